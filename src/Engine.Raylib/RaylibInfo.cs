@@ -1,0 +1,1 @@
+namespace Engine.Raylib; public static class RaylibInfo { }
