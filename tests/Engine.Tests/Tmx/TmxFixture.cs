@@ -77,6 +77,9 @@ internal static class TmxFixture
     public static TmxMap Parse(string xml, ITmxFileResolver? resolver = null, TmxLimits? limits = null) =>
         TmxReader.Parse(xml, "Level3.tmx", resolver, limits);
 
+    public static TmxMap Parse(string xml, string fileName, ITmxFileResolver? resolver = null) =>
+        TmxReader.Parse(xml, fileName, resolver);
+
     public static TmxException Fails(string xml, ITmxFileResolver? resolver = null, TmxLimits? limits = null) =>
         Assert.Throws<TmxException>(() => Parse(xml, resolver, limits));
 
