@@ -1,0 +1,125 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable 1280 × 720 window at 60 frames per second, keyboard, gamepad, mouse and touch
+/// input, and the sound device when there is one (without it the game runs silent).
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly string title;
+    private readonly bool wantAudio;
+    private readonly RaylibRenderTarget target = new();
+    private string? screenshotPath;
+    private bool started;
+    private bool prevMouseDown;
+
+    public RaylibBackend(string title, bool wantAudio = true)
+    {
+        this.title = title;
+        this.wantAudio = wantAudio;
+    }
+
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool IsHeadless => false;
+    public bool AudioReady { get; private set; }
+    public bool CloseRequested => started && RL.WindowShouldClose();
+
+    /// <summary>Toggled with F3: physics rays and other debug lines are drawn.</summary>
+    public bool DebugOverlay { get; private set; }
+
+    public bool Start(out string? error)
+    {
+        error = null;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            error = "No display found: the game window needs a graphical session (try --headless, or run under xvfb-run -a).";
+            return false;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(DefaultWidth, DefaultHeight, title);
+        if (!RL.IsWindowReady())
+        {
+            error = "The game window could not be opened on this display.";
+            return false;
+        }
+        started = true;
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+        if (wantAudio)
+        {
+            RL.InitAudioDevice();
+            AudioReady = RL.IsAudioDeviceReady();
+        }
+        return true;
+    }
+
+    public float NextFrameSeconds() => RL.GetFrameTime();
+
+    public void PollInput(InputFrame frame)
+    {
+        frame.Clear();
+        HandleWindowKeys();
+        RaylibInputReader.ReadButtons(frame);
+        RaylibInputReader.ReadNavigation(frame);
+        ReadPointers(frame);
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
+        if (RL.IsKeyPressed(KeyboardKey.F3)) DebugOverlay = !DebugOverlay;
+        if (RL.IsKeyPressed(KeyboardKey.F12))
+            screenshotPath = Path.Combine(Environment.CurrentDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+    }
+
+    private void ReadPointers(InputFrame frame)
+    {
+        int touches = RL.GetTouchPointCount();
+        if (touches > 0)
+        {
+            for (int i = 0; i < touches; i++) frame.AddPointer(RL.GetTouchPointId(i) + 1, RL.GetTouchPosition(i), true);
+            return;
+        }
+        bool down = RL.IsMouseButtonDown(MouseButton.Left);
+        // The mouse is pointer 0; it is reported while held and on the frame it was let go.
+        if (down || prevMouseDown) frame.AddPointer(0, RL.GetMousePosition(), down);
+        else frame.AddPointer(0, RL.GetMousePosition(), false);
+        prevMouseDown = down;
+    }
+
+    public void Present(World world)
+    {
+        RL.BeginDrawing();
+        target.BeginFrame();
+        target.Clear(Color.Black);
+        world.DebugLines.Visible = DebugOverlay;
+        world.Rendering.Render(target);
+        if (screenshotPath != null)
+        {
+            Rlgl.DrawRenderBatchActive(); // what was drawn so far is still batched; flush it before reading back
+            var image = RL.LoadImageFromScreen();
+            if (!RL.ExportImage(image, screenshotPath)) world.Log.Warning($"Could not write screenshot {screenshotPath}");
+            RL.UnloadImage(image);
+            screenshotPath = null;
+        }
+        RL.EndDrawing();
+    }
+
+    public void RequestScreenshot(string path) => screenshotPath = Path.GetFullPath(path);
+
+    public void Dispose()
+    {
+        if (!started) return;
+        if (AudioReady) RL.CloseAudioDevice();
+        RL.CloseWindow();
+        started = false;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Engine.Raylib; public static class RaylibInfo { }

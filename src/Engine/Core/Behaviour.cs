@@ -1,0 +1,87 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A component with steps. Only the steps a subclass overrides are ever called, and only while the behaviour is
+/// live: created, enabled and on an object that is active in the hierarchy.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    internal readonly int[] StepSlots = [-1, -1, -1];
+    internal bool Started { get; set; }
+    internal bool PendingStart { get; set; }
+    internal bool Live { get; private set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            RefreshLive();
+        }
+    }
+
+    /// <summary>Live and enabled: what callers mean by "is this behaviour running".</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    public World World => GameObject.World;
+
+    /// <summary>The start step: once, before the first fixed or frame step, after its batch was created.</summary>
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+
+    /// <summary>Trigger contacts, delivered by the physics step to behaviours on both objects of a pair.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Starts a timed sequence; it runs to its first wait at once.</summary>
+    public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence != null) World.Sequences.Stop(sequence);
+    }
+
+    public void StopAllSequences() => World.Sequences.StopAll(this);
+
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (!active) World.Sequences.StopAll(this);
+        RefreshLive();
+    }
+
+    internal void RefreshLive()
+    {
+        if (!Created || IsDestroyed) { SetLive(false); return; }
+        SetLive(enabled && GameObject.ActiveInHierarchy);
+    }
+
+    internal void ForceNotLive() => SetLive(false);
+
+    private void SetLive(bool live)
+    {
+        if (Live == live) return;
+        Live = live;
+        var world = GameObject.World;
+        if (live)
+        {
+            world.Steps.Add(this);
+            if (!Started && !PendingStart) world.QueueStart(this);
+            OnEnable();
+        }
+        else
+        {
+            world.Steps.Remove(this);
+            OnDisable();
+        }
+    }
+}

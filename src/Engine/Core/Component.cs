@@ -1,0 +1,32 @@
+namespace Engine;
+
+/// <summary>A part of a game object. Plain components have no steps; <see cref="Behaviour"/> adds them.</summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached");
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+    public bool IsDestroyed { get; internal set; }
+    internal bool Created { get; set; }
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    /// <summary>The creation step: runs once, when the object is first active, before anything else.</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Runs once when the component or its object is destroyed.</summary>
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Called when the object's active-in-hierarchy state flips; behaviours turn it into enable/disable.</summary>
+    internal virtual void OnHierarchyActiveChanged(bool active) { }
+}

@@ -1,0 +1,172 @@
+namespace Engine;
+
+/// <summary>
+/// A named thing in the world: a transform, a tag, a physics layer, an active flag and a list of components.
+/// Creating one registers it with the current world.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    private string tag = Tags.Untagged;
+    private bool activeSelf = true;
+    private int layer;
+
+    public GameObject(string name = "GameObject") : this(World.Current, name) { }
+
+    public GameObject(World world, string name = "GameObject")
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+        ActiveInHierarchy = true;
+        world.Register(this);
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+    public bool IsDestroyed { get; internal set; }
+    public bool KeepAcrossScenes { get; internal set; }
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Bumped whenever the physics layer changes, so cached layer checks can notice.</summary>
+    public int LayerVersion { get; private set; }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            World.Retag(this, tag, value);
+            tag = value;
+        }
+    }
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0-31");
+            if (layer == value) return;
+            layer = value;
+            LayerVersion++;
+        }
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component whose fields <paramref name="setup"/> sets before its creation step runs.</summary>
+    public T AddComponent<T>(Action<T> setup) where T : Component, new()
+    {
+        var c = new T();
+        c.Attach(this);
+        setup(c);
+        return Add(c);
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        return Add(component);
+    }
+
+    private T Add<T>(T component) where T : Component
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" is destroyed");
+        components.Add(component);
+        World.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with this object's components of type T.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
+    }
+
+    /// <summary>Depth-first: this object first, then its children in order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        RefreshHierarchyActive();
+    }
+
+    internal void OnParentChanged() => RefreshHierarchyActive();
+
+    internal void RefreshHierarchyActive()
+    {
+        var parent = Transform.Parent;
+        bool now = activeSelf && !IsDestroyed && (parent == null || parent.GameObject.ActiveInHierarchy);
+        if (now == ActiveInHierarchy) return;
+        ActiveInHierarchy = now;
+        if (now) World.ObjectActivated(this);
+        for (int i = 0; i < components.Count; i++) components[i].OnHierarchyActiveChanged(now);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshHierarchyActive();
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    public override string ToString() => Name;
+}

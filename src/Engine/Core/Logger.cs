@@ -1,0 +1,51 @@
+namespace Engine;
+
+/// <summary>
+/// The engine's log: plain text lines of information, warnings and errors. Lines go to the console unless
+/// <see cref="Console"/> is off, and the last ones are kept so tests can read what was said.
+/// </summary>
+public sealed class Logger
+{
+    private readonly List<(LogLevel Level, string Text)> lines = new();
+
+    /// <summary>Print lines to standard output / standard error as they are written.</summary>
+    public bool Console { get; set; } = true;
+
+    /// <summary>Debug lines (stack traces and the like) are kept but printed only when set.</summary>
+    public bool Verbose { get; set; }
+
+    public int MaxKeptLines { get; set; } = 2000;
+
+    public event Action<LogLevel, string>? Written;
+
+    public IReadOnlyList<(LogLevel Level, string Text)> Lines => lines;
+
+    public void Debug(string text) => Write(LogLevel.Debug, text);
+    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        if (lines.Count >= MaxKeptLines) lines.RemoveAt(0);
+        lines.Add((level, text));
+        Written?.Invoke(level, text);
+        if (!Console || (level == LogLevel.Debug && !Verbose)) return;
+        switch (level)
+        {
+            case LogLevel.Warning: System.Console.Error.WriteLine("warning: " + text); break;
+            case LogLevel.Error: System.Console.Error.WriteLine("error: " + text); break;
+            default: System.Console.Out.WriteLine(text); break;
+        }
+    }
+
+    /// <summary>True when some kept line at or above <paramref name="level"/> contains <paramref name="fragment"/>.</summary>
+    public bool Contains(string fragment, LogLevel level = LogLevel.Debug)
+    {
+        foreach (var (l, t) in lines)
+            if (l >= level && t.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Clear() => lines.Clear();
+}

@@ -1,0 +1,144 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The lists of behaviours that get fixed, frame and late steps. A behaviour joins only the lists of the steps it
+/// overrides. Changes made while a list is being walked take effect once the walk ends, so a walk never sees a
+/// half-changed list; removed entries are skipped at once.
+/// </summary>
+internal sealed class StepRegistry
+{
+    internal const int Fixed = 0, Update = 1, Late = 2;
+    private static readonly Dictionary<Type, int> overrideCache = new();
+    private readonly StepList[] lists = [new(Fixed), new(Update), new(Late)];
+
+    public StepList this[int kind] => lists[kind];
+
+    public void Add(Behaviour b)
+    {
+        int mask = OverrideMask(b.GetType());
+        for (int k = 0; k < 3; k++)
+            if ((mask & (1 << k)) != 0) lists[k].Add(b);
+    }
+
+    public void Remove(Behaviour b)
+    {
+        for (int k = 0; k < 3; k++) lists[k].Remove(b);
+    }
+
+    private static int OverrideMask(Type t)
+    {
+        lock (overrideCache)
+        {
+            if (overrideCache.TryGetValue(t, out int m)) return m;
+            m = 0;
+            if (Overrides(t, nameof(Behaviour.OnFixedUpdate))) m |= 1 << Fixed;
+            if (Overrides(t, nameof(Behaviour.OnUpdate))) m |= 1 << Update;
+            if (Overrides(t, nameof(Behaviour.OnLateUpdate))) m |= 1 << Late;
+            overrideCache[t] = m;
+            return m;
+        }
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return mi != null && mi.GetBaseDefinition().DeclaringType != mi.DeclaringType;
+    }
+}
+
+internal sealed class StepList
+{
+    private const int Pending = -2;
+    private readonly int kind;
+    private readonly List<Behaviour?> items = new();
+    private readonly List<Behaviour> pendingAdds = new();
+    private int walking;
+    private bool holes;
+
+    public StepList(int kind) => this.kind = kind;
+
+    public int Count => items.Count;
+
+    public void Add(Behaviour b)
+    {
+        if (b.StepSlots[kind] != -1) return;
+        if (walking > 0)
+        {
+            b.StepSlots[kind] = Pending;
+            pendingAdds.Add(b);
+            return;
+        }
+        b.StepSlots[kind] = items.Count;
+        items.Add(b);
+    }
+
+    public void Remove(Behaviour b)
+    {
+        int slot = b.StepSlots[kind];
+        if (slot == -1) return;
+        if (slot == Pending) pendingAdds.Remove(b);
+        else { items[slot] = null; holes = true; }
+        b.StepSlots[kind] = -1;
+        if (walking == 0) Settle();
+    }
+
+    public void Run(Logger log)
+    {
+        walking++;
+        try
+        {
+            for (int i = 0; i < items.Count; i++)
+            {
+                var b = items[i];
+                if (b == null || !b.Started) continue;
+                try
+                {
+                    switch (kind)
+                    {
+                        case StepRegistry.Fixed: b.OnFixedUpdate(); break;
+                        case StepRegistry.Update: b.OnUpdate(); break;
+                        default: b.OnLateUpdate(); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    log.Error($"{b.GetType().Name} on \"{b.GameObject.Name}\": {e.Message}");
+                    log.Debug(e.ToString());
+                }
+            }
+        }
+        finally
+        {
+            walking--;
+            if (walking == 0) Settle();
+        }
+    }
+
+    private void Settle()
+    {
+        if (holes)
+        {
+            int w = 0;
+            for (int r = 0; r < items.Count; r++)
+            {
+                var b = items[r];
+                if (b == null) continue;
+                b.StepSlots[kind] = w;
+                items[w++] = b;
+            }
+            items.RemoveRange(w, items.Count - w);
+            holes = false;
+        }
+        if (pendingAdds.Count > 0)
+        {
+            foreach (var b in pendingAdds)
+            {
+                b.StepSlots[kind] = items.Count;
+                items.Add(b);
+            }
+            pendingAdds.Clear();
+        }
+    }
+}

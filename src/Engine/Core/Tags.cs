@@ -1,0 +1,26 @@
+namespace Engine;
+
+/// <summary>The tag table: every tag an object may carry.</summary>
+public static class Tags
+{
+    public const string Untagged = "Untagged";
+    public const string Player = "Player";
+    public const string Enemy = "Enemy";
+    public const string Enemies = "Enemies";
+    public const string Ground = "Ground";
+    public const string Finish = "Finish";
+    public const string EnemyObstacle = "EnemyObstacle";
+    public const string PlayerBullet = "PlayerBullet";
+    public const string ItemCanDestroy = "ItemCanDestroy";
+    public const string MainCamera = "MainCamera";
+
+    public static readonly IReadOnlyList<string> All =
+        [Untagged, Player, Enemy, Enemies, Ground, Finish, EnemyObstacle, PlayerBullet, ItemCanDestroy, MainCamera];
+
+    public static bool IsKnown(string tag)
+    {
+        for (int i = 0; i < All.Count; i++)
+            if (All[i] == tag) return true;
+        return false;
+    }
+}

@@ -1,0 +1,337 @@
+namespace Engine;
+
+/// <summary>
+/// Everything that lives in one running game: objects, their steps, sequences, clocks, random numbers, input,
+/// the store, scenes and the engine systems. One world runs on one thread; <see cref="Current"/> is the world of
+/// the calling thread, so tests can run several worlds side by side.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly Dictionary<string, List<GameObject>> byTag = new();
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<Component> pendingCreates = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(GameObject Target, double At)> delayedDestroys = new();
+    private readonly List<IEngineSystem> systems = new();
+    private int batchDepth;
+    private bool objectsRemoved;
+
+    public World(ulong seed = 1, Logger? log = null, PersistentStore? store = null)
+    {
+        Log = log ?? new Logger();
+        Random = new Rng(seed);
+        Clock = new GameClock();
+        Sequences = new SequenceScheduler(this);
+        Input = new VirtualInput();
+        Store = store ?? PersistentStore.InMemory();
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread");
+    public static World? CurrentOrNull => current;
+
+    public Logger Log { get; }
+    public Rng Random { get; }
+    public GameClock Clock { get; }
+    public SequenceScheduler Sequences { get; }
+    public VirtualInput Input { get; }
+    public PersistentStore Store { get; set; }
+    public SceneManager Scenes { get; }
+    internal StepRegistry Steps { get; } = new();
+
+    /// <summary>What the host draws each frame.</summary>
+    public RenderLayers Rendering { get; } = new();
+
+    /// <summary>Debug lines of this frame, drawn when the host's debug overlay is on.</summary>
+    public DebugLines DebugLines { get; } = new();
+
+    /// <summary>Every object that exists (active or not), in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Set by the host when the game asks to quit.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    public void MakeCurrent() => current = this;
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    internal void Register(GameObject go)
+    {
+        objects.Add(go);
+        TagList(go.Tag).Add(go);
+    }
+
+    internal void Retag(GameObject go, string oldTag, string newTag)
+    {
+        TagList(oldTag).Remove(go);
+        TagList(newTag).Add(go);
+    }
+
+    private List<GameObject> TagList(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var go in list)
+            if (go.ActiveInHierarchy && !go.IsDestroyed) return go;
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects of this tag.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        foreach (var go in list)
+            if (go.ActiveInHierarchy && !go.IsDestroyed) results.Add(go);
+    }
+
+    /// <summary>Active objects named <paramref name="name"/>, first in creation order.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in objects)
+            if (go.ActiveInHierarchy && !go.IsDestroyed && go.Name == name) return go;
+        return null;
+    }
+
+    public GameObject Instantiate(Template template, Vector2 position, float rotation = 0f, Transform? parent = null)
+    {
+        batchDepth++;
+        GameObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            EndBatch();
+        }
+        return root;
+    }
+
+    /// <summary>Builds several objects as one batch: nobody's creation step runs before all of them exist.</summary>
+    public void Batch(Action build)
+    {
+        batchDepth++;
+        try { build(); }
+        finally { EndBatch(); }
+    }
+
+    private void EndBatch()
+    {
+        if (batchDepth == 1)
+        {
+            for (int i = 0; i < pendingCreates.Count; i++) Create(pendingCreates[i]);
+            pendingCreates.Clear();
+        }
+        batchDepth--;
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy) return;
+        if (batchDepth > 0) pendingCreates.Add(c);
+        else Create(c);
+    }
+
+    internal void ObjectActivated(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Created || c.IsDestroyed) continue;
+            if (batchDepth > 0) { if (!pendingCreates.Contains(c)) pendingCreates.Add(c); }
+            else Create(c);
+        }
+    }
+
+    private void Create(Component c)
+    {
+        if (c.Created || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        c.Created = true;
+        try { c.OnCreate(); }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name} on \"{c.GameObject.Name}\" failed to start: {e.Message}");
+            Log.Debug(e.ToString());
+        }
+        if (c is Behaviour b) b.RefreshLive();
+    }
+
+    internal void QueueStart(Behaviour b)
+    {
+        b.PendingStart = true;
+        pendingStarts.Add(b);
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var b = pendingStarts[i];
+            b.PendingStart = false;
+            if (b.Started || !b.Live) continue;
+            b.Started = true;
+            try { b.OnStart(); }
+            catch (Exception e)
+            {
+                Log.Error($"{b.GetType().Name} on \"{b.GameObject.Name}\": {e.Message}");
+                Log.Debug(e.ToString());
+            }
+        }
+        pendingStarts.Clear();
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after a scaled delay.</summary>
+    public void Destroy(GameObject go, float delay = 0f)
+    {
+        if (go.IsDestroyed) return;
+        if (delay > 0f) delayedDestroys.Add((go, Clock.Time + delay));
+        else if (!destroyQueue.Contains(go)) destroyQueue.Add(go);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (!c.IsDestroyed && !componentDestroyQueue.Contains(c)) componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys at once; for scene changes and tests. Game code uses <see cref="Destroy(GameObject, float)"/>.</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.IsDestroyed = true;
+        go.RefreshHierarchyActive();
+        MarkDestroyed(go);
+        go.Transform.SetParentQuietly(null);
+        objectsRemoved = true;
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i], detach: false);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].GameObject);
+        TagList(go.Tag).Remove(go);
+    }
+
+    private void DestroyComponentNow(Component c, bool detach)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            Sequences.StopAll(b);
+            b.ForceNotLive();
+        }
+        c.IsDestroyed = true;
+        if (c.Created)
+        {
+            try { c.OnDestroyed(); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name} on \"{c.GameObject.Name}\": {e.Message}"); }
+        }
+        if (detach) c.GameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Marks an object to live on when the scene changes (the audio manager, the ad service).</summary>
+    public void KeepAcrossScenes(GameObject go) => go.Transform.Root.GameObject.KeepAcrossScenes = true;
+
+    private void RunDestructions()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = delayedDestroys[i];
+                if (Clock.Time < at && !target.IsDestroyed) continue;
+                delayedDestroys.RemoveAt(i);
+                if (!target.IsDestroyed) destroyQueue.Add(target);
+            }
+        }
+        for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i], detach: true);
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyImmediate(destroyQueue[i]);
+        destroyQueue.Clear();
+        if (objectsRemoved)
+        {
+            objects.RemoveAll(static o => o.IsDestroyed);
+            objectsRemoved = false;
+        }
+    }
+
+    /// <summary>
+    /// One frame: fixed steps for the scaled time accumulated, frame steps, sequences, late steps and engine
+    /// systems, then end-of-frame destruction and any pending scene change. The host polls input before and
+    /// draws after.
+    /// </summary>
+    public void RunFrame(float realSeconds)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realSeconds);
+        DebugLines.Clear();
+        RunStarts();
+
+        float fixedDt = Clock.FixedDeltaTime;
+        while (Clock.FixedAccumulator >= fixedDt - 1e-9)
+        {
+            Clock.FixedAccumulator -= fixedDt;
+            Clock.FixedTime += fixedDt;
+            Clock.InFixedStep = true;
+            Steps[StepRegistry.Fixed].Run(Log);
+            for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fixedDt);
+            Clock.InFixedStep = false;
+            Sequences.ResumeFixed();
+            RunStarts();
+        }
+
+        RunStarts();
+        Steps[StepRegistry.Update].Run(Log);
+        Sequences.ResumeFrame();
+        Steps[StepRegistry.Late].Run(Log);
+        float dt = Clock.FrameDeltaTime;
+        for (int i = 0; i < systems.Count; i++) systems[i].LateFrame(dt);
+
+        RunDestructions();
+        Scenes.EndOfFrame();
+        Input.EndFrame();
+        Clock.EndFrame();
+    }
+
+    /// <summary>Destroys every object that does not live across scenes; the scene manager's first half of a load.</summary>
+    internal void UnloadSceneObjects()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || go.Transform.Parent != null || go.KeepAcrossScenes) continue;
+            DestroyImmediate(go);
+        }
+        delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        destroyQueue.Clear();
+        pendingStarts.RemoveAll(static b => b.IsDestroyed);
+        for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded();
+        objects.RemoveAll(static o => o.IsDestroyed);
+        objectsRemoved = false;
+    }
+}

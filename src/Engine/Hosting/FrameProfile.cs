@@ -1,0 +1,32 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>Timings and allocations of a run, reported by --profile.</summary>
+public sealed class FrameProfile
+{
+    public long Frames { get; internal set; }
+    public double UpdateMsTotal { get; internal set; }
+    public double UpdateMsWorst { get; internal set; }
+    public double DrawMsTotal { get; internal set; }
+    public double DrawMsWorst { get; internal set; }
+    public long MeasuredFrames { get; internal set; }
+    public long MeasuredBytes { get; internal set; }
+    public int[] Collections { get; } = new int[3];
+
+    public double BytesPerFrame => MeasuredFrames == 0 ? 0 : (double)MeasuredBytes / MeasuredFrames;
+
+    public string Report()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        double n = Math.Max(1, Frames);
+        sb.Append(c, $"frames: {Frames}\n");
+        sb.Append(c, $"update ms: mean {UpdateMsTotal / n:0.000}, worst {UpdateMsWorst:0.000}\n");
+        sb.Append(c, $"draw ms: mean {DrawMsTotal / n:0.000}, worst {DrawMsWorst:0.000}\n");
+        sb.Append(c, $"bytes allocated per frame (after warm-up, {MeasuredFrames} frames): {BytesPerFrame:0.0}\n");
+        sb.Append(c, $"collections: gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}\n");
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// The frame loop shared by both hosts: poll input (or take it from a replay), run the world's frame, draw.
+/// </summary>
+public sealed class GameRunner
+{
+    private const InputBits Recordable = (InputBits)0x3FF;
+    private readonly World world;
+    private readonly IBackend backend;
+    private readonly RunSettings settings;
+    private readonly InputFrame frame = new();
+
+    public GameRunner(World world, IBackend backend, RunSettings settings)
+    {
+        this.world = world;
+        this.backend = backend;
+        this.settings = settings;
+    }
+
+    public FrameProfile Profile { get; } = new();
+    public long FramesRun { get; private set; }
+
+    public void Run()
+    {
+        var recording = settings.RecordPath != null ? new InputScript() : null;
+        var replay = settings.Replay != null ? new InputScript.Player(settings.Replay) : null;
+        int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        long bytesAtWarmup = 0;
+        var watch = new Stopwatch();
+
+        while (!ShouldStop(replay))
+        {
+            float seconds = replay != null || backend.IsHeadless ? HeadlessBackend.FrameSeconds : backend.NextFrameSeconds();
+            backend.PollInput(frame);
+            if (replay != null)
+            {
+                frame.Buttons = replay.Next();
+                frame.Stick = Vector2.Zero;
+            }
+            world.Input.Update(frame);
+            recording?.Add(1, world.Input.Held & Recordable);
+
+            if (FramesRun == settings.ProfileWarmupFrames) bytesAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            world.RunFrame(seconds);
+            double update = watch.Elapsed.TotalMilliseconds;
+
+            if (settings.ScreenshotPath != null && IsLastFrame(replay)) backend.RequestScreenshot(settings.ScreenshotPath);
+            watch.Restart();
+            backend.Present(world);
+            double draw = watch.Elapsed.TotalMilliseconds;
+            FramesRun++;
+            Record(update, draw);
+        }
+
+        if (FramesRun > settings.ProfileWarmupFrames)
+        {
+            Profile.MeasuredFrames = FramesRun - settings.ProfileWarmupFrames;
+            Profile.MeasuredBytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtWarmup;
+        }
+        for (int g = 0; g < 3; g++) Profile.Collections[g] = GC.CollectionCount(g) - gcAtStart[g];
+        if (recording != null) File.WriteAllText(settings.RecordPath!, recording.Write());
+    }
+
+    private bool ShouldStop(InputScript.Player? replay)
+    {
+        if (settings.MaxFrames is { } max) return FramesRun >= max || backend.CloseRequested || world.QuitRequested;
+        if (replay != null && replay.Finished) return true;
+        return backend.CloseRequested || world.QuitRequested;
+    }
+
+    private bool IsLastFrame(InputScript.Player? replay)
+    {
+        if (settings.MaxFrames is { } max) return FramesRun + 1 >= max;
+        return replay != null && replay.Finished;
+    }
+
+    private void Record(double update, double draw)
+    {
+        Profile.Frames = FramesRun;
+        Profile.UpdateMsTotal += update;
+        Profile.DrawMsTotal += draw;
+        if (update > Profile.UpdateMsWorst) Profile.UpdateMsWorst = update;
+        if (draw > Profile.DrawMsWorst) Profile.DrawMsWorst = draw;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// A recorded or hand-written sequence of inputs: one step per line, "&lt;frames&gt; &lt;inputs…&gt;", where the inputs
+/// (left right up down jump run fire grenade enter pause, or none) are held for that many frames. "#" starts a
+/// comment. Recording writes the same format, run-length encoded.
+/// </summary>
+public sealed class InputScript
+{
+    private static readonly (string Word, InputBits Bit)[] words =
+    [
+        ("left", InputBits.Left), ("right", InputBits.Right), ("up", InputBits.Up), ("down", InputBits.Down),
+        ("jump", InputBits.Jump), ("run", InputBits.Run), ("fire", InputBits.Fire),
+        ("grenade", InputBits.Grenade), ("enter", InputBits.Enter), ("pause", InputBits.Pause),
+    ];
+
+    private readonly List<(int Frames, InputBits Bits)> steps = new();
+
+    public IReadOnlyList<(int Frames, InputBits Bits)> Steps => steps;
+
+    public long TotalFrames
+    {
+        get
+        {
+            long n = 0;
+            foreach (var s in steps) n += s.Frames;
+            return n;
+        }
+    }
+
+    /// <summary>Appends a step, merging it with the last one when the inputs are the same.</summary>
+    public void Add(int frames, InputBits bits)
+    {
+        if (frames <= 0) return;
+        if (steps.Count > 0 && steps[^1].Bits == bits)
+            steps[^1] = (steps[^1].Frames + frames, bits);
+        else
+            steps.Add((frames, bits));
+    }
+
+    public static InputScript Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"{path}: cannot be read: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    public static InputScript Parse(string text, string fileName)
+    {
+        var script = new InputScript();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var parts = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            string where = $"{fileName}:{i + 1}";
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                throw new InputScriptException($"{where}: \"{parts[0]}\" is not a positive frame count");
+            if (parts.Length == 1)
+                throw new InputScriptException($"{where}: no inputs after the frame count (write \"none\" to hold nothing)");
+            InputBits bits = InputBits.None;
+            for (int p = 1; p < parts.Length; p++)
+            {
+                var word = parts[p].ToLowerInvariant();
+                if (word == "none") continue;
+                var bit = BitOf(word);
+                if (bit == InputBits.None)
+                    throw new InputScriptException($"{where}: unknown input \"{parts[p]}\" (use left right up down jump run fire grenade enter pause none)");
+                bits |= bit;
+            }
+            script.steps.Add((frames, bits));
+        }
+        return script;
+    }
+
+    private static InputBits BitOf(string word)
+    {
+        foreach (var (w, b) in words)
+            if (w == word) return b;
+        return InputBits.None;
+    }
+
+    public static string Describe(InputBits bits)
+    {
+        if (bits == InputBits.None) return "none";
+        var sb = new StringBuilder();
+        foreach (var (w, b) in words)
+        {
+            if ((bits & b) == 0) continue;
+            if (sb.Length > 0) sb.Append(' ');
+            sb.Append(w);
+        }
+        return sb.ToString();
+    }
+
+    public string Write()
+    {
+        var sb = new StringBuilder();
+        foreach (var (frames, bits) in steps)
+            sb.Append(frames.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(Describe(bits)).Append('\n');
+        return sb.ToString();
+    }
+
+    /// <summary>Plays the script back one frame at a time.</summary>
+    public sealed class Player(InputScript script)
+    {
+        private int step;
+        private int frameInStep;
+
+        public bool Finished => step >= script.steps.Count;
+
+        public InputBits Next()
+        {
+            if (Finished) return InputBits.None;
+            var (frames, bits) = script.steps[step];
+            if (++frameInStep >= frames)
+            {
+                step++;
+                frameInStep = 0;
+            }
+            return bits;
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Text;
+using System.Xml;
+
+namespace Engine.Tmx;
+
+/// <summary>
+/// The state of one file being read: the XML reader, the chain of elements for messages, the limits and the
+/// running cell count. A .tsx file gets its own context that shares the map's counters.
+/// </summary>
+internal sealed class TmxContext
+{
+    private readonly List<string> _path = new();
+    private readonly SharedState _shared;
+
+    private TmxContext(XmlReader reader, string fileName, int textLength, SharedState shared)
+    {
+        Reader = reader;
+        FileName = fileName;
+        TextLength = textLength;
+        _shared = shared;
+    }
+
+    public XmlReader Reader { get; }
+
+    public string FileName { get; }
+
+    /// <summary>Characters in the file: a cheap upper bound on how much data it can hold.</summary>
+    public int TextLength { get; }
+
+    public TmxLimits Limits => _shared.Limits;
+
+    public ITmxFileResolver? Resolver => _shared.Resolver;
+
+    public int Nesting { get; set; }
+
+    public static TmxContext Create(string text, string fileName, ITmxFileResolver? resolver, TmxLimits limits) =>
+        new(CreateReader(text, limits), fileName, text.Length, new SharedState(resolver, limits));
+
+    /// <summary>A context for a file named by this one (an external tileset), sharing the counters.</summary>
+    public TmxContext CreateChild(string text, string fileName) =>
+        new(CreateReader(text, Limits), fileName, text.Length, _shared);
+
+    /// <summary>DTDs are ignored and nothing is ever fetched: no external entities, no entity expansion bombs.</summary>
+    public static XmlReaderSettings CreateSettings(long maxChars) => new()
+    {
+        DtdProcessing = DtdProcessing.Ignore,
+        XmlResolver = null,
+        MaxCharactersFromEntities = 1024,
+        MaxCharactersInDocument = maxChars,
+        IgnoreComments = true,
+        IgnoreProcessingInstructions = true,
+        IgnoreWhitespace = true,
+        CloseInput = true,
+    };
+
+    private static XmlReader CreateReader(string text, TmxLimits limits) =>
+        XmlReader.Create(new StringReader(text), CreateSettings(limits.MaxFileChars));
+
+    public void AddCells(long cells)
+    {
+        _shared.TotalCells += cells;
+        if (_shared.TotalCells > Limits.MaxTotalCells)
+            throw Fail($"the map's tile layers hold more than {Limits.MaxTotalCells} cells in all");
+    }
+
+    public void Push(string label) => _path.Add(label);
+
+    public void Pop() => _path.RemoveAt(_path.Count - 1);
+
+    /// <summary>Label of the current element with its name or id, e.g. &lt;layer name="physics"&gt;.</summary>
+    public string Label()
+    {
+        XmlReader r = Reader;
+        string? name = r.GetAttribute("name");
+        string? id = r.GetAttribute("id");
+        var sb = new StringBuilder("<").Append(r.LocalName);
+        if (id is not null && (name is null || r.LocalName == "object")) sb.Append(" id=\"").Append(Clip(id)).Append('"');
+        if (name is not null) sb.Append(" name=\"").Append(Clip(name)).Append('"');
+        return sb.Append('>').ToString();
+    }
+
+    public TmxException Fail(string fault)
+    {
+        var sb = new StringBuilder(FileName).Append(": ");
+        if (_path.Count > 0) sb.Append(string.Join(' ', _path)).Append(": ");
+        sb.Append(fault);
+        if (Reader is IXmlLineInfo info && info.HasLineInfo()) sb.Append(" (line ").Append(info.LineNumber).Append(')');
+        return new TmxException(sb.ToString());
+    }
+
+    // ---- Attributes ----
+
+    public string Str(string name, string fallback = "") => Reader.GetAttribute(name) ?? fallback;
+
+    public int Int(string name, int fallback = 0, int min = int.MinValue, int max = int.MaxValue)
+    {
+        string? s = Reader.GetAttribute(name);
+        if (s is null) return fallback;
+        if (!int.TryParse(s.AsSpan().Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            throw Fail($"{name} \"{Clip(s)}\" is not an integer");
+        if (v < min || v > max) throw Fail($"{name} {v} is out of range {min}..{max}");
+        return v;
+    }
+
+    public float Float(string name, float fallback = 0f)
+    {
+        string? s = Reader.GetAttribute(name);
+        if (s is null) return fallback;
+        return ParseFloat(s, name);
+    }
+
+    public float ParseFloat(string s, string what)
+    {
+        if (!float.TryParse(s.AsSpan().Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw Fail($"{what} \"{Clip(s)}\" is not a finite number");
+        return v;
+    }
+
+    /// <summary>Tiled writes 0 and 1; older tools wrote true and false.</summary>
+    public bool Bool(string name, bool fallback)
+    {
+        string? s = Reader.GetAttribute(name);
+        if (s is null) return fallback;
+        switch (s.Trim())
+        {
+            case "1": case "true": case "True": return true;
+            case "0": case "false": case "False": return false;
+            default: throw Fail($"{name} \"{Clip(s)}\" is not 0 or 1");
+        }
+    }
+
+    public TmxColor? Color(string name)
+    {
+        string? s = Reader.GetAttribute(name);
+        if (string.IsNullOrEmpty(s)) return null;
+        if (!TmxColor.TryParse(s, out TmxColor c)) throw Fail($"{name} \"{Clip(s)}\" is not a colour");
+        return c;
+    }
+
+    /// <summary>A GID: unsigned, flags in the top bits. Some old tools wrote flipped GIDs as signed numbers.</summary>
+    public uint Gid(string name)
+    {
+        string? s = Reader.GetAttribute(name);
+        if (s is null) return 0;
+        ReadOnlySpan<char> t = s.AsSpan().Trim();
+        if (uint.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out uint v)) return v;
+        if (int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int signed)) return unchecked((uint)signed);
+        throw Fail($"{name} \"{Clip(s)}\" is not a tile id");
+    }
+
+    // ---- Element walking: every handler leaves the reader on the last node of its element ----
+
+    /// <summary>Moves to the next child element of the element at <paramref name="depth"/>; false at its end.</summary>
+    public bool NextChild(int depth, bool isEmpty)
+    {
+        if (isEmpty) return false;
+        while (Reader.Read())
+        {
+            if (Reader.NodeType == XmlNodeType.EndElement && Reader.Depth == depth) return false;
+            if (Reader.NodeType == XmlNodeType.Element && Reader.Depth == depth + 1) return true;
+        }
+        throw Fail("the file ends inside an element");
+    }
+
+    /// <summary>Skips the current element and everything in it (elements this reader does not know).</summary>
+    public void Skip()
+    {
+        if (Reader.IsEmptyElement) return;
+        int depth = Reader.Depth;
+        while (Reader.Read())
+        {
+            if (Reader.NodeType == XmlNodeType.EndElement && Reader.Depth == depth) return;
+        }
+        throw Fail("the file ends inside an element");
+    }
+
+    /// <summary>The text inside the current element (child elements skipped); leaves the reader on its end.</summary>
+    public string ReadText()
+    {
+        if (Reader.IsEmptyElement) return "";
+        int depth = Reader.Depth;
+        var sb = new StringBuilder();
+        while (Reader.Read())
+        {
+            if (Reader.NodeType == XmlNodeType.EndElement && Reader.Depth == depth) return sb.ToString();
+            if (Reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace) sb.Append(Reader.Value);
+        }
+        throw Fail("the file ends inside an element");
+    }
+
+    public static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
+    private sealed class SharedState(ITmxFileResolver? resolver, TmxLimits limits)
+    {
+        public ITmxFileResolver? Resolver { get; } = resolver;
+
+        public TmxLimits Limits { get; } = limits;
+
+        public long TotalCells { get; set; }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.Tmx;
+
+public enum TmxOrientation
+{
+    Orthogonal,
+    Isometric,
+    Staggered,
+    Hexagonal,
+}

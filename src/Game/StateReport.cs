@@ -1,0 +1,44 @@
+using System.Text;
+using System.Text.Json;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The game's state at exit as one JSON object, for scripted runs and tests. The same run always gives the
+/// same bytes, so two files can be compared directly.
+/// </summary>
+public static class StateReport
+{
+    public static void Write(World world, string path) => File.WriteAllText(path, ToJson(world), new UTF8Encoding(false));
+
+    public static string ToJson(World world)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", world.Scenes.ActiveScene);
+            w.WriteNumber("level", world.Store.GetInt("CurrentLevel", 1));
+            w.WriteNumber("frame", world.Clock.FrameCount);
+            WriteRounded(w, "time", world.Clock.Time);
+            w.WriteNull("player");
+            w.WriteNull("hearts");
+            w.WriteNull("grenades");
+            w.WriteNull("coins");
+            w.WriteNull("timer");
+            w.WriteNull("completed");
+            w.WriteNull("gameOver");
+            WriteRounded(w, "timeScale", world.Clock.TimeScale);
+            w.WriteStartObject("store");
+            foreach (var (k, v) in world.Store.All) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>Numbers rounded to 4 decimals, so tiny float noise never hides a real difference.</summary>
+    public static void WriteRounded(Utf8JsonWriter w, string name, double value) =>
+        w.WriteNumber(name, Math.Round(value, 4, MidpointRounding.AwayFromZero));
+}

@@ -1,0 +1,14 @@
+using Engine;
+
+namespace Game.scenes;
+
+/// <summary>The game scene. For now a small test room that proves the loop: a box you can move and jump.</summary>
+public static class GameScene
+{
+    public static void Build(World world)
+    {
+        var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
+        player.Transform.Position = new Vector2(2, 2);
+        player.AddComponent<PlaceholderMover>();
+    }
+}
