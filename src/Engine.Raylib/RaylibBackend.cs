@@ -104,6 +104,7 @@ public sealed class RaylibBackend : IBackend
         world.Rendering.Render(target);
         if (screenshotPath != null)
         {
+            Rlgl.DrawRenderBatchActive(); // what was drawn so far is still batched; flush it before reading back
             var image = RL.LoadImageFromScreen();
             if (!RL.ExportImage(image, screenshotPath)) world.Log.Warning($"Could not write screenshot {screenshotPath}");
             RL.UnloadImage(image);

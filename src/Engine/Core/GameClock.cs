@@ -32,6 +32,9 @@ public sealed class GameClock
     public double RealTime { get; private set; }
 
     public long FrameCount { get; private set; }
+
+    /// <summary>Counts frames from their start (FrameCount counts them at their end).</summary>
+    internal long FrameSerial { get; private set; }
     public bool InFixedStep { get; internal set; }
     internal double FixedAccumulator { get; set; }
 
@@ -44,6 +47,7 @@ public sealed class GameClock
     internal void BeginFrame(float realSeconds)
     {
         if (!(realSeconds >= 0)) realSeconds = 0;
+        FrameSerial++;
         RealTime += realSeconds;
         UnscaledDeltaTime = MathF.Min(realSeconds, MaximumDeltaTime);
         UnscaledTime += UnscaledDeltaTime;

@@ -308,7 +308,6 @@ public sealed partial class World
         RunStarts();
         Steps[StepRegistry.Update].Run(Log);
         Sequences.ResumeFrame();
-        RunStarts();
         Steps[StepRegistry.Late].Run(Log);
         float dt = Clock.FrameDeltaTime;
         for (int i = 0; i < systems.Count; i++) systems[i].LateFrame(dt);

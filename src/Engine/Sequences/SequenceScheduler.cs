@@ -70,7 +70,7 @@ public sealed class SequenceScheduler
                 ? s.Kind == WaitKind.FixedStep
                 : s.Kind switch
                 {
-                    WaitKind.NextFrame => s.ResumeFrame <= clock.FrameCount,
+                    WaitKind.NextFrame => clock.FrameSerial > s.ResumeFrame,
                     WaitKind.ScaledSeconds => clock.Time >= s.ResumeAt,
                     WaitKind.RealSeconds => clock.RealTime >= s.ResumeAt,
                     WaitKind.OtherSequence => s.WaitingOn == null || !s.WaitingOn.IsRunning,
@@ -122,7 +122,7 @@ public sealed class SequenceScheduler
             {
                 case null:
                     s.Kind = WaitKind.NextFrame;
-                    s.ResumeFrame = clock.FrameCount + 1;
+                    s.ResumeFrame = clock.FrameSerial;
                     return;
                 case WaitSeconds w:
                     s.Kind = WaitKind.ScaledSeconds;
@@ -153,7 +153,7 @@ public sealed class SequenceScheduler
                     continue;
                 default:
                     s.Kind = WaitKind.NextFrame;
-                    s.ResumeFrame = clock.FrameCount + 1;
+                    s.ResumeFrame = clock.FrameSerial;
                     return;
             }
         }

@@ -1,0 +1,79 @@
+using Engine;
+using Xunit;
+
+namespace Engine.Tests.Core;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Scripts_parse_comments_and_case_and_play_back_frame_by_frame()
+    {
+        var script = InputScript.Parse("# warm up\n2 none\n\n3 Right JUMP   # hop\r\n1 right\n", "a.txt");
+        Assert.Equal(6, script.TotalFrames);
+        var player = new InputScript.Player(script);
+        var frames = new List<InputBits>();
+        while (!player.Finished) frames.Add(player.Next());
+        var rj = InputBits.Right | InputBits.Jump;
+        Assert.Equal([InputBits.None, InputBits.None, rj, rj, rj, InputBits.Right], frames);
+        Assert.Equal(InputBits.None, player.Next());
+    }
+
+    [Theory]
+    [InlineData("0 left", "a.txt:1", "positive frame count")]
+    [InlineData("none\n", "a.txt:1", "positive frame count")]
+    [InlineData("5 left\n3", "a.txt:2", "no inputs")]
+    [InlineData("5 left\n\n2 fly", "a.txt:3", "unknown input \"fly\"")]
+    [InlineData("-1 left", "a.txt:1", "positive frame count")]
+    public void Bad_lines_name_the_file_and_line(string text, string where, string fault)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "a.txt"));
+        Assert.StartsWith(where + ":", e.Message);
+        Assert.Contains(fault, e.Message);
+    }
+
+    [Fact]
+    public void Recording_writes_the_same_format_run_length_encoded()
+    {
+        var rec = new InputScript();
+        rec.Add(1, InputBits.None);
+        rec.Add(1, InputBits.None);
+        rec.Add(1, InputBits.Left | InputBits.Fire);
+        rec.Add(2, InputBits.Left | InputBits.Fire);
+        var text = rec.Write();
+        Assert.Equal("2 none\n3 left fire\n", text);
+        var back = InputScript.Parse(text, "rec.txt");
+        Assert.Equal(rec.Steps, back.Steps);
+    }
+
+    [Fact]
+    public void Virtual_buttons_report_edges_once_and_the_digital_stick_is_clamped()
+    {
+        var input = new VirtualInput();
+        var frame = new InputFrame();
+        frame.Buttons = InputBits.Jump | InputBits.Right | InputBits.Up;
+        input.Update(frame);
+        Assert.True(input.GetButtonDown("Jump"));
+        Assert.True(input.GetButton("Jump"));
+        Assert.Equal(1f, input.Stick.Length(), 4);
+        Assert.Equal(MathF.Sqrt(0.5f), input.GetAxis("Horizontal"), 4);
+        input.Update(frame);
+        Assert.False(input.GetButtonDown("Jump"));
+        frame.Buttons = InputBits.None;
+        input.Update(frame);
+        Assert.True(input.GetButtonUp("Jump"));
+        Assert.Equal(Vector2.Zero, input.Stick);
+    }
+
+    [Fact]
+    public void An_on_screen_tap_between_frames_is_seen_as_one_press()
+    {
+        var input = new VirtualInput();
+        var frame = new InputFrame();
+        input.SetOnScreenButton("Fire", true);
+        input.SetOnScreenButton("Fire", false);
+        input.Update(frame);
+        Assert.True(input.GetButtonDown("Fire"));
+        input.Update(frame);
+        Assert.True(input.GetButtonUp("Fire"));
+    }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using Engine;
+using Xunit;
+
+namespace Engine.Tests.Core;
+
+public class SequenceTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static (World, Host) Make()
+    {
+        var world = new World();
+        var host = new GameObject(world, "host").AddComponent<Host>();
+        world.RunFrame(Frame);
+        return (world, host);
+    }
+
+    [Fact]
+    public void A_sequence_runs_to_its_first_wait_at_once_and_resumes_next_frame()
+    {
+        var (world, host) = Make();
+        var log = new List<long>();
+        host.StartSequence(Frames(log, world, 3));
+        Assert.Equal([1L], log); // frame count when started
+        world.RunFrame(Frame);
+        world.RunFrame(Frame);
+        Assert.Equal([1L, 1L, 2L], log);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 30)]   // scaled: 0.5 s at 60 fps
+    [InlineData(0.5f, 0.5f, 60)] // half speed doubles the frames
+    public void Scaled_waits_follow_the_time_scale(float seconds, float scale, int expectedFrames)
+    {
+        var (world, host) = Make();
+        world.Clock.TimeScale = scale;
+        bool done = false;
+        host.StartSequence(WaitThen(Wait.Seconds(seconds), () => done = true));
+        int frames = 0;
+        while (!done && frames < 1000) { world.RunFrame(Frame); frames++; }
+        Assert.InRange(frames, expectedFrames - 1, expectedFrames + 1);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_scaled_waits_hold_and_real_waits_go_on()
+    {
+        var (world, host) = Make();
+        world.Clock.TimeScale = 0;
+        bool scaled = false, real = false;
+        host.StartSequence(WaitThen(Wait.Seconds(0.1f), () => scaled = true));
+        host.StartSequence(WaitThen(Wait.RealSeconds(0.1f), () => real = true));
+        for (int i = 0; i < 30; i++) world.RunFrame(Frame);
+        Assert.False(scaled);
+        Assert.True(real);
+        world.Clock.TimeScale = 1;
+        for (int i = 0; i < 10; i++) world.RunFrame(Frame);
+        Assert.True(scaled);
+    }
+
+    [Fact]
+    public void Stopping_one_or_all_sequences_ends_them_and_nested_sequences_return_to_their_caller()
+    {
+        var (world, host) = Make();
+        var log = new List<string>();
+        var a = host.StartSequence(Outer(log));
+        var b = host.StartSequence(Counting(log, "b"));
+        world.RunFrame(Frame);
+        host.StopSequence(b);
+        world.RunFrame(Frame);
+        world.RunFrame(Frame);
+        Assert.Equal(["outer", "inner", "b", "inner done", "outer done"], log);
+        Assert.False(a.IsRunning);
+
+        var c = host.StartSequence(Counting(log, "c"));
+        host.StopAllSequences();
+        Assert.False(c.IsRunning);
+    }
+
+    [Fact]
+    public void Fixed_step_waits_resume_after_the_physics_step()
+    {
+        var (world, host) = Make();
+        int resumed = 0;
+        host.StartSequence(FixedLoop(() => resumed++));
+        world.RunFrame(0.1f); // five fixed steps
+        Assert.Equal(5, resumed);
+    }
+
+    [Fact]
+    public void Waiting_allocates_nothing_once_warm()
+    {
+        var (world, host) = Make();
+        host.StartSequence(Blinking());
+        for (int i = 0; i < 120; i++) world.RunFrame(Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) world.RunFrame(Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static IEnumerator Blinking()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.05f);
+            yield return null;
+            yield return Wait.RealSeconds(0.05f);
+            yield return Wait.FixedStep;
+        }
+    }
+
+    private static IEnumerator Frames(List<long> log, World world, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            log.Add(world.Clock.FrameCount);
+            yield return null;
+        }
+    }
+
+    private static IEnumerator WaitThen(object wait, Action then)
+    {
+        yield return wait;
+        then();
+    }
+
+    private static IEnumerator Outer(List<string> log)
+    {
+        log.Add("outer");
+        yield return Inner(log);
+        log.Add("outer done");
+    }
+
+    private static IEnumerator Inner(List<string> log)
+    {
+        log.Add("inner");
+        yield return null;
+        yield return null;
+        log.Add("inner done");
+    }
+
+    private static IEnumerator Counting(List<string> log, string name)
+    {
+        log.Add(name);
+        while (true) yield return null;
+    }
+
+    private static IEnumerator FixedLoop(Action tick)
+    {
+        while (true)
+        {
+            yield return Wait.FixedStep;
+            tick();
+        }
+    }
+
+    public sealed class Host : Behaviour { }
+}

@@ -1,0 +1,87 @@
+using Engine;
+using Game;
+using Xunit;
+
+namespace Game.Tests.app;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "run-test-" + Guid.NewGuid().ToString("N"));
+
+    public HeadlessRunTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private string RunGame(string name, params string[] extra)
+    {
+        var state = Path.Combine(dir, name + ".json");
+        var args = new List<string> { "--headless", "--data-dir", Path.Combine(dir, name + "-data"), "--state-out", state };
+        args.AddRange(extra);
+        int code = GameApp.Run(CommandLine.Parse(args), new HeadlessBackend());
+        Assert.Equal(0, code);
+        return File.ReadAllText(state);
+    }
+
+    [Fact]
+    public void The_state_file_has_every_field()
+    {
+        var json = RunGame("fields", "--frames", "120");
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        foreach (var field in new[] { "scene", "level", "frame", "time", "player", "hearts", "grenades", "coins",
+                     "timer", "completed", "gameOver", "timeScale", "store" })
+            Assert.True(root.TryGetProperty(field, out _), $"missing {field}");
+        Assert.Equal(120, root.GetProperty("frame").GetInt32());
+        Assert.Equal(2.0, root.GetProperty("time").GetDouble(), 3);
+    }
+
+    [Fact]
+    public void The_same_script_and_seed_give_the_same_state_byte_for_byte()
+    {
+        var script = Path.Combine(dir, "walk.txt");
+        File.WriteAllText(script, "30 none\n40 right\n10 right jump\n60 left run\n20 none\n");
+        var a = RunGame("a", "--level", "1", "--replay", script, "--seed", "5");
+        var b = RunGame("b", "--level", "1", "--replay", script, "--seed", "5");
+        Assert.Equal(a, b);
+        Assert.Contains("\"frame\": 160", a);
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_state()
+    {
+        var script = Path.Combine(dir, "input.txt");
+        var recorded = Path.Combine(dir, "recorded.txt");
+        File.WriteAllText(script, "10 none\n25 right\n5 jump right\n30 left\n");
+        var first = RunGame("first", "--level", "1", "--replay", script, "--record", recorded);
+        Assert.Equal("10 none\n25 right\n5 right jump\n30 left\n", File.ReadAllText(recorded));
+        var second = RunGame("second", "--level", "1", "--replay", recorded);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void An_unreadable_script_is_one_line_and_exit_code_2()
+    {
+        var script = Path.Combine(dir, "bad.txt");
+        File.WriteAllText(script, "10 none\n5 sideways\n");
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            int code = GameApp.Run(CommandLine.Parse(["--headless", "--replay", script]), new HeadlessBackend());
+            Assert.Equal(2, code);
+        }
+        finally { Console.SetError(old); }
+        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("bad.txt:2", line);
+    }
+
+    [Fact]
+    public void Level_flag_stores_the_current_level_and_opens_the_game_scene()
+    {
+        var json = RunGame("level", "--level", "3", "--frames", "5");
+        Assert.Contains("\"scene\": \"Game\"", json);
+        Assert.Contains("\"CurrentLevel\": 3", json);
+        Assert.DoesNotContain("\"Level\":", json);
+    }
+}
