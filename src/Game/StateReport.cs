@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Engine;
+using Game.levels;
 
 namespace Game;
 
@@ -22,10 +23,7 @@ public static class StateReport
             w.WriteNumber("level", world.Store.GetInt("CurrentLevel", 1));
             w.WriteNumber("frame", world.Clock.FrameCount);
             WriteRounded(w, "time", world.Clock.Time);
-            w.WriteNull("player");
-            w.WriteNull("hearts");
-            w.WriteNull("grenades");
-            w.WriteNull("coins");
+            LevelStateReport.Write(w, world);
             w.WriteNull("timer");
             w.WriteNull("completed");
             w.WriteNull("gameOver");

@@ -21,4 +21,6 @@ public class AudioManager : Behaviour
     public void PlayPlayerDie() { }
     public void PlayCharacterGoDown() { }
     public void PlayBonusMusic() { }
+    public void PlayMeleeAttack() { }
+    public void PlayThrowGrenade() { }
 }
