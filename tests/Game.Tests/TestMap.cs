@@ -50,6 +50,7 @@ public sealed class TestMap
     public CameraController Camera { get; private set; } = null!;
     public physics.VornController Controller => Player.GetComponent<physics.VornController>()!;
     public Vector2 Position => Player.Transform.Position;
+    public PhysicsWorld Physics => PhysicsWorld.For(World);
 
     /// <summary>The bottom of the body box: on the floor this is 0.</summary>
     public float Feet => Position.Y - PlayerTemplate.BodySize.Y / 2f;
@@ -61,6 +62,26 @@ public sealed class TestMap
         GameManager._background = null;
         GameManager._UIManager = null;
         LevelManager.Instance = null;
+    }
+
+    /// <summary>Adds a level builder holding the positions the camera and the passages read.</summary>
+    public LevelLoad Level(float enemyObstacleX = 0f, Vector3? spawn = null, Vector3? fall = null)
+    {
+        var level = GameManager._levelLoad ?? new GameObject(World, "LevelLoad").AddComponent<LevelLoad>();
+        GameManager._levelLoad = level;
+        level.firstEnemyObstacle = new Vector3(enemyObstacleX, 0f, 0f);
+        level.spawnPosition = spawn ?? Vector3.Zero;
+        level.fallPosition = fall ?? Vector3.Zero;
+        return level;
+    }
+
+    /// <summary>A trigger zone of the given size standing on the floor at x, carrying one component.</summary>
+    public T Zone<T>(float x, float width, float height = 3f, int layer = Layers.Triggers, Action<T>? setup = null)
+        where T : Component, new()
+    {
+        var go = Box(typeof(T).Name, layer, new Vector2(x - width / 2f, 0f), new Vector2(x + width / 2f, height));
+        go.Tag = Tags.Untagged;
+        return setup == null ? go.AddComponent<T>() : go.AddComponent(setup);
     }
 
     /// <summary>A static box between two corners. Ground is made of triggers, as the map builder makes it.</summary>
