@@ -1,14 +1,41 @@
 using Engine;
+using Game.levels;
+using Game.levels.ui;
+using Game.player;
+using Game.templates;
 
 namespace Game.scenes;
 
-/// <summary>The game scene. For now a small test room that proves the loop: a box you can move and jump.</summary>
+/// <summary>
+/// The game scene: the level's services, the level builder, the follow camera, the interface, the background,
+/// the input reader and the player. The player comes first so every service finds it by its tag, and the level
+/// manager comes before the level builder, which writes the player start into it.
+/// </summary>
 public static class GameScene
 {
+    /// <summary>The view: 20 units tall, centred on the middle of a 20-tile map (map y runs from 0 down to -20).</summary>
+    public const float CameraSize = 10f, CameraY = -10f;
+
     public static void Build(World world)
     {
-        var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
-        player.Transform.Position = new Vector2(2, 2);
-        player.AddComponent<PlaceholderMover>();
+        var player = PlayerTemplate.Build(world);
+        Service<GameManager>(world, "GameManager");
+        var levelManager = Service<LevelManager>(world, "LevelManager");
+        var level = Service<LevelLoad>(world, "LevelLoad");
+        BuildCamera(world);
+        Service<UIManager>(world, "UIManager");
+        Service<BackgroundManager>(world, "BackgroundManager");
+        Service<InputManager>(world, "InputManager");
+        if (!SketchLevel.MapExists(world)) SketchLevel.Build(world, player, level, levelManager);
+    }
+
+    private static T Service<T>(World world, string name) where T : Component, new() =>
+        new GameObject(world, name).AddComponent<T>();
+
+    private static void BuildCamera(World world)
+    {
+        var cam = new GameObject(world, "Main Camera") { Tag = Tags.MainCamera };
+        cam.Transform.Position = new Vector2(0f, CameraY);
+        cam.AddComponent<CameraController>(c => c.OrthographicSize = CameraSize);
     }
 }
