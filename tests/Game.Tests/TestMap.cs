@@ -23,6 +23,8 @@ public sealed class TestMap
         World.MakeCurrent();
         World.Batch(() =>
         {
+            // The input reader first, so each frame's input reaches the character in the same frame.
+            new GameObject(World, "InputManager").AddComponent<InputManager>();
             Player = PlayerTemplate.Build(World);
             Player.Transform.Position = new Vector2(5f, PlayerTemplate.BodySize.Y / 2f);
             Services = new GameObject(World, "Services");
@@ -35,7 +37,6 @@ public sealed class TestMap
                 c.OrthographicSize = 7.5f;
                 c.Aspect = ViewWidth / 15f;
             });
-            Services.AddComponent<InputManager>();
             if (withFloor) Box("floor", Layers.Platforms, new Vector2(-50f, -2f), new Vector2(500f, 0f));
             build?.Invoke(this);
         });

@@ -8,8 +8,8 @@ namespace Game.scenes;
 
 /// <summary>
 /// The game scene: the level's services, the level builder, the follow camera, the interface, the background,
-/// the input reader and the player. The player comes first so every service finds it by its tag, and the level
-/// manager comes before the level builder, which writes the player start into it.
+/// the input reader and the player. The input reader comes first, so a press reaches the character in the same
+/// frame; the level manager comes before the level builder, which writes the player start into it.
 /// </summary>
 public static class GameScene
 {
@@ -18,6 +18,7 @@ public static class GameScene
 
     public static void Build(World world)
     {
+        Service<InputManager>(world, "InputManager");
         var player = PlayerTemplate.Build(world);
         Service<GameManager>(world, "GameManager");
         var levelManager = Service<LevelManager>(world, "LevelManager");
@@ -25,7 +26,6 @@ public static class GameScene
         BuildCamera(world);
         Service<UIManager>(world, "UIManager");
         Service<BackgroundManager>(world, "BackgroundManager");
-        Service<InputManager>(world, "InputManager");
         if (!SketchLevel.MapExists(world)) SketchLevel.Build(world, player, level, levelManager);
     }
 

@@ -80,7 +80,7 @@ public sealed class InputManagerTests
     public void Fire_shoots_except_in_the_mushroom_form_and_grenade_always_throws(CharacterBehavior.STATE form, int shots)
     {
         var map = new TestMap();
-        var input = map.Services.GetComponent<InputManager>()!;
+        var input = map.World.Find("InputManager")!.GetComponent<InputManager>()!;
         var standIn = new GameObject(map.World, "Stand-in");
         standIn.AddComponent<BoxCollider>();
         standIn.AddComponent<VornController>();

@@ -203,7 +203,7 @@ public sealed class MovementTests
         p.RunSpeed = 9f;
         p.SmoothMovement = smooth;
         map.Controller.DefaultParameters.SpeedAccelerationOnGround = 20f;
-        map.Run(2, InputBits.Right);
+        map.Step(InputBits.Right);
         Assert.Equal(firstFrame, map.Controller.Speed.X, 3);
         map.Run(400, InputBits.Right);
         Assert.Equal(steady, map.Controller.Speed.X, 2);
