@@ -7,7 +7,7 @@ internal static class TmxObjectReader
 {
     public static TmxObject Read(TmxContext ctx)
     {
-        ctx.Push(ctx.Label());
+        ctx.Push();
         XmlReader r = ctx.Reader;
         var o = new TmxObject
         {

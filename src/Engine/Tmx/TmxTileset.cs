@@ -42,8 +42,16 @@ public sealed class TmxTileset
     /// <summary>The tiles written out individually, in document order.</summary>
     public IReadOnlyList<TmxTilesetTile> Tiles { get; internal set; } = [];
 
-    /// <summary>The last GID (flags cleared) this tileset covers.</summary>
-    public uint LastGid => FirstGid + (uint)Math.Max(TileCount, 1) - 1;
+    /// <summary>The last GID (flags cleared) this tileset covers; collections may leave gaps below it.</summary>
+    public uint LastGid
+    {
+        get
+        {
+            int last = TileCount - 1;
+            if (IsImageCollection) foreach (TmxTilesetTile t in Tiles) last = Math.Max(last, t.Id);
+            return FirstGid + (uint)Math.Max(last, 0);
+        }
+    }
 
     public bool IsImageCollection => Image is null;
 
