@@ -13,6 +13,7 @@ public static class ContentGenerator
         var output = new ContentWriter(root);
         TilesetContent.Write(output);
         Audio.AudioContent.Write(output);
+        Levels.LevelContent.Write(output);
         return output;
     }
 }
