@@ -13,6 +13,9 @@ public sealed class TmxTileset
     /// <summary>The .tsx file as written in the map, null for an embedded tileset.</summary>
     public string? Source { get; internal set; }
 
+    /// <summary>The .tsx file's path relative to the maps folder, null for an embedded tileset.</summary>
+    public string? SourcePath { get; internal set; }
+
     public string Name { get; internal set; } = "";
 
     public string Class { get; internal set; } = "";

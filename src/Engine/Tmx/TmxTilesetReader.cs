@@ -49,6 +49,7 @@ internal static class TmxTilesetReader
             if (r.GetAttribute("source") is not null) throw child.Fail("a .tsx tileset cannot name another tileset file");
             TmxTileset tileset = ReadBody(child);
             tileset.Source = source;
+            tileset.SourcePath = path;
             return tileset;
         }
         catch (XmlException e)
