@@ -12,6 +12,9 @@ public static class ContentGenerator
     {
         var output = new ContentWriter(root);
         TilesetContent.Write(output);
+        Audio.AudioContent.Write(output);
+        Sprites.SpriteContent.Write(output);
+        Ui.UiContent.Write(output);
         return output;
     }
 }
