@@ -13,6 +13,8 @@ public static class ContentGenerator
         var output = new ContentWriter(root);
         TilesetContent.Write(output);
         Audio.AudioContent.Write(output);
+        Sprites.SpriteContent.Write(output);
+        Ui.UiContent.Write(output);
         return output;
     }
 }

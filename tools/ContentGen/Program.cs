@@ -15,7 +15,10 @@ if (sheetAt >= 0)
     string file = args[sheetAt + 1];
     string filter = args.Length > sheetAt + 2 ? args[sheetAt + 2] : "";
     int scale = args.Length > sheetAt + 3 ? int.Parse(args[sheetAt + 3]) : 2;
-    var images = output.Images.Where(i => i.Path.Contains(filter)).Select(i => i.Image);
+    var filters = filter.Split(',');
+    var images = output.Images.Where(i => filters.Any(f => i.Path.Contains(f))).Select(i => i.Image).ToList();
+    // Filters naming a sprite (after a '#') cut those sprites out of their atlas instead.
+    if (filter.Contains('#')) images = ContactSheet.Sprites(output, filter.Split('#')[1]);
     PngEncoder.Save(ContactSheet.Build(images, scale), file);
     Console.WriteLine($"contact sheet: {file}");
 }
