@@ -15,6 +15,7 @@ public static class ContentGenerator
         Audio.AudioContent.Write(output);
         Sprites.SpriteContent.Write(output);
         Ui.UiContent.Write(output);
+        Backgrounds.BackgroundContent.Write(output);
         return output;
     }
 }

@@ -23,6 +23,17 @@ if (sheetAt >= 0)
     Console.WriteLine($"contact sheet: {file}");
 }
 
+int mockAt = Array.IndexOf(args, "--mock");
+if (mockAt >= 0)
+{
+    var t = ContentGen.Tiles.TileTheme.All;
+    var bg = ContentGen.Backgrounds.BackgroundArt.DesertFar();
+    PngEncoder.Save(Mockup.Build(t[0], ContentGen.Backgrounds.BackgroundArt.DesertFar(), ContentGen.Backgrounds.BackgroundArt.DesertNear()), args[mockAt + 1] + "_desert.png");
+    PngEncoder.Save(Mockup.Build(t[1], ContentGen.Backgrounds.BackgroundArt.ForestFar(), ContentGen.Backgrounds.BackgroundArt.ForestNear()), args[mockAt + 1] + "_forest.png");
+    PngEncoder.Save(Mockup.Build(t[2], ContentGen.Backgrounds.BackgroundArt.WestFar(), ContentGen.Backgrounds.BackgroundArt.WestNear()), args[mockAt + 1] + "_west.png");
+    PngEncoder.Save(Mockup.Build(t[3], ContentGen.Backgrounds.BackgroundArt.CastleFar(), ContentGen.Backgrounds.BackgroundArt.CastleNear()), args[mockAt + 1] + "_castle.png");
+}
+
 int wavAt = Array.IndexOf(args, "--wav");
 if (wavAt >= 0)
 {
