@@ -10,6 +10,8 @@ public static class GameScene
     public static void Build(World world)
     {
         AudioManagerTemplate.Build(world);
+        AdsControlTemplate.Build(world);
+        GameInterfaceTemplate.Build(world);
         var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
         player.Transform.Position = new Vector2(2, 2);
         player.AddComponent<PlaceholderMover>();
