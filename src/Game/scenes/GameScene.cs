@@ -10,5 +10,6 @@ public static class GameScene
         var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
         player.Transform.Position = new Vector2(2, 2);
         player.AddComponent<PlaceholderMover>();
+        DrawingDemo.Build(world);
     }
 }
