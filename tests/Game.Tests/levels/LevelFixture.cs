@@ -14,12 +14,13 @@ public sealed class LevelFixture : IDisposable
         <map version="1.10" orientation="orthogonal" renderorder="right-down" width="20" height="10" tilewidth="32" tileheight="32">
         """;
 
-    public LevelFixture(string mapBody, Action<LevelLoad>? setup = null, bool withTemplates = true, string level = "Level1")
+    public LevelFixture(string? mapBody, Action<LevelLoad>? setup = null, bool withTemplates = true, string level = "Level1",
+        GameOptions? options = null, int? currentLevel = 1)
     {
         World = new World(7, new Logger { Console = false });
-        World.Store.SetInt("CurrentLevel", 1);
-        Resources.RegisterText(level, MapHead + mapBody + "</map>");
-        GameSettings.Options = new GameOptions();
+        if (currentLevel is { } n) World.Store.SetInt("CurrentLevel", n);
+        if (mapBody != null) Resources.RegisterText(level, MapHead + mapBody + "</map>");
+        GameSettings.Options = options ?? new GameOptions();
         GameManager._levelLoad = null;
         Manager = new GameObject(World, "LevelManager").AddComponent<LevelManager>();
         Player = new GameObject(World, "Player") { Tag = Tags.Player };
@@ -84,6 +85,7 @@ public sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         Resources.UnregisterText(textName);
+        GameSettings.Options = new GameOptions();
         GameManager._levelLoad = null;
         LevelManager.Instance = null;
     }
