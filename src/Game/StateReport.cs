@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 using Game.levels;
+using Game.levels.ui;
 
 namespace Game;
 
@@ -24,9 +25,7 @@ public static class StateReport
             w.WriteNumber("frame", world.Clock.FrameCount);
             WriteRounded(w, "time", world.Clock.Time);
             LevelStateReport.Write(w, world);
-            w.WriteNull("timer");
-            w.WriteNull("completed");
-            w.WriteNull("gameOver");
+            FlowStateReport.Write(w, world);
             WriteRounded(w, "timeScale", world.Clock.TimeScale);
             w.WriteStartObject("store");
             foreach (var (k, v) in world.Store.All) w.WriteNumber(k, v);

@@ -32,11 +32,12 @@ public sealed class TestMap
             LevelManager = Services.AddComponent<LevelManager>();
             var camObj = new GameObject(World, "Main Camera") { Tag = Tags.MainCamera };
             camObj.Transform.Position = new Vector2(0f, 5f);
-            Camera = camObj.AddComponent<CameraController>(c =>
+            camObj.AddComponent<Camera>(c =>
             {
                 c.OrthographicSize = 7.5f;
                 c.Aspect = ViewWidth / 15f;
             });
+            Camera = camObj.AddComponent<CameraController>();
             if (withFloor) Box("floor", Layers.Platforms, new Vector2(-50f, -2f), new Vector2(500f, 0f));
             build?.Invoke(this);
         });

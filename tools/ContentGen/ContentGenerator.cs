@@ -11,7 +11,19 @@ public static class ContentGenerator
     public static ContentWriter Generate(string root)
     {
         var output = new ContentWriter(root);
-        TilesetContent.Write(output);
+        Timed("tilesets", () => TilesetContent.Write(output));
+        Timed("audio", () => Audio.AudioContent.Write(output));
+        Timed("sprites", () => Sprites.SpriteContent.Write(output));
+        Timed("ui", () => Ui.UiContent.Write(output));
+        Timed("backgrounds", () => Backgrounds.BackgroundContent.Write(output));
+        Timed("levels", () => Levels.LevelContent.Write(output));
         return output;
+    }
+
+    private static void Timed(string what, Action step)
+    {
+        var w = System.Diagnostics.Stopwatch.StartNew();
+        step();
+        if (Environment.GetEnvironmentVariable("CONTENTGEN_TIMES") == "1") Console.WriteLine($"{what}: {w.ElapsedMilliseconds} ms");
     }
 }

@@ -34,6 +34,12 @@ internal sealed class TmxContext
 
     public int Nesting { get; set; }
 
+    /// <summary>The map's tilesets read so far; templates map their tile ids onto these.</summary>
+    public List<TmxTileset> Tilesets => _shared.Tilesets;
+
+    /// <summary>Object templates already read, by maps-relative path.</summary>
+    public Dictionary<string, TmxObject> Templates => _shared.Templates;
+
     public static TmxContext Create(string text, string fileName, ITmxFileResolver? resolver, TmxLimits limits) =>
         new(CreateReader(text, limits), fileName, text.Length, new SharedState(resolver, limits));
 
@@ -202,5 +208,9 @@ internal sealed class TmxContext
         public TmxLimits Limits { get; } = limits;
 
         public long TotalCells { get; set; }
+
+        public List<TmxTileset> Tilesets { get; } = new();
+
+        public Dictionary<string, TmxObject> Templates { get; } = new(StringComparer.Ordinal);
     }
 }

@@ -17,7 +17,7 @@ internal static class TmxTilesetReader
         string? source = ctx.Reader.GetAttribute("source");
         TmxTileset tileset = source is null ? ReadBody(ctx) : ReadExternal(ctx, source);
         tileset.FirstGid = firstGid;
-        if ((ulong)firstGid + (ulong)Math.Max(tileset.TileCount, 1) - 1 > MaxGid)
+        if ((ulong)firstGid + (ulong)Math.Max(tileset.TileCount, 1) - 1 > MaxGid || tileset.LastGid > MaxGid)
             throw ctx.Fail($"tileset of {tileset.TileCount} tiles from firstgid {firstGid} runs past the largest tile id");
         ctx.Pop();
         return tileset;
@@ -49,6 +49,7 @@ internal static class TmxTilesetReader
             if (r.GetAttribute("source") is not null) throw child.Fail("a .tsx tileset cannot name another tileset file");
             TmxTileset tileset = ReadBody(child);
             tileset.Source = source;
+            tileset.SourcePath = path;
             return tileset;
         }
         catch (XmlException e)

@@ -32,16 +32,15 @@ public sealed class CameraController : Behaviour
     private Vector2 _lastTargetPosition;
     private Vector2 _currentVelocity;
 
-    /// <summary>Half the view's height in world units, and its width over its height (scene data).</summary>
-    public float OrthographicSize = 10f;
-    public float Aspect = 16f / 9f;
+    private Camera? _camera;
 
     protected override void OnCreate()
     {
         GameManager._camera = this;
+        var view = GetComponent<Camera>() ?? GameObject.AddComponent<Camera>();
         var box = GetComponent<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector2(2f * Aspect * OrthographicSize, BoundsHeight);
+        box.Size = new Vector2(2f * view.Aspect * view.OrthographicSize, BoundsHeight);
         CameraBounds = box.Bounds;
         Instance = this;
     }
@@ -54,6 +53,7 @@ public sealed class CameraController : Behaviour
 
     protected override void OnStart()
     {
+        _camera = GetComponent<Camera>();
         _target = World.FindWithTag(Tags.Player);
         if (_target != null) _lastTargetPosition = _target.Transform.Position;
         FollowsPlayer = true;

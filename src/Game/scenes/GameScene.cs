@@ -1,15 +1,15 @@
 using Engine;
 using Game.levels;
-using Game.levels.ui;
 using Game.player;
 using Game.templates;
 
 namespace Game.scenes;
 
 /// <summary>
-/// The game scene: the level's services, the level builder, the follow camera, the interface, the background,
-/// the input reader and the player. The input reader comes first, so a press reaches the character in the same
-/// frame; the level manager comes before the level builder, which writes the player start into it.
+/// The game scene: sound and ads (kept across scenes), the input reader, the player, the level's services, the
+/// level builder, the follow camera, the interface with its intro and the background. The input reader comes
+/// first, so a press reaches the character in the same frame; the level manager comes before the level builder,
+/// which writes the player start into it.
 /// </summary>
 public static class GameScene
 {
@@ -18,13 +18,15 @@ public static class GameScene
 
     public static void Build(World world)
     {
+        AudioManagerTemplate.Build(world);
+        AdsControlTemplate.Build(world);
         Service<InputManager>(world, "InputManager");
         var player = PlayerTemplate.Build(world);
         Service<GameManager>(world, "GameManager");
         var levelManager = Service<LevelManager>(world, "LevelManager");
-        var level = Service<LevelLoad>(world, "LevelLoad");
+        var level = new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
         BuildCamera(world);
-        Service<UIManager>(world, "UIManager");
+        GameInterfaceTemplate.Build(world);
         Service<BackgroundManager>(world, "BackgroundManager");
         if (!SketchLevel.MapExists(world)) SketchLevel.Build(world, player, level, levelManager);
     }
@@ -36,6 +38,7 @@ public static class GameScene
     {
         var cam = new GameObject(world, "Main Camera") { Tag = Tags.MainCamera };
         cam.Transform.Position = new Vector2(0f, CameraY);
-        cam.AddComponent<CameraController>(c => c.OrthographicSize = CameraSize);
+        cam.AddComponent<Camera>(c => c.OrthographicSize = CameraSize);
+        cam.AddComponent<CameraController>();
     }
 }
