@@ -17,5 +17,6 @@ public static class GameScene
         PhysicsDemo.Build(world, player);
         // After the player and the level manager: the map's start moves the one and writes the other.
         new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
+        DrawingDemo.Build(world);
     }
 }
