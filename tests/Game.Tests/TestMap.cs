@@ -50,7 +50,7 @@ public sealed class TestMap
     public CharacterBehavior Character { get; }
     public LevelManager LevelManager { get; private set; } = null!;
     public CameraController Camera { get; private set; } = null!;
-    public physics.VornController Controller => Player.GetComponent<physics.VornController>()!;
+    public global::Game.physics.VornController Controller => Player.GetComponent<global::Game.physics.VornController>()!;
     public Vector2 Position => Player.Transform.Position;
     public PhysicsWorld Physics => PhysicsWorld.For(World);
 
