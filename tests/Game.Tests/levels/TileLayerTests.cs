@@ -47,7 +47,7 @@ public sealed class TileLayerTests
     {
         using var f = new LevelFixture(Tileset("nowhere/Tileset_77.png") + Full("ground"));
         Assert.Single(f.Level.TiledMap!.TileLayers);
-        Assert.True(f.Logged("Maps/Level1.tmx: <tileset name=\"t\">: image \"nowhere/Tileset_77.png\" not found; its tiles are not drawn"));
+        Assert.True(f.Logged("Maps/Level91.tmx: <tileset name=\"t\">: image \"nowhere/Tileset_77.png\" not found; its tiles are not drawn"));
     }
 
     private sealed class NullScreen : IRenderBackend
