@@ -15,8 +15,8 @@ public static class GameScene
         var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
         player.Transform.Position = new Vector2(2, 2);
         PhysicsDemo.Build(world, player);
+        DrawingDemo.Build(world);
         // After the player and the level manager: the map's start moves the one and writes the other.
         new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
-        DrawingDemo.Build(world);
     }
 }
