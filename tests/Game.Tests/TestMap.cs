@@ -19,10 +19,13 @@ public sealed class TestMap
     public TestMap(ulong seed = 1, bool withFloor = true, Action<TestMap>? build = null)
     {
         ResetStatics();
-        World = new World(seed);
+        World = new World(seed, new Logger { Console = false });
         World.MakeCurrent();
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        Engine.Audio.AudioSystem.Install(World, Sounds);
         World.Batch(() =>
         {
+            AudioManagerTemplate.Build(World);
             // The input reader first, so each frame's input reaches the character in the same frame.
             new GameObject(World, "InputManager").AddComponent<InputManager>();
             Player = PlayerTemplate.Build(World);
@@ -45,6 +48,11 @@ public sealed class TestMap
     }
 
     public World World { get; }
+    public Engine.Audio.RecordingAudioDevice Sounds { get; } = new();
+
+    /// <summary>How many times the sound service was asked for this operation.</summary>
+    public int Played(string operation) =>
+        global::Game.audio.AudioManager.Instance?.PlayCounts.TryGetValue(operation, out int n) == true ? n : 0;
     public GameObject Player { get; private set; } = null!;
     public GameObject Services { get; private set; } = null!;
     public CharacterBehavior Character { get; }

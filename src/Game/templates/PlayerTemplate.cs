@@ -13,10 +13,10 @@ public static class PlayerTemplate
     public const string Name = "Player";
 
     // Body
-    public static readonly Vector2 BodySize = new(0.8f, 1.5f);
+    public static readonly Vector2 BodySize = new(0.8f, 1.7f);
 
     /// <summary>The head probe sits just above the body: a ceiling there keeps a crouching character down.</summary>
-    public static readonly Vector2 HeadProbePosition = new(0f, 0.95f);
+    public static readonly Vector2 HeadProbePosition = new(0f, 1.05f);
     public static readonly Vector2 HeadProbeSize = new(0.6f, 0.3f);
 
     // Controller: a snappy jump comes from strong gravity with a matching take-off speed.
@@ -40,6 +40,9 @@ public static class PlayerTemplate
     public const PlayerBounds.BoundsBehavior Left = PlayerBounds.BoundsBehavior.Constrain;
     public const PlayerBounds.BoundsBehavior Right = PlayerBounds.BoundsBehavior.Nothing;
 
+    /// <summary>Drawn above the level's tiles and objects; a passage sinks it behind them for the way down.</summary>
+    public const int SortingOrder = 1;
+
     public static readonly LayerMask PlatformMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.ItemCanDestroy);
     public static readonly LayerMask EnemyMask = LayerMask.FromLayer(Layers.Enemies);
 
@@ -53,7 +56,21 @@ public static class PlayerTemplate
         var head = HeadProbe(world, player);
         player.AddComponent<CharacterBehavior>(c => SetUpCharacter(c, head));
         player.AddComponent<PlayerBounds>(b => { b.Above = Above; b.Below = Below; b.Left = Left; b.Right = Right; });
+        AddLooks(player);
         return player;
+    }
+
+    /// <summary>The state machine and the rig on the object itself, so its blinks and mirroring are the body's.</summary>
+    private static void AddLooks(GameObject player)
+    {
+        player.AddComponent<Animator>(a => a.Controller = PlayerRig.Controller());
+        player.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonData = PlayerRig.Skeleton();
+            s.AnimationName = "idle";
+            s.SortingOrder = SortingOrder;
+        });
+        player.AddComponent<PlayerFormLook>();
     }
 
     private static void SetUpController(VornController c)

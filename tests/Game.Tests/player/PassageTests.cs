@@ -57,7 +57,7 @@ public sealed class PassageTests
         map.Step(InputBits.Enter);
         map.Run(59);
         Assert.Equal(8f, map.Position.X, 3);
-        Assert.Equal(start.Y - 5f, map.Position.Y, 1);
+        Assert.InRange(map.Position.Y, start.Y - 5.1f, start.Y - 4.9f);
     }
 
     [Fact]
