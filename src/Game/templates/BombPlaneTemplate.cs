@@ -1,0 +1,39 @@
+using Engine;
+using Game.enemies;
+
+namespace Game.templates;
+
+/// <summary>
+/// The bomb-dropping plane. Its object is named "Plane_ThrowBoom_E" so that its death is an explosion. It drops a
+/// bomb every 2.5 s while on screen; three shots bring it down.
+/// </summary>
+public static class BombPlaneTemplate
+{
+    public const string Name = "plane_boom_e";
+    public const string ObjectName = Health.BombPlaneName;
+
+    public const float FireRate = 2.5f;
+    public const int HitPoints = 3;
+    public const int ContactDamage = 1;
+    public static readonly Vector2 Size = new(2.4f, 1f);
+    public static readonly Vector2 BombOffset = new(0f, -0.7f);
+
+    public static readonly Template Template = new(Name, Build);
+
+    private static GameObject Build(World world)
+    {
+        var go = EnemyParts.NewEnemy(world, ObjectName);
+        go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
+        EnemyParts.AddHealth(go, HitPoints, ContactDamage);
+        var spawn = new GameObject(world, "spawnPoint");
+        spawn.Transform.SetParent(go.Transform, false);
+        spawn.Transform.LocalPosition = BombOffset;
+        go.AddComponent<ThrowAttackAI>(t =>
+        {
+            t.FireRate = FireRate;
+            t.Projectile = BombTemplate.Template;
+            t.spawnPoint = spawn.Transform;
+        });
+        return go;
+    }
+}

@@ -1,0 +1,22 @@
+using Engine;
+
+namespace Game.templates;
+
+/// <summary>Registers the templates of enemies, weapons and pickups under the names the level data uses.</summary>
+public static class CombatTemplates
+{
+    public static readonly Template[] All =
+    [
+        WalkerTemplate.Template, CarefulWalkerTemplate.Template, HopperTemplate.Template, FlyerTemplate.Template,
+        CactusTemplate.Template, BombPlaneTemplate.Template, BombTemplate.Template,
+        PlayerBulletTemplate.Template, GrenadeTemplate.Template, MeleeHitTemplate.Template,
+        GasBoomTemplate.Template, WoodenBoxTemplate.Template,
+        CoinTemplate.Template, StarTemplate.Template, FlowerTemplate.Template, MushroomTemplate.Template,
+        ReFillHeartTemplate.Template, ReFillGrenadeTemplate.Template,
+    ];
+
+    public static void Register()
+    {
+        foreach (var t in All) Resources.RegisterTemplate(t);
+    }
+}

@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game.templates;
+
+/// <summary>The wooden crate: a barrel's twin that breaks with the crate's sound.</summary>
+public static class WoodenBoxTemplate
+{
+    public const string Name = "WoodenBox";
+
+    public static readonly Template Template = new(Name, w => GasBoomTemplate.Build(w, Name));
+}
