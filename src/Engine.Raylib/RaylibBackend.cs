@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -7,7 +8,7 @@ namespace Engine.Raylib;
 /// The desktop host: a resizable 1280 × 720 window at 60 frames per second, keyboard, gamepad, mouse and touch
 /// input, and the sound device when there is one (without it the game runs silent).
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IAudioHost
 {
     private readonly string title;
     private readonly bool wantAudio;
@@ -27,6 +28,10 @@ public sealed class RaylibBackend : IBackend
 
     public bool IsHeadless => false;
     public bool AudioReady { get; private set; }
+
+    /// <summary>The speakers, once the audio device is up; null without one (the game then runs silent).</summary>
+    public IAudioDevice? AudioDevice => audioDevice;
+    private RaylibAudioDevice? audioDevice;
     public bool CloseRequested => started && RL.WindowShouldClose();
 
     /// <summary>Toggled with F3: physics rays and other debug lines are drawn.</summary>
@@ -56,6 +61,7 @@ public sealed class RaylibBackend : IBackend
         {
             RL.InitAudioDevice();
             AudioReady = RL.IsAudioDeviceReady();
+            if (AudioReady) audioDevice = new RaylibAudioDevice();
         }
         return true;
     }
@@ -118,6 +124,8 @@ public sealed class RaylibBackend : IBackend
     public void Dispose()
     {
         if (!started) return;
+        audioDevice?.Dispose();
+        audioDevice = null;
         if (AudioReady) RL.CloseAudioDevice();
         RL.CloseWindow();
         started = false;

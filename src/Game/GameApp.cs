@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Game.scenes;
 
 namespace Game;
@@ -7,13 +8,14 @@ namespace Game;
 public static class GameApp
 {
     /// <summary>Builds the world for these options: store, content, scenes, and the first scene.</summary>
-    public static World CreateWorld(GameOptions options, Logger? log = null)
+    public static World CreateWorld(GameOptions options, Logger? log = null, IAudioDevice? audio = null)
     {
         GameSettings.Options = options;
         log ??= new Logger();
         var storePath = PersistentStore.DefaultPath(GameSettings.DataFolder, options.DataDir);
         var world = new World(options.Seed, log, PersistentStore.Open(storePath, log));
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
         GameScenes.Register(world);
         if (options.Level is { } level)
         {
@@ -44,7 +46,7 @@ public static class GameApp
             return 1;
         }
 
-        var world = CreateWorld(options);
+        var world = CreateWorld(options, audio: (backend as IAudioHost)?.AudioDevice);
         var runner = new GameRunner(world, backend, new RunSettings
         {
             MaxFrames = options.Frames,

@@ -12,6 +12,7 @@ public static class ContentGenerator
     {
         var output = new ContentWriter(root);
         TilesetContent.Write(output);
+        Audio.AudioContent.Write(output);
         return output;
     }
 }

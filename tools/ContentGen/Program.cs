@@ -4,7 +4,7 @@ using Engine.Imaging;
 // Usage: ContentGen [OUTDIR] [--sheet FILE.png [FILTER] [SCALE]]
 // OUTDIR defaults to the repository's src/Game/content. --sheet also writes a contact sheet of the images
 // whose path contains FILTER, for looking at the art.
-var positional = args.TakeWhile(a => a != "--sheet").ToArray();
+var positional = args.TakeWhile(a => !a.StartsWith("--")).ToArray();
 string root = positional.Length > 0 ? positional[0] : Path.Combine(FindRepoRoot(), "src", "Game", "content");
 var output = ContentGenerator.Generate(root);
 Console.WriteLine($"wrote {output.Written.Count} files under {root}");
@@ -18,6 +18,30 @@ if (sheetAt >= 0)
     var images = output.Images.Where(i => i.Path.Contains(filter)).Select(i => i.Image);
     PngEncoder.Save(ContactSheet.Build(images, scale), file);
     Console.WriteLine($"contact sheet: {file}");
+}
+
+int wavAt = Array.IndexOf(args, "--wav");
+if (wavAt >= 0)
+{
+    string dir = args[wavAt + 1];
+    Directory.CreateDirectory(dir);
+    foreach (var (name, sound) in ContentGen.Audio.SoundLibrary.All())
+        Report(name, Engine.Audio.Synth.SynthRenderer.Render(sound), sound.SampleRate, dir);
+    foreach (var (name, music) in ContentGen.Audio.MusicLibrary.All())
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var pcm = Engine.Audio.Synth.MusicRenderer.Render(music, name);
+        Console.Write($"[{watch.ElapsedMilliseconds} ms] ");
+        Report(name, pcm, music.SampleRate, dir);
+    }
+}
+
+static void Report(string name, short[] pcm, int rate, string dir)
+{
+    int peak = pcm.Length == 0 ? 0 : pcm.Max(s => Math.Abs((int)s));
+    int clipped = pcm.Count(s => Math.Abs((int)s) >= 32767);
+    Console.WriteLine($"{name}: {pcm.Length / (float)rate:0.00} s, peak {peak}, clipped {clipped}");
+    WavWriter.Save(Path.Combine(dir, name + ".wav"), pcm, rate);
 }
 
 static string FindRepoRoot()

@@ -10,7 +10,7 @@ namespace Engine.Tmx;
 /// </summary>
 internal sealed class TmxContext
 {
-    private readonly List<string> _path = new();
+    private readonly List<Frame> _path = new();
     private readonly SharedState _shared;
 
     private TmxContext(XmlReader reader, string fileName, int textLength, SharedState shared)
@@ -33,6 +33,12 @@ internal sealed class TmxContext
     public ITmxFileResolver? Resolver => _shared.Resolver;
 
     public int Nesting { get; set; }
+
+    /// <summary>The map's tilesets read so far; templates map their tile ids onto these.</summary>
+    public List<TmxTileset> Tilesets => _shared.Tilesets;
+
+    /// <summary>Object templates already read, by maps-relative path.</summary>
+    public Dictionary<string, TmxObject> Templates => _shared.Templates;
 
     public static TmxContext Create(string text, string fileName, ITmxFileResolver? resolver, TmxLimits limits) =>
         new(CreateReader(text, limits), fileName, text.Length, new SharedState(resolver, limits));
@@ -64,26 +70,17 @@ internal sealed class TmxContext
             throw Fail($"the map's tile layers hold more than {Limits.MaxTotalCells} cells in all");
     }
 
-    public void Push(string label) => _path.Add(label);
+    /// <summary>Remembers the current element for messages; formatted only if something fails.</summary>
+    public void Push() => _path.Add(new Frame(Reader.LocalName, Reader.GetAttribute("name"), Reader.GetAttribute("id")));
+
+    public void Push(string kind) => _path.Add(new Frame(kind, null, null));
 
     public void Pop() => _path.RemoveAt(_path.Count - 1);
-
-    /// <summary>Label of the current element with its name or id, e.g. &lt;layer name="physics"&gt;.</summary>
-    public string Label()
-    {
-        XmlReader r = Reader;
-        string? name = r.GetAttribute("name");
-        string? id = r.GetAttribute("id");
-        var sb = new StringBuilder("<").Append(r.LocalName);
-        if (id is not null && (name is null || r.LocalName == "object")) sb.Append(" id=\"").Append(Clip(id)).Append('"');
-        if (name is not null) sb.Append(" name=\"").Append(Clip(name)).Append('"');
-        return sb.Append('>').ToString();
-    }
 
     public TmxException Fail(string fault)
     {
         var sb = new StringBuilder(FileName).Append(": ");
-        if (_path.Count > 0) sb.Append(string.Join(' ', _path)).Append(": ");
+        for (int i = 0; i < _path.Count; i++) sb.Append(i == 0 ? "" : " ").Append(_path[i].Label()).Append(i == _path.Count - 1 ? ": " : "");
         sb.Append(fault);
         if (Reader is IXmlLineInfo info && info.HasLineInfo()) sb.Append(" (line ").Append(info.LineNumber).Append(')');
         return new TmxException(sb.ToString());
@@ -191,6 +188,19 @@ internal sealed class TmxContext
 
     public static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
+    /// <summary>An element on the path: &lt;layer name="physics"&gt;, &lt;object id="4"&gt;.</summary>
+    private readonly record struct Frame(string Kind, string? Name, string? Id)
+    {
+        public string Label()
+        {
+            if (Kind.StartsWith('<')) return Kind;
+            var sb = new StringBuilder("<").Append(Kind);
+            if (Id is not null && (Name is null || Kind == "object")) sb.Append(" id=\"").Append(Clip(Id)).Append('"');
+            if (Name is not null) sb.Append(" name=\"").Append(Clip(Name)).Append('"');
+            return sb.Append('>').ToString();
+        }
+    }
+
     private sealed class SharedState(ITmxFileResolver? resolver, TmxLimits limits)
     {
         public ITmxFileResolver? Resolver { get; } = resolver;
@@ -198,5 +208,9 @@ internal sealed class TmxContext
         public TmxLimits Limits { get; } = limits;
 
         public long TotalCells { get; set; }
+
+        public List<TmxTileset> Tilesets { get; } = new();
+
+        public Dictionary<string, TmxObject> Templates { get; } = new(StringComparer.Ordinal);
     }
 }

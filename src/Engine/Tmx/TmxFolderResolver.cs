@@ -56,9 +56,9 @@ public sealed class TmxFolderResolver : ITmxFileResolver
         {
             return File.Exists(GetFullPath(path));
         }
-        catch (TmxException)
+        catch (Exception e) when (e is TmxException or IOException or UnauthorizedAccessException)
         {
-            return false;
+            return false; // a link loop or an unreadable folder: as good as missing
         }
     }
 

@@ -24,7 +24,7 @@ internal static class TmxLayerReader
 
     public static TmxObjectGroup ReadObjectGroup(TmxContext ctx)
     {
-        ctx.Push(ctx.Label());
+        ctx.Push();
         var group = new TmxObjectGroup { Color = ctx.Color("color"), DrawOrder = ctx.Str("draworder", "topdown") };
         ReadCommon(ctx, group);
         var objects = new List<TmxObject>();
@@ -44,7 +44,7 @@ internal static class TmxLayerReader
 
     private static TmxTileLayer ReadTileLayer(TmxContext ctx, TmxMap map)
     {
-        ctx.Push(ctx.Label());
+        ctx.Push();
         var layer = new TmxTileLayer();
         ReadCommon(ctx, layer);
         int max = ctx.Limits.MaxSide;
@@ -75,7 +75,7 @@ internal static class TmxLayerReader
 
     private static TmxImageLayer ReadImageLayer(TmxContext ctx)
     {
-        ctx.Push(ctx.Label());
+        ctx.Push();
         var layer = new TmxImageLayer { RepeatX = ctx.Bool("repeatx", false), RepeatY = ctx.Bool("repeaty", false) };
         ReadCommon(ctx, layer);
         XmlReader r = ctx.Reader;
@@ -94,7 +94,7 @@ internal static class TmxLayerReader
     private static TmxGroupLayer ReadGroup(TmxContext ctx, TmxMap map)
     {
         RuntimeHelpers.EnsureSufficientExecutionStack();
-        ctx.Push(ctx.Label());
+        ctx.Push();
         if (++ctx.Nesting > ctx.Limits.MaxNesting) throw ctx.Fail($"groups nest deeper than {ctx.Limits.MaxNesting} levels");
         var group = new TmxGroupLayer();
         ReadCommon(ctx, group);

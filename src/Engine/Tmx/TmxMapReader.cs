@@ -13,7 +13,7 @@ internal static class TmxMapReader
             throw ctx.Fail(r.NodeType == XmlNodeType.Element ? $"the root element is <{r.LocalName}>, not <map>" : "the file has no <map> element");
         ctx.Push("<map>");
         TmxMap map = ReadAttributes(ctx);
-        var tilesets = new List<TmxTileset>();
+        List<TmxTileset> tilesets = ctx.Tilesets;
         var layers = new List<TmxLayer>();
         int depth = r.Depth;
         bool empty = r.IsEmptyElement;

@@ -46,8 +46,8 @@ public sealed class TmxObject
     /// <summary>The text of a text object, "" otherwise.</summary>
     public string Text { get; internal set; } = "";
 
-    /// <summary>The object template file (<c>template</c> attribute) as written, null when absent.
-    /// Only the attributes written on the object itself are read; the template's own are not merged in.</summary>
+    /// <summary>The object template file (<c>template</c> attribute) as written, null when absent. The template's
+    /// values are already merged in: what the object writes itself wins, properties are merged by name.</summary>
     public string? Template { get; internal set; }
 
     public TmxProperties Properties { get; internal set; } = TmxProperties.Empty;

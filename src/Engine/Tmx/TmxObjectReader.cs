@@ -5,29 +5,42 @@ namespace Engine.Tmx;
 /// <summary>Reads &lt;object&gt; elements: attributes, shape children and properties.</summary>
 internal static class TmxObjectReader
 {
+    private static readonly TmxObject NoTemplate = new();
+
     public static TmxObject Read(TmxContext ctx)
     {
-        ctx.Push(ctx.Label());
+        ctx.Push();
         XmlReader r = ctx.Reader;
+        string? template = r.GetAttribute("template");
+        TmxObject t = template is null ? NoTemplate : TmxTemplateReader.Load(ctx, template);
         var o = new TmxObject
         {
             Id = ctx.Int("id"),
-            Name = ctx.Str("name"),
+            Name = ctx.Str("name", t.Name),
             // Tiled 1.9 writes "class"; older files "type". Take whichever is there.
-            Class = r.GetAttribute("class") ?? r.GetAttribute("type") ?? "",
+            Class = r.GetAttribute("class") ?? r.GetAttribute("type") ?? t.Class,
             X = ctx.Float("x"),
             Y = ctx.Float("y"),
-            Width = ctx.Float("width"),
-            Height = ctx.Float("height"),
-            Rotation = ctx.Float("rotation"),
-            Visible = ctx.Bool("visible", true),
-            Gid = ctx.Gid("gid"),
-            Template = r.GetAttribute("template"),
+            Width = ctx.Float("width", t.Width),
+            Height = ctx.Float("height", t.Height),
+            Rotation = ctx.Float("rotation", t.Rotation),
+            Visible = ctx.Bool("visible", t.Visible),
+            Gid = r.GetAttribute("gid") is null ? t.Gid : ctx.Gid("gid"),
+            Template = template,
+            Shape = t.Shape,
+            Points = t.Points,
+            Text = t.Text,
         };
         if (o.Gid != 0) o.Shape = TmxObjectShape.Tile;
+        TmxProperties own = TmxProperties.Empty;
         int depth = r.Depth;
         bool empty = r.IsEmptyElement;
-        while (ctx.NextChild(depth, empty)) ReadChild(ctx, o);
+        while (ctx.NextChild(depth, empty))
+        {
+            if (r.LocalName == "properties") own = TmxPropertyReader.Read(ctx);
+            else ReadChild(ctx, o);
+        }
+        o.Properties = TmxProperties.Merge(t.Properties, own);
         ctx.Pop();
         return o;
     }
@@ -36,7 +49,6 @@ internal static class TmxObjectReader
     {
         switch (ctx.Reader.LocalName)
         {
-            case "properties": o.Properties = TmxPropertyReader.Read(ctx); break;
             case "ellipse": o.Shape = TmxObjectShape.Ellipse; ctx.Skip(); break;
             case "point": o.Shape = TmxObjectShape.Point; ctx.Skip(); break;
             case "polygon": o.Shape = TmxObjectShape.Polygon; o.Points = ReadPoints(ctx); ctx.Skip(); break;

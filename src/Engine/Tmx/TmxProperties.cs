@@ -14,6 +14,17 @@ public sealed class TmxProperties
 
     public int Count => _items.Count;
 
+    /// <summary>A template's properties with an object's own on top: same names replaced in place, new ones after.</summary>
+    internal static TmxProperties Merge(TmxProperties under, TmxProperties over)
+    {
+        if (under.Count == 0) return over;
+        if (over.Count == 0) return under;
+        var list = new List<TmxProperty>(under.Count + over.Count);
+        foreach (TmxProperty p in under.Items) list.Add(over.Find(p.Name) ?? p);
+        foreach (TmxProperty p in over.Items) if (under.Find(p.Name) is null) list.Add(p);
+        return new TmxProperties(list);
+    }
+
     public IReadOnlyList<TmxProperty> Items => _items;
 
     public TmxProperty this[int index] => _items[index];

@@ -27,7 +27,7 @@ internal static class TmxPropertyReader
 
     private static TmxProperty ReadProperty(TmxContext ctx)
     {
-        ctx.Push(ctx.Label());
+        ctx.Push();
         XmlReader r = ctx.Reader;
         string name = r.GetAttribute("name") ?? throw ctx.Fail("property has no name");
         TmxPropertyType type = ParseType(r.GetAttribute("type"));

@@ -15,8 +15,8 @@ public static class TmxReader
     /// </summary>
     public static TmxMap Parse(string xmlText, string fileName, ITmxFileResolver? resolver = null, TmxLimits? limits = null)
     {
-        ArgumentNullException.ThrowIfNull(xmlText);
-        ArgumentNullException.ThrowIfNull(fileName);
+        fileName ??= "(map)";
+        if (xmlText is null) throw new TmxException($"{fileName}: no map text");
         TmxLimits l = limits ?? TmxLimits.Default;
         try
         {

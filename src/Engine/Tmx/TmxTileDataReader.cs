@@ -49,6 +49,7 @@ internal static class TmxTileDataReader
         bool xmlForm = encoding is null;
         uint[]? xml = null;
         int xmlCount = 0;
+        string? first = null;
         StringBuilder? text = null;
         if (!r.IsEmptyElement)
         {
@@ -59,7 +60,9 @@ internal static class TmxTileDataReader
                 if (r.NodeType == XmlNodeType.EndElement && r.Depth == depth) break;
                 if (r.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace)
                 {
-                    (text ??= new StringBuilder()).Append(r.Value);
+                    // One text node is the usual case; join only when comments or CDATA split the data.
+                    if (first is null) first = r.Value;
+                    else (text ??= new StringBuilder(first)).Append(r.Value);
                     continue;
                 }
                 if (r.NodeType != XmlNodeType.Element || r.Depth != depth + 1) continue;
@@ -80,7 +83,7 @@ internal static class TmxTileDataReader
             if (xmlCount != expected) throw TmxDataDecoder.CountFault(ctx, xmlCount, expected);
             return xml ?? [];
         }
-        ReadOnlySpan<char> body = text is null ? "" : text.ToString().AsSpan().Trim();
+        ReadOnlySpan<char> body = (text?.ToString() ?? first ?? "").AsSpan().Trim();
         return encoding == "csv"
             ? TmxDataDecoder.DecodeCsv(ctx, body, expected)
             : TmxDataDecoder.DecodeBase64(ctx, body, compression, expected);

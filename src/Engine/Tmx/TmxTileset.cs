@@ -13,6 +13,9 @@ public sealed class TmxTileset
     /// <summary>The .tsx file as written in the map, null for an embedded tileset.</summary>
     public string? Source { get; internal set; }
 
+    /// <summary>The .tsx file's path relative to the maps folder, null for an embedded tileset.</summary>
+    public string? SourcePath { get; internal set; }
+
     public string Name { get; internal set; } = "";
 
     public string Class { get; internal set; } = "";
@@ -42,8 +45,16 @@ public sealed class TmxTileset
     /// <summary>The tiles written out individually, in document order.</summary>
     public IReadOnlyList<TmxTilesetTile> Tiles { get; internal set; } = [];
 
-    /// <summary>The last GID (flags cleared) this tileset covers.</summary>
-    public uint LastGid => FirstGid + (uint)Math.Max(TileCount, 1) - 1;
+    /// <summary>The last GID (flags cleared) this tileset covers; collections may leave gaps below it.</summary>
+    public uint LastGid
+    {
+        get
+        {
+            int last = TileCount - 1;
+            if (IsImageCollection) foreach (TmxTilesetTile t in Tiles) last = Math.Max(last, t.Id);
+            return FirstGid + (uint)Math.Max(last, 0);
+        }
+    }
 
     public bool IsImageCollection => Image is null;
 

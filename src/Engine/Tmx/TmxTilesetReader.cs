@@ -11,13 +11,13 @@ internal static class TmxTilesetReader
     /// <summary>Reader on a map's &lt;tileset&gt;.</summary>
     public static TmxTileset ReadMapTileset(TmxContext ctx)
     {
-        ctx.Push(ctx.Label());
+        ctx.Push();
         uint firstGid = ctx.Gid("firstgid");
         if (firstGid < 1 || firstGid > MaxGid) throw ctx.Fail($"firstgid {firstGid} is out of range 1..{MaxGid}");
         string? source = ctx.Reader.GetAttribute("source");
         TmxTileset tileset = source is null ? ReadBody(ctx) : ReadExternal(ctx, source);
         tileset.FirstGid = firstGid;
-        if ((ulong)firstGid + (ulong)Math.Max(tileset.TileCount, 1) - 1 > MaxGid)
+        if ((ulong)firstGid + (ulong)Math.Max(tileset.TileCount, 1) - 1 > MaxGid || tileset.LastGid > MaxGid)
             throw ctx.Fail($"tileset of {tileset.TileCount} tiles from firstgid {firstGid} runs past the largest tile id");
         ctx.Pop();
         return tileset;
@@ -45,10 +45,11 @@ internal static class TmxTilesetReader
             XmlReader r = child.Reader;
             r.MoveToContent();
             if (r.NodeType != XmlNodeType.Element || r.LocalName != "tileset") throw child.Fail("the root element is not <tileset>");
-            child.Push(child.Label());
+            child.Push();
             if (r.GetAttribute("source") is not null) throw child.Fail("a .tsx tileset cannot name another tileset file");
             TmxTileset tileset = ReadBody(child);
             tileset.Source = source;
+            tileset.SourcePath = path;
             return tileset;
         }
         catch (XmlException e)
@@ -122,7 +123,7 @@ internal static class TmxTilesetReader
 
     private static TmxTilesetTile ReadTile(TmxContext ctx)
     {
-        ctx.Push(ctx.Label());
+        ctx.Push();
         XmlReader r = ctx.Reader;
         var tile = new TmxTilesetTile
         {

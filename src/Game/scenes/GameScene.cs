@@ -1,4 +1,5 @@
 using Engine;
+using Game.templates;
 
 namespace Game.scenes;
 
@@ -7,6 +8,7 @@ public static class GameScene
 {
     public static void Build(World world)
     {
+        AudioManagerTemplate.Build(world);
         var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
         player.Transform.Position = new Vector2(2, 2);
         player.AddComponent<PlaceholderMover>();

@@ -31,7 +31,8 @@ public class TmxFuzzTests
              <property name="c" type="class" propertytype="C"><properties><property name="f" type="float" value="0.5"/></properties></property>
             </properties></object></objectgroup>
             """),
-        Map("<tileset firstgid=\"1\" source=\"ground.tsx\"/><group name=\"g\"><group name=\"h\">" + Layer("x", "zlib", Gids) +
+        Map("<tileset firstgid=\"1\" source=\"ground.tsx\"/><objectgroup name=\"t\"><object id=\"1\" template=\"crate.tx\" x=\"3\" y=\"4\"/></objectgroup>" +
+            "<group name=\"g\"><group name=\"h\">" + Layer("x", "zlib", Gids) +
             "</group><imagelayer name=\"sky\"><image source=\"sky.png\" width=\"8\" height=\"8\"/></imagelayer></group>"),
         Map("<layer name=\"inf\" width=\"4\" height=\"2\"><data encoding=\"base64\" compression=\"zlib\"><chunk x=\"0\" y=\"0\" width=\"4\" height=\"2\">" +
             Convert.ToBase64String(Zlib(LittleEndian(Gids))) + "</chunk></data></layer>").Replace("infinite=\"0\"", "infinite=\"1\""),
@@ -39,6 +40,12 @@ public class TmxFuzzTests
 
     private const string Tsx =
         """<tileset name="ground" tilewidth="32" tileheight="32" tilecount="8" columns="4"><image source="Tileset_1.png" width="128" height="64"/><tile id="1"><properties><property name="p" value="v"/></properties><animation><frame tileid="0" duration="10"/></animation></tile></tileset>""";
+
+    private const string Template =
+        """<template><tileset firstgid="1" source="ground.tsx"/><object gid="2147483650" width="32" height="32"><properties><property name="hp" type="int" value="2"/></properties></object></template>""";
+
+    private static MemoryResolver Files(string tsx, string template) =>
+        new(new Dictionary<string, string> { ["ground.tsx"] = tsx, ["crate.tx"] = template });
 
     [Fact]
     public void DamagedMapsGiveOnlyTmxExceptions()
@@ -51,7 +58,8 @@ public class TmxFuzzTests
             string seed = Seeds[random.Next(Seeds.Length)];
             string input = Mutate(seed, random);
             string tsx = random.Next(4) == 0 ? Mutate(Tsx, random) : Tsx;
-            var files = new MemoryResolver(new Dictionary<string, string> { ["ground.tsx"] = tsx });
+            string template = random.Next(4) == 0 ? Mutate(Template, random) : Template;
+            MemoryResolver files = Files(tsx, template);
             watch.Restart();
             try
             {
@@ -61,7 +69,8 @@ public class TmxFuzzTests
             }
             catch (TmxException e)
             {
-                Assert.StartsWith(e.Message.StartsWith("ground.tsx", StringComparison.Ordinal) ? "ground.tsx" : "fuzz.tmx", e.Message);
+                Assert.True(e.Message.StartsWith("fuzz.tmx: ", StringComparison.Ordinal) || e.Message.StartsWith("ground.tsx: ", StringComparison.Ordinal)
+                    || e.Message.StartsWith("crate.tx: ", StringComparison.Ordinal), e.Message);
                 // The reader's last-resort wrapper means an unexpected exception inside: a bug, not a diagnosis.
                 Assert.False(e.InnerException is not null and not System.Xml.XmlException, $"iteration {i}: {e.Message}\n{e.InnerException}\n{input}");
             }
@@ -78,8 +87,7 @@ public class TmxFuzzTests
     [Fact]
     public void TheSeedsThemselvesAreValid()
     {
-        var files = new MemoryResolver(new Dictionary<string, string> { ["ground.tsx"] = Tsx });
-        foreach (string seed in Seeds) Exercise(TmxReader.Parse(seed, "fuzz.tmx", files));
+        foreach (string seed in Seeds) Exercise(TmxReader.Parse(seed, "fuzz.tmx", Files(Tsx, Template)));
     }
 
     /// <summary>Uses the parsed map the way drawing code would, so helpers are fuzzed too.</summary>

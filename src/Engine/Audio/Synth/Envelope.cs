@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Engine.Audio.Synth;
 
 /// <summary>
@@ -21,6 +23,7 @@ public sealed class Envelope
         Attack = attack; Decay = decay; Sustain = sustain; Release = release;
     }
 
+    [JsonIgnore]
     public float ReleaseTime => MathF.Max(Release, MinEdge);
 
     /// <summary>Level at time t after the note began, for a note held for <paramref name="gate"/> seconds.</summary>

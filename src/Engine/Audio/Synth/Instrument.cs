@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Engine.Audio.Synth;
 
 /// <summary>How a music channel sounds: the voice every note of that channel is played with.</summary>
 public sealed class Instrument
 {
+    [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
     public Waveform Wave { get; set; }
     public float Duty { get; set; } = 0.5f;
     public Envelope Envelope { get; set; } = new(0.005f, 0.1f, 0.6f, 0.05f);

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Engine.Audio.Synth;
 
 /// <summary>
@@ -20,6 +22,8 @@ public sealed class MusicDefinition
     public Dictionary<string, string> Patterns { get; set; } = [];
     public List<MusicChannel> Channels { get; set; } = [];
 
+    [JsonIgnore]
     public float StepSeconds => 60f / Tempo / StepsPerBeat;
+    [JsonIgnore]
     public int StepsPerBar => BeatsPerBar * StepsPerBeat;
 }

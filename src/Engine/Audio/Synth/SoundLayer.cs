@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Engine.Audio.Synth;
 
 /// <summary>One oscillator voice of a sound effect: its wave, pitch movement, envelope and filter.</summary>
 public sealed class SoundLayer
 {
+    [JsonIgnore(Condition = JsonIgnoreCondition.Never)]
     public Waveform Wave { get; set; }
 
     /// <summary>Share of each period the square wave is high (0.5 = plain square, 0.125 = thin and nasal).</summary>

@@ -3,25 +3,34 @@ namespace Engine.Audio.Synth;
 /// <summary>Renders one voice (oscillator, pitch movement, envelope, filter) and adds it into a mix buffer.</summary>
 internal static class Voice
 {
+    /// <summary>Pitch and filter move smoothly enough to be recomputed every few samples, which keeps rendering fast.</summary>
+    private const int ControlRate = 16;
+
     public static void AddTo(float[] mix, int startSample, int sampleRate, in VoiceSettings v)
     {
         int count = (int)MathF.Ceiling(v.Length * sampleRate);
-        double phase = 0;
-        float filtered = 0, held = 0;
+        int end = Math.Min(count, mix.Length - startSample);
+        double phase = 0, step = 0;
+        float filtered = 0, held = 0, alpha = 1;
         uint noise = (uint)(v.Seed * 7919 + 12345) | 1u;
         float dt = 1f / sampleRate;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < end; i++)
         {
-            int at = startSample + i;
-            if (at >= mix.Length) break;
             float t = i * dt;
-            float freq = Pitch(v, t);
-            double before = phase;
-            phase += freq * dt;
-            if ((int)phase != (int)before) held = NextNoise(ref noise);
-            phase -= Math.Floor(phase);
+            if (i % ControlRate == 0)
+            {
+                step = Pitch(v, t) * (double)dt;
+                if (v.LowPass > 0) alpha = FilterAlpha(v, t, sampleRate);
+            }
+            phase += step;
+            if (phase >= 1.0)
+            {
+                phase -= Math.Floor(phase);
+                held = NextNoise(ref noise);
+            }
             float sample = Oscillator(v.Wave, (float)phase, v.Duty, held);
-            if (v.LowPass > 0) sample = filtered += (sample - filtered) * FilterAlpha(v, t, sampleRate);
+            if (v.LowPass > 0) sample = filtered += (sample - filtered) * alpha;
+            int at = startSample + i;
             if (at >= 0) mix[at] += sample * v.Envelope.Level(t, v.Gate) * v.Volume;
         }
     }

@@ -1,0 +1,99 @@
+using System.Collections;
+using Engine;
+using Engine.Audio;
+
+namespace Game.audio;
+
+/// <summary>
+/// The one sound service of the game, kept through every scene change: two music sources, three effect
+/// channels, the clips, and one operation per sound event. The sound switch mutes all five sources.
+/// </summary>
+public sealed partial class AudioManager : Behaviour
+{
+    private static AudioManager? instance;
+
+    public AudioSource? homeMusic, characterSound, enemySound, obstacleSound, mainMusic;
+
+    public AudioClip? characterJumpSfx, characterStompSfx, characterDestroyBlockSfx, characterHitBlock, characterHitCoin,
+        characterHitMushroom, characterGoDown, characterKill, outOfTime, finishLevel, characterShoot, throwGrenade,
+        meleeAttack, missileFly, missileExplo, characterStrongJump, missileFly2, bossThrowGrenade, mushRoomAppear,
+        enemyShoot, pistolShoot, rifleShoot, sniperShoot, roketShoot, grenadeExp, rocketExpl, boomDrop, planeMove,
+        planeBossMove, robotBossMove, bonusMusicMfx, stage1MusicMfx, stage2MusicMfx, bossMfx1, bossMfx2, boxDestroy,
+        enemyDie, enemyDie2, playerDie, missionFaied, missionCompleted;
+
+    public AudioClip?[] enemiesDie = new AudioClip?[2];
+
+    private readonly Dictionary<string, int> playCounts = new(StringComparer.Ordinal);
+
+    /// <summary>The live audio manager, or null (also when the world it lived in is gone).</summary>
+    public static AudioManager? Instance => instance is { IsDestroyed: false } ? instance : null;
+
+    /// <summary>How many times each operation was called, by operation name, for the state report.</summary>
+    public IReadOnlyDictionary<string, int> PlayCounts => playCounts;
+
+    /// <summary>The sound switch of the home screen is off (stored "Sound" = 1).</summary>
+    public bool SoundOff { get; private set; }
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && Instance.World == World)
+        {
+            World.DestroyImmediate(GameObject);
+            return;
+        }
+        instance = this;
+        World.KeepAcrossScenes(GameObject);
+        enemiesDie = [enemyDie, enemyDie2];
+        // The switch is stored, so a run that opens straight into a level keeps the player's choice too.
+        SetMuted(World.Store.GetInt("Sound", 0) != 0);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void OffSound()
+    {
+        Count(nameof(OffSound));
+        SetMuted(true);
+    }
+
+    public void OnSound()
+    {
+        Count(nameof(OnSound));
+        SetMuted(false);
+    }
+
+    /// <summary>The main-music source's mute, as the interface and the level manager switch it.</summary>
+    public void SetMainMusicMute(bool mute)
+    {
+        if (mainMusic != null) mainMusic.Mute = mute || SoundOff || GameSettings.Options.Mute;
+    }
+
+    private void SetMuted(bool off)
+    {
+        SoundOff = off;
+        bool mute = off || GameSettings.Options.Mute;
+        if (characterSound != null) characterSound.Mute = mute;
+        if (homeMusic != null) homeMusic.Mute = mute;
+        if (mainMusic != null) mainMusic.Mute = mute;
+        if (enemySound != null) enemySound.Mute = mute;
+        if (obstacleSound != null) obstacleSound.Mute = mute;
+    }
+
+    private void Count(string operation)
+    {
+        playCounts.TryGetValue(operation, out int n);
+        playCounts[operation] = n + 1;
+    }
+
+    private void Effect(string operation, AudioSource? channel, AudioClip? clip, float volumeScale)
+    {
+        Count(operation);
+        channel?.PlayOneShot(clip, volumeScale);
+    }
+
+    /// <summary>An already finished sequence, shared, so a call that has nothing to do allocates nothing.</summary>
+    private static readonly IEnumerator nothing = Array.Empty<object>().GetEnumerator();
+}

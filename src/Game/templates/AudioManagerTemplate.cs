@@ -1,0 +1,49 @@
+using System.Reflection;
+using Engine;
+using Engine.Audio;
+using Game.audio;
+
+namespace Game.templates;
+
+/// <summary>
+/// The audio manager's object: its five sources with their base volumes and looping, and every clip field set
+/// to the synthesised clip of the same name (content/sounds/clips.json lists them).
+/// </summary>
+public static class AudioManagerTemplate
+{
+    public const float HomeMusicVolume = 0.7f, MainMusicVolume = 0.6f, CharacterVolume = 1f, EnemyVolume = 0.9f,
+        ObstacleVolume = 1f;
+
+    private static readonly FieldInfo[] clipFields = typeof(AudioManager)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => f.FieldType == typeof(AudioClip))
+        .ToArray();
+
+    public static GameObject Build(World world)
+    {
+        var go = new GameObject(world, "AudioManager");
+        var home = Source(go, HomeMusicVolume, loop: true);
+        var character = Source(go, CharacterVolume, loop: false);
+        var enemy = Source(go, EnemyVolume, loop: false);
+        var obstacle = Source(go, ObstacleVolume, loop: false);
+        var main = Source(go, MainMusicVolume, loop: true);
+        go.AddComponent<AudioManager>(am =>
+        {
+            am.homeMusic = home;
+            am.characterSound = character;
+            am.enemySound = enemy;
+            am.obstacleSound = obstacle;
+            am.mainMusic = main;
+            foreach (var f in clipFields) f.SetValue(am, ClipLibrary.Get(f.Name, world.Log));
+            home.Clip = ClipLibrary.Get("homeMusic", world.Log);
+        });
+        return go;
+    }
+
+    private static AudioSource Source(GameObject go, float volume, bool loop) =>
+        go.AddComponent<AudioSource>(s =>
+        {
+            s.Volume = volume;
+            s.Loop = loop;
+        });
+}

@@ -1,0 +1,12 @@
+namespace MapTool;
+
+/// <summary>The checks the map reader alone can make; the game adds its own on top.</summary>
+public static class MapChecks
+{
+    public static readonly IReadOnlyList<IMapCheck> ReaderChecks =
+    [
+        new MissingImageCheck(),
+        new UnknownGidCheck(),
+        new ColliderLayerCheck(),
+    ];
+}
