@@ -25,4 +25,22 @@ public static class ContactSheet
                     sheet.BlendPixel(px + xx, py + yy, img.GetPixel(xx / scale, yy / scale));
         return sheet;
     }
+
+    /// <summary>Cuts every sprite whose name contains the text out of the atlases just written.</summary>
+    public static List<Image> Sprites(ContentWriter output, string nameContains)
+    {
+        var result = new List<Image>();
+        foreach (var (path, image) in output.Images)
+        {
+            var sidecar = Path.Combine(output.Root, Path.ChangeExtension(path, ".json"));
+            if (!path.StartsWith("sprites/") && !path.StartsWith("ui/") || !File.Exists(sidecar)) continue;
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(sidecar));
+            if (!doc.RootElement.TryGetProperty("sprites", out var sprites)) continue;
+            foreach (var s in sprites.EnumerateObject())
+                if (s.Name.Contains(nameContains))
+                    result.Add(image.Crop(s.Value.GetProperty("x").GetInt32(), s.Value.GetProperty("y").GetInt32(),
+                        s.Value.GetProperty("w").GetInt32(), s.Value.GetProperty("h").GetInt32()));
+        }
+        return result;
+    }
 }

@@ -13,6 +13,9 @@ public static class ContentGenerator
         var output = new ContentWriter(root);
         TilesetContent.Write(output);
         Audio.AudioContent.Write(output);
+        Sprites.SpriteContent.Write(output);
+        Ui.UiContent.Write(output);
+        Backgrounds.BackgroundContent.Write(output);
         return output;
     }
 }

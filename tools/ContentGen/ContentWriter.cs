@@ -14,6 +14,7 @@ public sealed class ContentWriter
         NewLine = "\n",
         IndentSize = 2,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
     };
 
     private readonly List<string> _written = [];

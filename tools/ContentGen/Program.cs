@@ -15,9 +15,23 @@ if (sheetAt >= 0)
     string file = args[sheetAt + 1];
     string filter = args.Length > sheetAt + 2 ? args[sheetAt + 2] : "";
     int scale = args.Length > sheetAt + 3 ? int.Parse(args[sheetAt + 3]) : 2;
-    var images = output.Images.Where(i => i.Path.Contains(filter)).Select(i => i.Image);
+    var filters = filter.Split(',');
+    var images = output.Images.Where(i => filters.Any(f => i.Path.Contains(f))).Select(i => i.Image).ToList();
+    // Filters naming a sprite (after a '#') cut those sprites out of their atlas instead.
+    if (filter.Contains('#')) images = ContactSheet.Sprites(output, filter.Split('#')[1]);
     PngEncoder.Save(ContactSheet.Build(images, scale), file);
     Console.WriteLine($"contact sheet: {file}");
+}
+
+int mockAt = Array.IndexOf(args, "--mock");
+if (mockAt >= 0)
+{
+    var t = ContentGen.Tiles.TileTheme.All;
+    var bg = ContentGen.Backgrounds.BackgroundArt.DesertFar();
+    PngEncoder.Save(Mockup.Build(t[0], ContentGen.Backgrounds.BackgroundArt.DesertFar(), ContentGen.Backgrounds.BackgroundArt.DesertNear()), args[mockAt + 1] + "_desert.png");
+    PngEncoder.Save(Mockup.Build(t[1], ContentGen.Backgrounds.BackgroundArt.ForestFar(), ContentGen.Backgrounds.BackgroundArt.ForestNear()), args[mockAt + 1] + "_forest.png");
+    PngEncoder.Save(Mockup.Build(t[2], ContentGen.Backgrounds.BackgroundArt.WestFar(), ContentGen.Backgrounds.BackgroundArt.WestNear()), args[mockAt + 1] + "_west.png");
+    PngEncoder.Save(Mockup.Build(t[3], ContentGen.Backgrounds.BackgroundArt.CastleFar(), ContentGen.Backgrounds.BackgroundArt.CastleNear()), args[mockAt + 1] + "_castle.png");
 }
 
 int wavAt = Array.IndexOf(args, "--wav");

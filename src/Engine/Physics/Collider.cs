@@ -1,10 +1,129 @@
 namespace Engine;
 
 /// <summary>
-/// Base of every collider. The physics layer owns the shapes, queries and contacts built on it.
+/// Base of every collider. Its world shape (points, circle, bounds) is rebuilt only when the transform's
+/// <see cref="Transform.Version"/> or the collider's own settings changed, so resting level geometry costs nothing.
+/// A collider joins the world's physics in OnEnable and leaves it in OnDisable; leaving ends its trigger contacts.
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    private bool isTrigger;
+    private bool isStatic;
+    private Vector2 offset;
+    private int cachedVersion = -1;
+    private bool shapeDirty = true;
+    private Bounds2D bounds;
+
+    internal Vector2[] WorldPoints = new Vector2[4];
+    internal int PointCount;
+    internal Vector2 CircleCentre;
+    internal float CircleRadius;
+    internal bool AxisAligned;
+    internal PhysicsWorld? Physics;
+    internal int Id;
+    internal int QueryStamp;
+    internal int ListIndex = -1;
+    internal int RegisteredLayer;
+    internal int CellX0, CellY0, CellX1, CellY1;
+    internal bool InStatics, Oversized;
+    internal int RegisteredVersion = -1;
+
+    internal abstract ShapeKind Kind { get; }
+
     /// <summary>Triggers report contacts but block nothing; ray casts still hit them.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => isTrigger = value;
+    }
+
+    /// <summary>
+    /// Marks level geometry that never moves. Static colliders live in the broad-phase grid, and contacts between two
+    /// static colliders are never looked for. A collider under a <see cref="Rigidbody"/> is never static.
+    /// </summary>
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            Physics?.Reclassify(this);
+        }
+    }
+
+    /// <summary>A one-way effector: dynamic bodies pass it from below and land on it from above.</summary>
+    public bool UsedByEffector { get; set; }
+
+    /// <summary>Position of the shape relative to the object, in the object's local units.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set { if (offset != value) { offset = value; MarkShapeDirty(); } }
+    }
+
+    public int Layer => GameObject.Layer;
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    /// <summary>Static in the physics sense: marked static and not carried by a body.</summary>
+    public bool IsStaticBody => isStatic && AttachedRigidbody == null;
+
+    /// <summary>World-space bounds of the shape.</summary>
+    public Bounds2D Bounds
+    {
+        get { Refresh(); return bounds; }
+    }
+
+    protected void MarkShapeDirty() => shapeDirty = true;
+    internal bool ShapeDirty => shapeDirty;
+
+    /// <summary>Fills the world shape from the object's placement.</summary>
+    private protected abstract void BuildWorldShape(in Matrix3x2 localToWorld);
+
+    internal void Refresh()
+    {
+        var t = Transform;
+        var m = t.LocalToWorld;
+        int version = t.Version;
+        if (!shapeDirty && version == cachedVersion) return;
+        BuildWorldShape(m);
+        bounds = ComputeBounds();
+        cachedVersion = version;
+        shapeDirty = false;
+    }
+
+    private Bounds2D ComputeBounds()
+    {
+        if (Kind == ShapeKind.Circle)
+            return new Bounds2D(CircleCentre - new Vector2(CircleRadius), CircleCentre + new Vector2(CircleRadius));
+        if (PointCount == 0) return new Bounds2D(Transform.Position, Transform.Position);
+        Vector2 min = WorldPoints[0], max = WorldPoints[0];
+        for (int i = 1; i < PointCount; i++)
+        {
+            min = Vector2.Min(min, WorldPoints[i]);
+            max = Vector2.Max(max, WorldPoints[i]);
+        }
+        return new Bounds2D(min, max);
+    }
+
+    private protected void SetPointCount(int count)
+    {
+        if (WorldPoints.Length < count) WorldPoints = new Vector2[count];
+        PointCount = count;
+    }
+
+    /// <summary>True when the point lies inside the shape (edges have no inside).</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        Refresh();
+        return ShapeMath.ContainsPoint(this, point);
+    }
+
+    protected internal override void OnEnable()
+    {
+        AttachedRigidbody = GameObject.GetComponentInParent<Rigidbody>();
+        PhysicsWorld.For(World).Register(this);
+    }
+
+    protected internal override void OnDisable() => Physics?.Unregister(this);
 }

@@ -17,7 +17,7 @@ public sealed record TileTheme(
     int Seed)
 {
     public static readonly TileTheme Desert = new("Tileset_1.png", "desert",
-        [C("#7a3f24"), C("#a55a34"), C("#c97c48"), C("#e3a265")],
+        [C("#6e3420"), C("#94492c"), C("#b4653c"), C("#cf8a56")],
         [C("#c8893e"), C("#e2a95a"), C("#f2c97e"), C("#fde7ae")],
         [C("#8a4e2c"), C("#b36c3e"), C("#d49158"), C("#eebb7e")],
         [C("#5c3418"), C("#87512a"), C("#ab7040"), C("#cf9760")],

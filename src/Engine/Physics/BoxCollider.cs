@@ -1,0 +1,27 @@
+namespace Engine;
+
+/// <summary>A rectangle of <see cref="Size"/> around <see cref="Collider.Offset"/>, turned and scaled with its object.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector2 size = Vector2.One;
+
+    internal override ShapeKind Kind => ShapeKind.Polygon;
+
+    public Vector2 Size
+    {
+        get => size;
+        set { if (size != value) { size = value; MarkShapeDirty(); } }
+    }
+
+    private protected override void BuildWorldShape(in Matrix3x2 m)
+    {
+        SetPointCount(4);
+        var h = size * 0.5f;
+        var o = Offset;
+        WorldPoints[0] = Vector2.Transform(o + new Vector2(-h.X, -h.Y), m);
+        WorldPoints[1] = Vector2.Transform(o + new Vector2(h.X, -h.Y), m);
+        WorldPoints[2] = Vector2.Transform(o + new Vector2(h.X, h.Y), m);
+        WorldPoints[3] = Vector2.Transform(o + new Vector2(-h.X, h.Y), m);
+        AxisAligned = m.M12 == 0f && m.M21 == 0f;
+    }
+}

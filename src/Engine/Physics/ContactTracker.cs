@@ -1,0 +1,132 @@
+namespace Engine;
+
+/// <summary>
+/// The trigger contacts alive between steps, and the callbacks they owe. Each step marks the pairs it found; new
+/// pairs begin, found ones continue, unmarked ones end. Callbacks are queued and delivered in one pass so a callback
+/// that switches colliders off only adds end callbacks to the same pass.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private enum Kind : byte { Enter, Stay, Exit }
+
+    private struct Contact
+    {
+        public Collider A, B;
+        public long Key;
+        public int Stamp;
+    }
+
+    private readonly record struct Event(Collider A, Collider B, long Key, Kind Kind);
+
+    private readonly List<Contact> contacts = new();
+    private readonly Dictionary<long, int> index = new();
+    private readonly List<Event> events = new();
+    private readonly Logger log;
+    private bool delivering;
+
+    public ContactTracker(Logger log) => this.log = log;
+
+    public int Count => contacts.Count;
+
+    private static long KeyOf(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    public void Touch(Collider a, Collider b, int stamp)
+    {
+        long key = KeyOf(a, b);
+        if (index.TryGetValue(key, out int i))
+        {
+            var c = contacts[i];
+            if (c.Stamp == stamp) return;
+            c.Stamp = stamp;
+            contacts[i] = c;
+            events.Add(new Event(c.A, c.B, key, Kind.Stay));
+            return;
+        }
+        index[key] = contacts.Count;
+        contacts.Add(new Contact { A = a, B = b, Key = key, Stamp = stamp });
+        events.Add(new Event(a, b, key, Kind.Enter));
+    }
+
+    /// <summary>Ends every contact not found in the step of <paramref name="stamp"/>.</summary>
+    public void EndUnmarked(int stamp)
+    {
+        for (int i = contacts.Count - 1; i >= 0; i--)
+            if (contacts[i].Stamp != stamp) End(i);
+    }
+
+    /// <summary>Ends every contact of a collider that leaves the physics world.</summary>
+    public void EndAll(Collider c)
+    {
+        for (int i = contacts.Count - 1; i >= 0; i--)
+            if (contacts[i].A == c || contacts[i].B == c) End(i);
+    }
+
+    public void Clear()
+    {
+        contacts.Clear();
+        index.Clear();
+        events.Clear();
+    }
+
+    private void End(int i)
+    {
+        var c = contacts[i];
+        events.Add(new Event(c.A, c.B, c.Key, Kind.Exit));
+        index.Remove(c.Key);
+        int last = contacts.Count - 1;
+        if (i != last)
+        {
+            contacts[i] = contacts[last];
+            index[contacts[i].Key] = i;
+        }
+        contacts.RemoveAt(last);
+    }
+
+    /// <summary>Delivers the queued callbacks unless a delivery is already running (it will pick them up).</summary>
+    public void Deliver()
+    {
+        if (delivering) return;
+        delivering = true;
+        try
+        {
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (e.Kind != Kind.Exit && !index.ContainsKey(e.Key)) continue; // ended by an earlier callback
+                Send(e.A.GameObject, e.Kind, e.B);
+                Send(e.B.GameObject, e.Kind, e.A);
+            }
+        }
+        finally
+        {
+            events.Clear();
+            delivering = false;
+        }
+    }
+
+    /// <summary>
+    /// Every behaviour of an active object hears its object's contacts, switched on or not, as the level scripts
+    /// expect from the engine they were written for.
+    /// </summary>
+    private void Send(GameObject target, Kind kind, Collider other)
+    {
+        if (!target.ActiveInHierarchy || target.IsDestroyed) return;
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b.IsDestroyed || !b.Created) continue;
+            try
+            {
+                if (kind == Kind.Enter) b.OnTriggerEnter(other);
+                else if (kind == Kind.Stay) b.OnTriggerStay(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception ex)
+            {
+                log.Error($"{b.GetType().Name} on \"{target.Name}\": {ex.Message}");
+                log.Debug(ex.ToString());
+            }
+        }
+    }
+}

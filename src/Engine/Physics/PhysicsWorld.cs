@@ -1,0 +1,347 @@
+namespace Engine;
+
+/// <summary>
+/// The world's 2D physics: the registry of colliders and bodies, the queries, and the fixed step that moves bodies
+/// and finds trigger contacts. Static colliders sit in a grid; every other collider ("mover") sits in a list per
+/// layer, so a query only looks at the movers of the layers it asks for. Nothing here allocates once the level's
+/// lists have grown to size.
+/// </summary>
+public sealed class PhysicsWorld : IEngineSystem
+{
+    private const float ContactSkin = 0.001f;
+    private const int SolverPasses = 2;
+
+    private readonly StaticGrid statics = new();
+    private readonly List<Collider> movers = new();
+    private readonly List<Collider>[] moversByLayer = new List<Collider>[32];
+    private readonly List<Rigidbody> bodies = new();
+    private readonly uint[] ignoredPairs = new uint[32];
+    private readonly ContactTracker contacts;
+    private readonly List<Collider> candidates = new();
+    private readonly List<Collider> bodyColliders = new();
+    private Collider[] sweep = new Collider[64];
+    private float[] sweepKeys = new float[64];
+    private readonly Collider?[] oneResult = new Collider?[1];
+    private int nextId = 1;
+    private int stamp;
+    private int stepStamp;
+
+    public PhysicsWorld(World world)
+    {
+        World = world;
+        contacts = new ContactTracker(world.Log);
+        for (int i = 0; i < 32; i++) moversByLayer[i] = new List<Collider>();
+    }
+
+    /// <summary>The physics of a world, made and added to it on first use.</summary>
+    public static PhysicsWorld For(World world)
+    {
+        var p = world.GetSystem<PhysicsWorld>();
+        if (p != null) return p;
+        p = new PhysicsWorld(world);
+        world.AddSystem(p);
+        return p;
+    }
+
+    public World World { get; }
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+    public int StaticCount => statics.Count;
+    public int MoverCount => movers.Count;
+    public int ContactCount => contacts.Count;
+
+    // ---- layer-pair switch ----
+
+    /// <summary>Switches contacts between two layers off (or back on). Live contacts of the pair end at the next step.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (ignore) { ignoredPairs[a] |= 1u << b; ignoredPairs[b] |= 1u << a; }
+        else { ignoredPairs[a] &= ~(1u << b); ignoredPairs[b] &= ~(1u << a); }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => (ignoredPairs[a] & (1u << b)) != 0;
+
+    // ---- registry ----
+
+    internal void Register(Collider c)
+    {
+        if (c.Physics == this) return;
+        c.Physics = this;
+        if (c.Id == 0) c.Id = nextId++;
+        c.Refresh();
+        if (c.IsStaticBody) statics.Add(c);
+        else AddMover(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.Physics != this) return;
+        RemoveFromLists(c);
+        c.Physics = null;
+        contacts.EndAll(c);
+        contacts.Deliver();
+    }
+
+    /// <summary>A collider changed between static and moving: move it to the other list, keeping its contacts.</summary>
+    internal void Reclassify(Collider c)
+    {
+        if (c.Physics != this) return;
+        RemoveFromLists(c);
+        if (c.IsStaticBody) statics.Add(c);
+        else AddMover(c);
+    }
+
+    private void RemoveFromLists(Collider c)
+    {
+        if (c.InStatics) statics.Remove(c);
+        else RemoveMover(c);
+    }
+
+    private void AddMover(Collider c)
+    {
+        c.InStatics = false;
+        c.ListIndex = movers.Count;
+        movers.Add(c);
+        c.RegisteredLayer = c.GameObject.Layer;
+        moversByLayer[c.RegisteredLayer].Add(c);
+    }
+
+    private void RemoveMover(Collider c)
+    {
+        int i = c.ListIndex;
+        int last = movers.Count - 1;
+        movers[i] = movers[last];
+        movers[i].ListIndex = i;
+        movers.RemoveAt(last);
+        moversByLayer[c.RegisteredLayer].Remove(c);
+        c.ListIndex = -1;
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        if (body.ListIndex >= 0) return;
+        body.ListIndex = bodies.Count;
+        bodies.Add(body);
+        ReattachColliders(body);
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        int i = body.ListIndex;
+        if (i < 0) return;
+        int last = bodies.Count - 1;
+        bodies[i] = bodies[last];
+        bodies[i].ListIndex = i;
+        bodies.RemoveAt(last);
+        body.ListIndex = -1;
+    }
+
+    /// <summary>Colliders registered before their body appeared learn about it (and stop being static).</summary>
+    private void ReattachColliders(Rigidbody body)
+    {
+        body.GameObject.GetComponentsInChildren(bodyColliders, includeInactive: true);
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var c = bodyColliders[i];
+            bool wasStatic = c.IsStaticBody;
+            c.AttachedRigidbody = c.GameObject.GetComponentInParent<Rigidbody>();
+            if (c.Physics == this && wasStatic != c.IsStaticBody) Reclassify(c);
+        }
+        bodyColliders.Clear();
+    }
+
+    // ---- queries ----
+
+    /// <summary>
+    /// The nearest collider on <paramref name="mask"/> along the ray, triggers included. A ray that starts inside a
+    /// collider reports it at distance 0.
+    /// </summary>
+    public RaycastHit2D RayCast(Vector2 origin, Vector2 direction, float distance, LayerMask mask)
+    {
+        float len = direction.Length();
+        if (!(len > 0f) || float.IsNaN(distance) || distance < 0f) return default;
+        var d = direction / len;
+        var best = new RayBest(distance);
+        int s = ++stamp;
+        int m = mask.Value;
+        statics.RayCast(origin, d, m, s, ref best);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if ((m & (1 << layer)) == 0) continue;
+            var list = moversByLayer[layer];
+            for (int i = 0; i < list.Count; i++) best.Test(list[i], origin, d, m, s);
+        }
+        if (best.Collider == null) return default;
+        float fraction = float.IsInfinity(distance) || distance == 0f ? 0f : best.Distance / distance;
+        return new RaycastHit2D(best.Collider, origin + d * best.Distance, best.Normal, best.Distance, fraction);
+    }
+
+    /// <summary>One collider on <paramref name="mask"/> that touches the circle, or null.</summary>
+    public Collider? OverlapCircle(Vector2 centre, float radius, LayerMask mask)
+    {
+        if (OverlapCircle(centre, radius, mask, oneResult, stopAtFirst: true) == 0) return null;
+        var found = oneResult[0];
+        oneResult[0] = null;
+        return found;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with colliders touching the circle; returns how many it wrote.</summary>
+    public int OverlapCircleNonAlloc(Vector2 centre, float radius, Collider?[] results, LayerMask mask) =>
+        OverlapCircle(centre, radius, mask, results, stopAtFirst: false);
+
+    private int OverlapCircle(Vector2 centre, float radius, LayerMask mask, Span<Collider?> results, bool stopAtFirst)
+    {
+        int s = ++stamp;
+        int m = mask.Value;
+        int count = 0;
+        var area = new Bounds2D(centre - new Vector2(radius), centre + new Vector2(radius));
+        candidates.Clear();
+        statics.Query(area, s, candidates);
+        for (int layer = 0; layer < 32; layer++)
+            if ((m & (1 << layer)) != 0) candidates.AddRange(moversByLayer[layer]);
+        for (int i = 0; i < candidates.Count && count < results.Length; i++)
+        {
+            var c = candidates[i];
+            if ((m & (1 << c.GameObject.Layer)) == 0) continue;
+            c.Refresh();
+            if (!c.Bounds.Overlaps(area) || !ShapeMath.OverlapsCircle(c, centre, radius)) continue;
+            results[count++] = c;
+            if (stopAtFirst) break;
+        }
+        candidates.Clear();
+        return count;
+    }
+
+    // ---- the step ----
+
+    public void FixedStep(float dt)
+    {
+        StepBodies(dt);
+        statics.RefreshMoved();
+        SyncMovers();
+        FindContacts();
+        contacts.Deliver();
+    }
+
+    public void SceneUnloaded() => contacts.Clear();
+
+    private void StepBodies(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.IsActiveAndEnabled) continue;
+            body.Integrate(dt, Gravity);
+            if (!body.IsKinematic) Resolve(body);
+        }
+    }
+
+    /// <summary>Pushes a dynamic body out of the solid colliders it sank into and takes away the speed into them.</summary>
+    private void Resolve(Rigidbody body)
+    {
+        var comps = body.GameObject.Components;
+        for (int pass = 0; pass < SolverPasses; pass++)
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider own || own.Physics != this || own.IsTrigger) continue;
+            own.Refresh();
+            int s = ++stamp;
+            candidates.Clear();
+            statics.Query(own.Bounds, s, candidates);
+            AddMoversTouching(own.Bounds, candidates);
+            for (int k = 0; k < candidates.Count; k++) PushOut(body, own, candidates[k]);
+            candidates.Clear();
+        }
+    }
+
+    private void AddMoversTouching(in Bounds2D area, List<Collider> into)
+    {
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var m = movers[i];
+            m.Refresh();
+            if (m.Bounds.Overlaps(area)) into.Add(m);
+        }
+    }
+
+    private void PushOut(Rigidbody body, Collider own, Collider other)
+    {
+        if (other.IsTrigger || other.AttachedRigidbody == body || other.GameObject == own.GameObject) return;
+        if (GetIgnoreLayerCollision(own.GameObject.Layer, other.GameObject.Layer)) return;
+        other.Refresh();
+        own.Refresh();
+        if (!own.Bounds.Overlaps(other.Bounds)) return;
+        if (!Separation.Compute(own, other, out var n, out float depth)) return;
+        var v = body.Velocity;
+        // One-way surfaces hold a body only from above, and only one that was not already half inside them.
+        if (other.UsedByEffector && (n.Y < 0.7f || v.Y > 0f || depth > 0.3f)) return;
+        body.Transform.Position += body.Constrain(n * depth);
+        float into = Vector2.Dot(v, n);
+        if (into < 0f) body.Velocity = body.Constrain(v - (1f + body.Bounciness) * into * n);
+    }
+
+    /// <summary>Movers whose object changed layer move to their new layer's list.</summary>
+    private void SyncMovers()
+    {
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var c = movers[i];
+            c.Refresh();
+            int layer = c.GameObject.Layer;
+            if (layer == c.RegisteredLayer) continue;
+            moversByLayer[c.RegisteredLayer].Remove(c);
+            moversByLayer[layer].Add(c);
+            c.RegisteredLayer = layer;
+        }
+    }
+
+    private void FindContacts()
+    {
+        int step = ++stepStamp;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var m = movers[i];
+            int s = ++stamp;
+            candidates.Clear();
+            statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
+            for (int k = 0; k < candidates.Count; k++) TryPair(m, candidates[k], step);
+        }
+        candidates.Clear();
+        SweepMovers(step);
+        contacts.EndUnmarked(step);
+    }
+
+    /// <summary>Mover against mover: sort by left edge and sweep.</summary>
+    private void SweepMovers(int step)
+    {
+        int n = movers.Count;
+        if (sweep.Length < n)
+        {
+            sweep = new Collider[Math.Max(n, sweep.Length * 2)];
+            sweepKeys = new float[sweep.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            sweep[i] = movers[i];
+            sweepKeys[i] = movers[i].Bounds.Min.X;
+        }
+        Array.Sort(sweepKeys, sweep, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var a = sweep[i];
+            float right = a.Bounds.Max.X + ContactSkin;
+            for (int j = i + 1; j < n && sweepKeys[j] <= right; j++) TryPair(a, sweep[j], step);
+        }
+        Array.Clear(sweep, 0, n);
+    }
+
+    private void TryPair(Collider a, Collider b, int step)
+    {
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if (a == b || a.GameObject == b.GameObject) return;
+        if (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody) return;
+        if (GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) return;
+        if (!a.Bounds.Expanded(ContactSkin).Overlaps(b.Bounds)) return;
+        if (!ShapeMath.Overlaps(a, b)) return;
+        contacts.Touch(a, b, step);
+    }
+}

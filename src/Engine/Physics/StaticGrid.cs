@@ -1,0 +1,204 @@
+namespace Engine;
+
+/// <summary>
+/// The broad phase for static colliders: a dense uniform grid over the level, each cell listing the colliders whose
+/// bounds touch it. Very large colliders (a whole floor) go in a short list that every query checks. The grid is
+/// rebuilt lazily when a collider lands outside it, which only happens while a level is being built.
+/// </summary>
+internal sealed class StaticGrid
+{
+    private const int MaxCellsPerCollider = 256;
+    private const int MaxCells = 1 << 20;
+    private const float Margin = 8f;
+
+    private readonly List<Collider> items = new();
+    private readonly List<Collider> oversized = new();
+    private Collider[][] cells = [];
+    private int[] counts = [];
+    private Vector2 origin;
+    private float cellSize = 2f;
+    private int cols, rows;
+    private bool dirty;
+
+    public int Count => items.Count;
+    public Collider this[int i] => items[i];
+
+    public void Add(Collider c)
+    {
+        c.ListIndex = items.Count;
+        c.InStatics = true;
+        items.Add(c);
+        c.Refresh();
+        if (!dirty && Fits(c.Bounds)) Insert(c);
+        else dirty = true;
+    }
+
+    public void Remove(Collider c)
+    {
+        int i = c.ListIndex;
+        int last = items.Count - 1;
+        items[i] = items[last];
+        items[i].ListIndex = i;
+        items.RemoveAt(last);
+        c.ListIndex = -1;
+        if (!dirty) Erase(c);
+    }
+
+    /// <summary>Puts back in the right cells every collider whose transform moved since it was placed.</summary>
+    public void RefreshMoved()
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            if (c.Transform.Version == c.RegisteredVersion && !c.ShapeDirty) continue;
+            if (!dirty) Erase(c);
+            c.Refresh();
+            if (!dirty && Fits(c.Bounds)) Insert(c);
+            else dirty = true;
+        }
+    }
+
+    private bool Fits(in Bounds2D b) =>
+        cols > 0 && b.Min.X >= origin.X && b.Min.Y >= origin.Y &&
+        b.Max.X < origin.X + cols * cellSize && b.Max.Y < origin.Y + rows * cellSize;
+
+    private void EnsureBuilt()
+    {
+        if (!dirty) return;
+        dirty = false;
+        if (items.Count == 0) { cols = rows = 0; return; }
+        var all = items[0].Bounds;
+        for (int i = 1; i < items.Count; i++) all = all.Encapsulate(items[i].Bounds);
+        all = all.Expanded(Margin);
+        cellSize = 2f;
+        while ((long)Cells(all.Size.X) * Cells(all.Size.Y) > MaxCells) cellSize *= 2f;
+        origin = all.Min;
+        cols = Cells(all.Size.X);
+        rows = Cells(all.Size.Y);
+        if (cells.Length < cols * rows)
+        {
+            cells = new Collider[cols * rows][];
+            counts = new int[cols * rows];
+        }
+        else Array.Clear(counts);
+        oversized.Clear();
+        for (int i = 0; i < items.Count; i++) Insert(items[i]);
+    }
+
+    private int Cells(float length) => Math.Max(1, (int)MathF.Ceiling(length / cellSize));
+
+    private int CellX(float x) => Math.Clamp((int)MathF.Floor((x - origin.X) / cellSize), 0, cols - 1);
+    private int CellY(float y) => Math.Clamp((int)MathF.Floor((y - origin.Y) / cellSize), 0, rows - 1);
+
+    private void Insert(Collider c)
+    {
+        c.Refresh();
+        c.RegisteredVersion = c.Transform.Version;
+        var b = c.Bounds;
+        c.CellX0 = CellX(b.Min.X);
+        c.CellY0 = CellY(b.Min.Y);
+        c.CellX1 = CellX(b.Max.X);
+        c.CellY1 = CellY(b.Max.Y);
+        c.Oversized = (c.CellX1 - c.CellX0 + 1) * (c.CellY1 - c.CellY0 + 1) > MaxCellsPerCollider;
+        if (c.Oversized) { oversized.Add(c); return; }
+        for (int y = c.CellY0; y <= c.CellY1; y++)
+        for (int x = c.CellX0; x <= c.CellX1; x++)
+        {
+            int k = y * cols + x;
+            var cell = cells[k] ??= new Collider[4];
+            if (counts[k] == cell.Length) Array.Resize(ref cells[k], cell.Length * 2);
+            cells[k][counts[k]++] = c;
+        }
+    }
+
+    private void Erase(Collider c)
+    {
+        if (c.Oversized) { oversized.Remove(c); return; }
+        for (int y = c.CellY0; y <= c.CellY1; y++)
+        for (int x = c.CellX0; x <= c.CellX1; x++)
+        {
+            int k = y * cols + x;
+            var cell = cells[k];
+            int n = counts[k];
+            for (int i = 0; i < n; i++)
+            {
+                if (cell[i] != c) continue;
+                cell[i] = cell[n - 1];
+                cell[n - 1] = null!;
+                counts[k] = n - 1;
+                break;
+            }
+        }
+    }
+
+    /// <summary>Adds to <paramref name="results"/> each collider whose cells meet the bounds, once per stamp.</summary>
+    public void Query(in Bounds2D b, int stamp, List<Collider> results)
+    {
+        EnsureBuilt();
+        for (int i = 0; i < oversized.Count; i++) Collect(oversized[i], stamp, results);
+        if (cols == 0) return;
+        int x0 = CellX(b.Min.X), x1 = CellX(b.Max.X), y0 = CellY(b.Min.Y), y1 = CellY(b.Max.Y);
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            int k = y * cols + x;
+            var cell = cells[k];
+            for (int i = 0, n = counts[k]; i < n; i++) Collect(cell[i], stamp, results);
+        }
+    }
+
+    private static void Collect(Collider c, int stamp, List<Collider> results)
+    {
+        if (c.QueryStamp == stamp) return;
+        c.QueryStamp = stamp;
+        results.Add(c);
+    }
+
+    /// <summary>
+    /// Walks the ray through the grid cell by cell and keeps the nearest hit in <paramref name="best"/>; stops as
+    /// soon as the next cell starts beyond it.
+    /// </summary>
+    public void RayCast(Vector2 o, Vector2 d, int mask, int stamp, ref RayBest best)
+    {
+        EnsureBuilt();
+        for (int i = 0; i < oversized.Count; i++) best.Test(oversized[i], o, d, mask, stamp);
+        if (cols == 0) return;
+        float tEnter = 0f, tExit = best.Distance;
+        if (!Clip(o.X, d.X, origin.X, origin.X + cols * cellSize, ref tEnter, ref tExit)) return;
+        if (!Clip(o.Y, d.Y, origin.Y, origin.Y + rows * cellSize, ref tEnter, ref tExit)) return;
+        var start = o + d * tEnter;
+        int x = CellX(start.X), y = CellY(start.Y);
+        int stepX = d.X > 0 ? 1 : -1, stepY = d.Y > 0 ? 1 : -1;
+        float nextX = NextBoundary(o.X, d.X, origin.X, x, stepX);
+        float nextY = NextBoundary(o.Y, d.Y, origin.Y, y, stepY);
+        float deltaX = d.X != 0f ? cellSize / MathF.Abs(d.X) : float.PositiveInfinity;
+        float deltaY = d.Y != 0f ? cellSize / MathF.Abs(d.Y) : float.PositiveInfinity;
+        while (true)
+        {
+            int k = y * cols + x;
+            var cell = cells[k];
+            for (int i = 0, n = counts[k]; i < n; i++) best.Test(cell[i], o, d, mask, stamp);
+            float next = MathF.Min(nextX, nextY);
+            if (next > best.Distance || next > tExit) return;
+            if (nextX < nextY) { x += stepX; nextX += deltaX; if (x < 0 || x >= cols) return; }
+            else { y += stepY; nextY += deltaY; if (y < 0 || y >= rows) return; }
+        }
+    }
+
+    private float NextBoundary(float o, float d, float gridOrigin, int cell, int step)
+    {
+        if (d == 0f) return float.PositiveInfinity;
+        float edge = gridOrigin + (cell + (step > 0 ? 1 : 0)) * cellSize;
+        return MathF.Max(0f, (edge - o) / d);
+    }
+
+    private static bool Clip(float o, float d, float min, float max, ref float tEnter, ref float tExit)
+    {
+        if (d == 0f) return o >= min && o <= max;
+        float t1 = (min - o) / d, t2 = (max - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tEnter) tEnter = t1;
+        if (t2 < tExit) tExit = t2;
+        return tEnter <= tExit;
+    }
+}

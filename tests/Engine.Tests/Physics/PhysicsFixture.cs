@@ -1,0 +1,43 @@
+using Engine;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>Small builders for physics tests: a world and colliders placed in it.</summary>
+internal static class PhysicsFixture
+{
+    public const float Step = 0.02f;
+
+    public static BoxCollider Box(World world, Vector2 centre, Vector2 size, int layer = 0, bool trigger = false,
+        bool isStatic = true, float rotation = 0f, string name = "box")
+    {
+        var go = new GameObject(world, name) { Layer = layer };
+        go.Transform.Position = centre;
+        go.Transform.Rotation = rotation;
+        return go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = size;
+            b.IsTrigger = trigger;
+            b.IsStatic = isStatic;
+        });
+    }
+
+    public static CircleCollider Circle(World world, Vector2 centre, float radius, int layer = 0, bool trigger = false,
+        bool isStatic = true)
+    {
+        var go = new GameObject(world, "circle") { Layer = layer };
+        go.Transform.Position = centre;
+        return go.AddComponent<CircleCollider>(c =>
+        {
+            c.Radius = radius;
+            c.IsTrigger = trigger;
+            c.IsStatic = isStatic;
+        });
+    }
+
+    public static PhysicsWorld PhysicsOf(World world) => PhysicsWorld.For(world);
+
+    public static void Steps(World world, int count)
+    {
+        for (int i = 0; i < count; i++) world.RunFrame(Step);
+    }
+}

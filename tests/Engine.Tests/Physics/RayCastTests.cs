@@ -1,0 +1,181 @@
+using Engine;
+using Xunit;
+using static Engine.Tests.Physics.PhysicsFixture;
+
+namespace Engine.Tests.Physics;
+
+public class RayCastTests
+{
+    public static TheoryData<string, float, float, float, float, float, float> Shapes => new()
+    {
+        // shape, ray origin x/y, direction x/y, expected distance, expected normal x
+        { "box", -5, 0, 1, 0, 4f, -1f },
+        { "box", 5, 0, -1, 0, 4f, 1f },
+        { "box", 0, 5, 0, -1, 4f, 0f },
+        { "turned", -5, 0, 1, 0, 5f - MathF.Sqrt(2f), -0.7071f },
+        { "circle", -5, 0, 1, 0, 4f, -1f },
+        { "triangle", 0.5f, 5, 0, -1, 5.5f, 0.7071f },
+        { "edge", 0, 5, 0, -1, 5f, 0f },
+        { "edge", 0, -5, 0, 1, 5f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Rays_report_point_normal_and_distance_on_every_shape(string shape, float ox, float oy, float dx,
+        float dy, float distance, float normalX)
+    {
+        var world = new World();
+        var collider = Make(world, shape);
+        var origin = new Vector2(ox, oy);
+        var dir = new Vector2(dx, dy);
+
+        var hit = PhysicsOf(world).RayCast(origin, dir * 3f, 20f, LayerMask.Everything); // direction need not be unit
+
+        Assert.True(hit);
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(distance / 20f, hit.Fraction, 3);
+        Assert.True(Vector2.Distance(origin + dir * distance, hit.Point) < 1e-4f);
+        Assert.Equal(normalX, hit.Normal.X, 3);
+        Assert.Equal(1f, hit.Normal.Length(), 3);
+        Assert.True(Vector2.Dot(hit.Normal, dir) <= 0f);
+    }
+
+    private static Collider Make(World world, string shape)
+    {
+        switch (shape)
+        {
+            case "box": return Box(world, Vector2.Zero, new Vector2(2, 2));
+            case "turned": return Box(world, Vector2.Zero, new Vector2(2, 2), rotation: 45f);
+            case "circle": return Circle(world, Vector2.Zero, 1f);
+        }
+        var go = new GameObject(world, shape);
+        if (shape == "triangle")
+            return go.AddComponent<PolygonCollider>(p => p.Points = [new(-1, -1), new(1, -1), new(0, 0)]);
+        return go.AddComponent<EdgeCollider>(e => e.Points = [new(-2, 0), new(0, 0), new(2, 0)]);
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("turned")]
+    [InlineData("circle")]
+    [InlineData("triangle")]
+    public void A_ray_starting_inside_reports_that_collider_at_distance_zero(string shape)
+    {
+        var world = new World();
+        var c = Make(world, shape);
+        var origin = new Vector2(0f, -0.5f);
+        var hit = PhysicsOf(world).RayCast(origin, Vector2.UnitX, 10f, LayerMask.Everything);
+        Assert.Same(c, hit.Collider);
+        Assert.Equal(0f, hit.Distance);
+        Assert.Equal(origin, hit.Point);
+    }
+
+    [Fact]
+    public void The_nearest_hit_on_the_mask_wins_and_triggers_count()
+    {
+        var world = new World();
+        Box(world, new Vector2(3, 0), Vector2.One, layer: Layers.Platforms);
+        var trigger = Box(world, new Vector2(6, 0), Vector2.One, layer: Layers.OneWayPlatforms, trigger: true);
+        var mover = Box(world, new Vector2(5, 0), Vector2.One, layer: Layers.Enemies, isStatic: false);
+        var physics = PhysicsOf(world);
+
+        Assert.Equal(2.5f, physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.Everything).Distance);
+        Assert.Same(trigger, physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.FromLayer(Layers.OneWayPlatforms)).Collider);
+        Assert.Same(mover, physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.FromLayer(Layers.Enemies)
+            .With(Layers.OneWayPlatforms)).Collider);
+        Assert.False(physics.RayCast(Vector2.Zero, Vector2.UnitX, 2.4f, LayerMask.Everything));
+        Assert.False(physics.RayCast(Vector2.Zero, -Vector2.UnitX, 10f, LayerMask.Everything));
+        Assert.False(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.FromLayer(Layers.Player)));
+        Assert.False(physics.RayCast(Vector2.Zero, Vector2.Zero, 10f, LayerMask.Everything));
+    }
+
+    [Fact]
+    public void Switched_off_or_inactive_colliders_are_not_hit_and_switched_on_ones_are_again()
+    {
+        var world = new World();
+        var box = Box(world, new Vector2(3, 0), Vector2.One);
+        var physics = PhysicsOf(world);
+        box.Enabled = false;
+        Assert.False(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.Everything));
+        box.Enabled = true;
+        box.GameObject.SetActive(false);
+        Assert.False(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.Everything));
+        box.GameObject.SetActive(true);
+        Assert.True(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.Everything));
+    }
+
+    [Fact]
+    public void Box_size_offset_and_scale_shape_the_world_bounds()
+    {
+        var world = new World();
+        var box = Box(world, new Vector2(10, 0), new Vector2(2, 1));
+        box.Offset = new Vector2(1, 0.5f);
+        box.Transform.LocalScale = new Vector2(-2, 1); // mirrored: the offset flips to the left
+        Assert.Equal(new Vector2(6, 0), box.Bounds.Min);
+        Assert.Equal(new Vector2(10, 1), box.Bounds.Max);
+    }
+
+    [Fact]
+    public void A_static_collider_that_moves_is_found_at_its_new_place_after_the_next_step()
+    {
+        var world = new World();
+        var box = Box(world, new Vector2(3, 0), Vector2.One);
+        var physics = PhysicsOf(world);
+        Assert.True(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.Everything));
+        box.Transform.Position = new Vector2(0, 30);
+        Steps(world, 1);
+        Assert.False(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.Everything));
+        Assert.Equal(29.5f, physics.RayCast(Vector2.Zero, Vector2.UnitY, 100f, LayerMask.Everything).Distance);
+    }
+
+    [Fact]
+    public void The_grid_finds_the_same_nearest_box_as_a_brute_force_search()
+    {
+        var world = new World();
+        var rng = new Random(7);
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 600; i++)
+        {
+            var size = new Vector2(0.5f + (float)rng.NextDouble() * 3f, 0.5f + (float)rng.NextDouble() * 2f);
+            var centre = new Vector2((float)rng.NextDouble() * 400f, (float)rng.NextDouble() * 20f);
+            boxes.Add(Box(world, centre, size, isStatic: i % 10 != 0)); // a tenth are movers
+        }
+        boxes.Add(Box(world, new Vector2(200, -5), new Vector2(1000, 2))); // a floor too big for the cells
+        var physics = PhysicsOf(world);
+        for (int r = 0; r < 2000; r++)
+        {
+            var origin = new Vector2((float)rng.NextDouble() * 420f - 10f, (float)rng.NextDouble() * 30f - 5f);
+            float angle = (float)(rng.NextDouble() * Math.PI * 2);
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float length = r % 3 == 0 ? 500f : (float)rng.NextDouble() * 8f;
+            var hit = physics.RayCast(origin, dir, length, LayerMask.Everything);
+            float expected = BruteForce(boxes, origin, dir, length);
+            if (float.IsPositiveInfinity(expected)) Assert.False(hit, $"ray {r}");
+            else Assert.Equal(expected, hit.Distance, 3);
+        }
+    }
+
+    private static float BruteForce(List<BoxCollider> boxes, Vector2 o, Vector2 d, float length)
+    {
+        float best = float.PositiveInfinity;
+        foreach (var b in boxes)
+        {
+            var min = b.Bounds.Min;
+            var max = b.Bounds.Max;
+            float t0 = 0f, t1 = length;
+            if (!Slab(o.X, d.X, min.X, max.X, ref t0, ref t1) || !Slab(o.Y, d.Y, min.Y, max.Y, ref t0, ref t1)) continue;
+            best = MathF.Min(best, t0);
+        }
+        return best;
+    }
+
+    private static bool Slab(float o, float d, float min, float max, ref float t0, ref float t1)
+    {
+        if (d == 0f) return o >= min && o <= max;
+        float a = (min - o) / d, b = (max - o) / d;
+        t0 = MathF.Max(t0, MathF.Min(a, b));
+        t1 = MathF.Min(t1, MathF.Max(a, b));
+        return t0 <= t1;
+    }
+}

@@ -1,0 +1,30 @@
+namespace ContentGen.Sprites;
+
+/// <summary>Writes the sprite atlases and their sidecars under sprites/.</summary>
+public static class SpriteContent
+{
+    public static void Write(ContentWriter output)
+    {
+        var player = new Atlas("player");
+        player.AddRange(PlayerArt.All());
+        player.Write(output, "sprites");
+
+        var enemies = new Atlas("enemies", 1024);
+        enemies.AddRange(CritterArt.All());
+        enemies.AddRange(BeetleArt.All());
+        enemies.AddRange(SnailArt.All());
+        enemies.AddRange(MachineArt.All());
+        enemies.AddRange(RobotArt.All());
+        enemies.Write(output, "sprites");
+
+        var objects = new Atlas("objects");
+        objects.AddRange(PickupArt.All());
+        objects.AddRange(BlockArt.All());
+        objects.AddRange(PropArt.All());
+        objects.Write(output, "sprites");
+
+        var fx = new Atlas("fx");
+        fx.AddRange(FxArt.All());
+        fx.Write(output, "sprites");
+    }
+}
