@@ -25,7 +25,13 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
 
     private BulletPool? pool;
 
-    protected override void OnStart() => _controller = GetComponent<VornController>();
+    protected override void OnStart()
+    {
+        _controller = GetComponent<VornController>();
+        // The player's own shots, grenades and punches pass through each other: a grenade must not go off on the
+        // bullet fired just before it.
+        Physics2D.IgnoreLayerCollision(Layers.PlayerProjectiles, Layers.PlayerProjectiles);
+    }
 
     /// <summary>Continuous fire: a silent shot every <see cref="FireRate"/> seconds while held.</summary>
     public void ShootStart()

@@ -15,6 +15,7 @@ public class SimpleBullet : Bullet, CanTakeDamage
     public bool isTrigger;
 
     private float lifetime;
+    private bool spent;
     private Renderer? _renderer;
 
     protected override void OnCreate()
@@ -28,6 +29,7 @@ public class SimpleBullet : Bullet, CanTakeDamage
     {
         TimeToLive = lifetime;
         isTrigger = false;
+        spent = false;
     }
 
     protected override void OnUpdate()
@@ -62,7 +64,9 @@ public class SimpleBullet : Bullet, CanTakeDamage
 
     public virtual void DestroyProjectile()
     {
-        if (!GameObject.ActiveSelf) return;
+        // Two contacts in one step, or a contact and the end of its life, end the bullet once.
+        if (spent) return;
+        spent = true;
         if (DestroyedEffect != null) World.Instantiate(DestroyedEffect, Transform.Position, Transform.Rotation);
         if (Pool != null) Pool.Return(this);
         else World.Destroy(GameObject);
