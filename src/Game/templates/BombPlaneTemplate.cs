@@ -1,11 +1,13 @@
 using Engine;
 using Game.enemies;
+using Game.objects;
 
 namespace Game.templates;
 
 /// <summary>
 /// The bomb-dropping plane. Its object is named "Plane_ThrowBoom_E" so that its death is an explosion. It drops a
-/// bomb every 2.5 s while on screen; three shots bring it down.
+/// bomb every 2.5 s while on screen, patrolling twelve tiles to the left of where the map puts it and back; three
+/// shots bring it down.
 /// </summary>
 public static class BombPlaneTemplate
 {
@@ -13,6 +15,8 @@ public static class BombPlaneTemplate
     public const string ObjectName = Health.BombPlaneName;
 
     public const float FireRate = 2.5f;
+    public const float PatrolSpeed = 2.5f;
+    public const float PatrolLength = 12f;
     public const int HitPoints = 3;
     public const int ContactDamage = 1;
     public static readonly Vector2 Size = new(2.4f, 1f);
@@ -28,6 +32,13 @@ public static class BombPlaneTemplate
         var spawn = new GameObject(world, "spawnPoint");
         spawn.Transform.SetParent(go.Transform, false);
         spawn.Transform.LocalPosition = BombOffset;
+        go.AddComponent<PathMovement>(p =>
+        {
+            p.Path = [Vector2.Zero, new Vector2(-PatrolLength, 0f)];
+            p.LoopPath = false;
+            p.Speed = PatrolSpeed;
+            p._flip = true;
+        });
         go.AddComponent<ThrowAttackAI>(t =>
         {
             t.FireRate = FireRate;
