@@ -23,6 +23,7 @@ public static class GameApp
             world.Store.SetInt("CurrentLevel", level);
             world.Scenes.LoadSceneNow(GameScenes.Game);
         }
+        else if (options.MapPath != null) world.Scenes.LoadSceneNow(GameScenes.Game);
         else world.Scenes.LoadSceneNow(GameScenes.Home);
         return world;
     }

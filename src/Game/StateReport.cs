@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Engine;
+using Game.levels.ui;
 
 namespace Game;
 
@@ -26,11 +27,9 @@ public static class StateReport
             w.WriteNull("hearts");
             w.WriteNull("grenades");
             w.WriteNull("coins");
-            w.WriteNull("timer");
-            w.WriteNull("completed");
-            w.WriteNull("gameOver");
-            w.WriteNumber("enemies", CountActive(world, Tags.Enemy));
+            FlowStateReport.Write(w, world);
             WriteRounded(w, "timeScale", world.Clock.TimeScale);
+            w.WriteNumber("enemies", CountActive(world, Tags.Enemy));
             w.WriteStartObject("store");
             foreach (var (k, v) in world.Store.All) w.WriteNumber(k, v);
             w.WriteEndObject();

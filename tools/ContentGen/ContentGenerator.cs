@@ -11,11 +11,18 @@ public static class ContentGenerator
     public static ContentWriter Generate(string root)
     {
         var output = new ContentWriter(root);
-        TilesetContent.Write(output);
-        Audio.AudioContent.Write(output);
-        Sprites.SpriteContent.Write(output);
-        Ui.UiContent.Write(output);
-        Backgrounds.BackgroundContent.Write(output);
+        Timed("tilesets", () => TilesetContent.Write(output));
+        Timed("audio", () => Audio.AudioContent.Write(output));
+        Timed("sprites", () => Sprites.SpriteContent.Write(output));
+        Timed("ui", () => Ui.UiContent.Write(output));
+        Timed("backgrounds", () => Backgrounds.BackgroundContent.Write(output));
         return output;
+    }
+
+    private static void Timed(string what, Action step)
+    {
+        var w = System.Diagnostics.Stopwatch.StartNew();
+        step();
+        if (Environment.GetEnvironmentVariable("CONTENTGEN_TIMES") == "1") Console.WriteLine($"{what}: {w.ElapsedMilliseconds} ms");
     }
 }

@@ -28,9 +28,14 @@ public sealed class ContentWriter
 
     public ContentWriter(string root) => Root = root;
 
+    /// <summary>Time spent compressing pictures, for keeping generation quick.</summary>
+    public long EncodeMilliseconds { get; private set; }
+
     public void Png(string relativePath, Image image)
     {
+        var w = System.Diagnostics.Stopwatch.StartNew();
         Bytes(relativePath, PngEncoder.Encode(image));
+        EncodeMilliseconds += w.ElapsedMilliseconds;
         Images.Add((relativePath, image));
     }
 

@@ -7,7 +7,7 @@ using Engine.Imaging;
 var positional = args.TakeWhile(a => !a.StartsWith("--")).ToArray();
 string root = positional.Length > 0 ? positional[0] : Path.Combine(FindRepoRoot(), "src", "Game", "content");
 var output = ContentGenerator.Generate(root);
-Console.WriteLine($"wrote {output.Written.Count} files under {root}");
+Console.WriteLine($"wrote {output.Written.Count} files under {root} ({output.EncodeMilliseconds} ms compressing pictures)");
 
 int sheetAt = Array.IndexOf(args, "--sheet");
 if (sheetAt >= 0)

@@ -9,4 +9,12 @@ public static class MapChecks
         new UnknownGidCheck(),
         new ColliderLayerCheck(),
     ];
+
+    /// <summary>What the level builder would not understand: group names, enemy kinds, templates.</summary>
+    public static IReadOnlyList<IMapCheck> GameChecks() =>
+    [
+        new GroupNameCheck(),
+        new EnemyKindCheck(),
+        TemplateCheck.ForGame(),
+    ];
 }

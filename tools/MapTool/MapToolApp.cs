@@ -69,9 +69,8 @@ public static class MapToolApp
 
     private static int Check(TmxMap map, ITmxFileResolver resolver, TextWriter output)
     {
-        // The game's own rules (object group names it places, templates that must exist) join this list once
-        // the level builder exists; the checks below are what the map reader alone can tell.
         var checks = new List<IMapCheck>(MapChecks.ReaderChecks);
+        checks.AddRange(MapChecks.GameChecks());
         List<MapIssue> issues = MapChecker.Run(map, resolver, checks);
         foreach (MapIssue issue in issues) output.WriteLine(issue.ToString());
         output.WriteLine(issues.Count == 0 ? $"{map.FileName}: no problems found" : $"{map.FileName}: {issues.Count} problem(s)");

@@ -60,8 +60,7 @@ public static class PngEncoder
             long bestScore = long.MaxValue;
             for (int filter = PngFilters.None; filter <= PngFilters.Paeth; filter++)
             {
-                PngFilters.Apply(filter, row, prior, 4, trial);
-                long score = Score(trial);
+                long score = PngFilters.Apply(filter, row, prior, 4, trial);
                 if (score >= bestScore) continue;
                 bestScore = score;
                 best[0] = (byte)filter;
@@ -70,13 +69,6 @@ public static class PngEncoder
             zlib.Write(best);
             row.CopyTo(prior);
         }
-    }
-
-    private static long Score(ReadOnlySpan<byte> filtered)
-    {
-        long sum = 0;
-        foreach (byte b in filtered) sum += b < 128 ? b : 256 - b;
-        return sum;
     }
 
     private static void WriteChunk(Stream output, string type, byte[] data)

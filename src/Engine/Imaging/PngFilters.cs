@@ -40,21 +40,39 @@ internal static class PngFilters
         }
     }
 
-    /// <summary>Applies a filter to one row into <paramref name="output"/> (same length as the row).</summary>
-    public static void Apply(int filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> prior, int bpp, Span<byte> output)
+    /// <summary>
+    /// Applies a filter to one row into <paramref name="output"/> (same length as the row) and returns the sum of the
+    /// output bytes read as signed magnitudes, the usual measure of how well the row will compress.
+    /// One tight loop per filter: the encoder runs all five on every row.
+    /// </summary>
+    public static long Apply(int filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> prior, int bpp, Span<byte> output)
     {
-        for (int i = 0; i < row.Length; i++)
+        long score = 0;
+        int n = row.Length;
+        switch (filter)
         {
-            int a = i >= bpp ? row[i - bpp] : 0, b = prior[i], c = i >= bpp ? prior[i - bpp] : 0;
-            int predicted = filter switch
-            {
-                Sub => a,
-                Up => b,
-                Average => (a + b) >> 1,
-                Paeth => PaethPredictor(a, b, c),
-                _ => 0,
-            };
-            output[i] = (byte)(row[i] - predicted);
+            case None:
+                for (int i = 0; i < n; i++) score += Magnitude(output[i] = row[i]);
+                break;
+            case Sub:
+                for (int i = 0; i < bpp; i++) score += Magnitude(output[i] = row[i]);
+                for (int i = bpp; i < n; i++) score += Magnitude(output[i] = (byte)(row[i] - row[i - bpp]));
+                break;
+            case Up:
+                for (int i = 0; i < n; i++) score += Magnitude(output[i] = (byte)(row[i] - prior[i]));
+                break;
+            case Average:
+                for (int i = 0; i < bpp; i++) score += Magnitude(output[i] = (byte)(row[i] - (prior[i] >> 1)));
+                for (int i = bpp; i < n; i++) score += Magnitude(output[i] = (byte)(row[i] - ((row[i - bpp] + prior[i]) >> 1)));
+                break;
+            default:
+                for (int i = 0; i < bpp; i++) score += Magnitude(output[i] = (byte)(row[i] - prior[i]));
+                for (int i = bpp; i < n; i++)
+                    score += Magnitude(output[i] = (byte)(row[i] - PaethPredictor(row[i - bpp], prior[i], prior[i - bpp])));
+                break;
         }
+        return score;
     }
+
+    private static int Magnitude(byte b) => b < 128 ? b : 256 - b;
 }

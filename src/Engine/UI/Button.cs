@@ -2,7 +2,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// A pressable element: pointer click, or Confirm while it is selected by keyboard or gamepad. Its image on the
-/// same object is tinted by state: normal, hovered or selected, pressed, not interactable.
+/// same object is tinted by state: normal, hovered or selected (brighter), pressed (darker), not interactable.
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -12,7 +12,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public bool IsCancel { get; set; }
 
     public Color NormalTint { get; set; } = Color.White;
-    public Color HighlightedTint { get; set; } = new(1f, 0.92f, 0.6f, 1f);
+    public Color HighlightedTint { get; set; } = new(1.3f, 1.3f, 1.2f, 1f);
     public Color PressedTint { get; set; } = new(0.7f, 0.7f, 0.7f, 1f);
     public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
 

@@ -12,6 +12,7 @@ public sealed class Canvas : Behaviour, IRenderLayer
 
     private readonly CanvasPointers pointers;
     private readonly CanvasNavigation navigation;
+    private static readonly InputFrame noInput = new();
 
     public Canvas()
     {
@@ -65,8 +66,9 @@ public sealed class Canvas : Behaviour, IRenderLayer
     {
         Layout();
         var frame = World.Input.Frame;
-        pointers.Update(frame);
-        navigation.Update(frame.Navigation);
+        bool blocked = UIInputGate.Of(World).Blocked;
+        pointers.Update(blocked ? noInput : frame);
+        navigation.Update(blocked ? NavigationKeys.None : frame.Navigation);
     }
 
     /// <summary>Moves the keyboard selection to a button (null clears it).</summary>

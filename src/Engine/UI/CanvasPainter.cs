@@ -25,7 +25,8 @@ internal static class CanvasPainter
         var button = go.GetComponent<Button>();
         if (button != null) color = Multiply(color, button.CurrentTint);
         if (color.A <= 0) return;
-        target.FillRect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale, color);
+        if (image.Source != null) image.Source.Draw(target, r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale, color);
+        else target.FillRect(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale, color);
     }
 
     private static void DrawText(GameObject go, UIRect r, float scale, IRenderBackend target)

@@ -4,7 +4,7 @@ namespace Engine.UI;
 public sealed class Text : Behaviour
 {
     /// <summary>Rough width of a glyph of the default font as a fraction of its size, to line texts up.</summary>
-    public const float GlyphWidth = 0.58f;
+    public const float GlyphWidth = 0.66f;
 
     public string Value { get; set; } = "";
     public float FontSize { get; set; } = 28;

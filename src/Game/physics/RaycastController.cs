@@ -232,11 +232,16 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         }
     }
 
+    /// <summary>
+    /// Degrees between a normal and straight up, rounded to a thousandth of a degree so that a slope built at
+    /// exactly the limit is not turned into a wall by rounding noise in its normal.
+    /// </summary>
     private static float AngleFromUp(Vector2 normal)
     {
-        float len = normal.Length();
-        if (len < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(normal.Y / len, -1f, 1f)) * (180f / MathF.PI);
+        double len = Math.Sqrt((double)normal.X * normal.X + (double)normal.Y * normal.Y);
+        if (len < 1e-15) return 0f;
+        double degrees = Math.Acos(Math.Clamp(normal.Y / len, -1.0, 1.0)) * (180.0 / Math.PI);
+        return (float)Math.Round(degrees, 3);
     }
 
     public virtual void CastRaysBelow()

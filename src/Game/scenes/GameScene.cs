@@ -1,4 +1,5 @@
 using Engine;
+using Game.levels;
 using Game.templates;
 
 namespace Game.scenes;
@@ -9,8 +10,12 @@ public static class GameScene
     public static void Build(World world)
     {
         AudioManagerTemplate.Build(world);
+        AdsControlTemplate.Build(world);
+        GameInterfaceTemplate.Build(world);
         var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
         player.Transform.Position = new Vector2(2, 2);
         player.AddComponent<PlaceholderMover>();
+        // After the player and the level manager: the map's start moves the one and writes the other.
+        new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
     }
 }

@@ -1,13 +1,15 @@
 using Engine;
+using Game.templates;
 
 namespace Game.scenes;
 
-/// <summary>The home screen. For now a title card that starts the game on Jump or Enter.</summary>
+/// <summary>The home scene: the sound and advertisement services (kept from here on) and the home screen.</summary>
 public static class HomeScene
 {
     public static void Build(World world)
     {
-        var root = new GameObject(world, "HomeManager");
-        root.AddComponent<PlaceholderHome>();
+        AudioManagerTemplate.Build(world);
+        AdsControlTemplate.Build(world);
+        HomeInterfaceTemplate.Build(world);
     }
 }

@@ -23,9 +23,11 @@ public static class BeetleArt
                 Head(n + "head", shell), Shell(n + "shell", shell), Arm(n + "arm", shell), Gun(n + "gun", gun, length),
                 Leg(n + "thigh", shell.Shade(0.6f), 6, 8), Foot(n + "shin", shell.Shade(0.5f)),
             };
+            parts.Add(parts[4].Darker(n + "thigh_back"));
+            parts.Add(parts[5].Darker(n + "shin_back"));
             foreach (var p in parts) yield return p;
             var pose = new Pose(parts).Root("shell", 20, 27, z: 2)
-                .Attach("thigh", "shell", "hip_back", -8, "thigh#b", z: 0).Attach("shin", "thigh#b", "knee", 4, "shin#b", z: 0)
+                .Attach("thigh_back", "shell", "hip_back", -8, z: 0).Attach("shin_back", "thigh_back", "knee", 4, z: 0)
                 .Attach("thigh", "shell", "hip_front", 8, "thigh#f", z: 3).Attach("shin", "thigh#f", "knee", -4, "shin#f", z: 3)
                 .Attach("head", "shell", "neck", 0, z: 1)
                 .Attach("arm", "shell", "shoulder", 80, z: 5).Attach("gun", "arm", "hand", -80, z: 4);

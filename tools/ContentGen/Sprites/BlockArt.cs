@@ -5,7 +5,7 @@ using static ContentGen.Drawing.Palette;
 namespace ContentGen.Sprites;
 
 /// <summary>
-/// Blocks, one tile each: three looks (0 brick, 1 bonus "?" block, 2 riveted stone), their used-up looks,
+/// Blocks, one tile each: three looks (0 brick, 1 gold bonus block, 2 riveted stone), their used-up looks,
 /// break pieces per look, and the three crumble stages of the crumbling block.
 /// </summary>
 public static class BlockArt
@@ -72,11 +72,16 @@ public static class BlockArt
     {
         var img = Bevel(Bonus);
         var c = new Canvas(img);
-        // The question mark, drawn with a shadow so it reads from afar.
-        foreach (var (dx, col) in new[] { (1, Bonus[0]), (0, C("#ffffff")) })
+        // A star stamped into the gold (with its shadow): this block pays out.
+        foreach (var (d, col) in new[] { (1.2f, Bonus[0]), (0f, C("#fff6c8")) })
         {
-            c.Rect(11 + dx, 8 + dx, 10, 3, col); c.Rect(19 + dx, 10 + dx, 3, 6, col); c.Rect(15 + dx, 15 + dx, 5, 3, col);
-            c.Rect(15 + dx, 17 + dx, 3, 3, col); c.Rect(15 + dx, 22 + dx, 3, 3, col); c.Rect(10 + dx, 10 + dx, 3, 3, col);
+            var pts = new (float, float)[10];
+            for (int k = 0; k < 10; k++)
+            {
+                float a = -MathF.PI / 2 + k * MathF.PI / 5, r = k % 2 == 0 ? 10.5f : 4.5f;
+                pts[k] = (16 + d + MathF.Cos(a) * r, 17 + d + MathF.Sin(a) * r);
+            }
+            c.Polygon(col, pts);
         }
         foreach (var (x, y) in new[] { (5, 5), (26, 5), (5, 26), (26, 26) }) c.Set(x, y, Bonus[0]);
         Frame(img);

@@ -25,21 +25,21 @@ public static class CritterArt
             .Attach("arm_left", "body", "arm_left", 0, z: 0).Attach("arm_right", "body", "arm_right", 0, z: 0).Render(32, 40));
     }
 
-    /// <summary>A grumpy acorn-cap critter that marches along the ground.</summary>
+    /// <summary>A grumpy grunt in an oversized helmet that marches along the ground.</summary>
     private static IEnumerable<SpritePart> Walker()
     {
-        var body = C("#a0522d");
+        var body = C("#5e7a34");
         var p = new PartPainter(24, 22, 1);
-        p.Ellipse(1, 5, 22, 17, C("#e0b080"));
+        p.Ellipse(1, 5, 22, 17, C("#c8a0e0"));
         p.Ellipse(0, 0, 24, 13, body);
         p.Rect(2, 9, 20, 2, body.Shade(0.7f));
         for (int i = 0; i < 5; i++) p.Dot(4 + i * 4, 4 + i % 2 * 2, body.Shade(1.3f));
         AngryEyes(p, 4, 12);
         p.Rect(6, 18, 6, 1, Brow);
         yield return p.Done("walker/body", (12, 21), ("foot_back", 15, 20), ("foot_front", 8, 20));
-        yield return new PartPainter(8, 5, 1).Round(0, 0, 8, 5, 2, C("#4a2a1a")).Done("walker/foot", (4, 1));
+        yield return new PartPainter(8, 5, 1).Round(0, 0, 8, 5, 2, C("#3a3020")).Done("walker/foot", (4, 1));
         var flat = new PartPainter(26, 10, 1);
-        flat.Ellipse(0, 2, 26, 8, C("#e0b080")).Ellipse(1, 0, 24, 6, body).Line(6, 6, 9, 6, Pupil).Line(14, 6, 17, 6, Pupil);
+        flat.Ellipse(0, 2, 26, 8, C("#c8a0e0")).Ellipse(1, 0, 24, 6, body).Line(6, 6, 9, 6, Pupil).Line(14, 6, 17, 6, Pupil);
         yield return flat.Done("walker/squashed", (13, 9));
     }
 

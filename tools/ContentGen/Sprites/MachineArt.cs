@@ -32,35 +32,49 @@ public static class MachineArt
         wing.Poly(paint.Shade(0.9f), (0, 3), (4, 0), (22, 1), (22, 5), (3, 7));
         wing.Line(4, 2, 20, 2.5f, paint.Shade(1.3f));
         yield return wing.Done(n + "wing", (11, 3));
+        SpritePart? propeller0 = null;
         for (int f = 0; f < 3; f++)
         {
             var prop = new PartPainter(6, 20, k);
             float h = f switch { 0 => 20, 1 => 12, _ => 4 };
             prop.Ellipse(1.5f, 10 - h / 2, 3, h, Metal.WithAlpha(f == 2 ? (byte)255 : (byte)200));
             prop.Ellipse(0.5f, 8, 5, 4, Dark);
-            yield return prop.Done(n + $"propeller_{f}", (3, 10));
+            var blade = prop.Done(n + $"propeller_{f}", (3, 10));
+            propeller0 ??= blade;
+            yield return blade;
         }
-        var pose = new Pose([body.Done(n + "body", (22, 9), ("propeller", 0.5f, 9), ("wing", 18, 10)), wing.Done(n + "wing", (11, 3))]);
-        pose.Root("body", 25 * k, 12 * k, z: 0).Attach("wing", "body", "wing", 0, z: 1);
-        var preview = pose.Render((int)(50 * k), (int)(24 * k));
+        var pose = new Pose([body.Done(n + "body", (22, 9), ("propeller", 0.5f, 9), ("wing", 18, 10)), wing.Done(n + "wing", (11, 3)), propeller0!]);
+        pose.Root("body", 27 * k, 12 * k, z: 0).Attach("wing", "body", "wing", 0, z: 1).Attach("propeller_0", "body", "propeller", 0, z: 2);
+        var preview = pose.Render((int)(52 * k), (int)(26 * k));
         yield return SpritePart.Centred(n + "preview", preview);
     }
 
+    /// <summary>The rocket turret: an armoured pod of two launch tubes on a bolted pedestal, rockets peeking out.</summary>
     private static IEnumerable<SpritePart> Turret()
     {
-        var b = new PartPainter(26, 14, 1);
-        b.Round(0, 6, 26, 8, 2, Dark);
-        b.Poly(C("#6a6e58"), (4, 6), (8, 0), (18, 0), (22, 6));
-        b.Rect(2, 11, 22, 1, Metal);
-        yield return b.Done("turret/base", (13, 13), ("hinge", 13, 2));
-        var h = new PartPainter(28, 12, 1);
-        h.Round(6, 0, 16, 12, 3, C("#7a7e64"));
-        h.Rect(0, 2, 12, 3, Dark).Rect(0, 7, 12, 3, Dark);         // twin launch tubes, pointing left
-        h.Rect(0, 2, 2, 8, Metal);
-        h.Ellipse(15, 3, 5, 5, C("#f04030"));
-        yield return h.Done("turret/head", (14, 6), ("muzzle", 0, 6));
-        var pose = new Pose([b.Done("turret/base", (13, 13), ("hinge", 13, 2)), h.Done("turret/head", (14, 6), ("muzzle", 0, 6))]);
-        pose.Root("base", 16, 27, z: 1).Attach("head", "base", "hinge", 20, z: 0);
-        yield return SpritePart.Standing("turret/preview", pose.Render(32, 28));
+        var olive = C("#6a7a48");
+        var b = new PartPainter(28, 16, 1);
+        b.Round(0, 9, 28, 7, 2, Dark);
+        b.Poly(olive, (5, 10), (9, 2), (19, 2), (23, 10));
+        b.Rect(12, 0, 4, 4, Dark);
+        for (int x = 3; x < 26; x += 5) b.Dot(x, 12, Metal);
+        var baseAt = b.Done("turret/base", (14, 15), ("hinge", 14, 1));
+        yield return baseAt;
+        var h = new PartPainter(30, 16, 1);
+        h.Round(10, 0, 20, 16, 3, olive);
+        h.Rect(12, 2, 16, 2, olive.Shade(1.3f));
+        foreach (float y in new[] { 2f, 9f })
+        {
+            h.Rect(2, y, 14, 5, Dark);
+            h.Poly(C("#e04030"), (2, y + 0.5f), (-1.5f, y + 2.5f), (2, y + 4.5f));
+            h.Rect(14, y, 2, 5, Metal);
+        }
+        h.Ellipse(21, 5, 5, 5, C("#f0c030"));
+        h.Dot(22, 6, C("#ffffff"));
+        var head = h.Done("turret/head", (20, 8), ("muzzle", 0, 8));
+        yield return head;
+        var pose = new Pose([baseAt, head]);
+        pose.Root("base", 17, 29, z: 1).Attach("head", "base", "hinge", 15, z: 0);
+        yield return SpritePart.Standing("turret/preview", pose.Render(34, 30));
     }
 }

@@ -16,6 +16,8 @@ public static class PlayerArt
         {
             var parts = Parts(look).ToList();
             foreach (var p in parts) yield return p;
+            foreach (var limb in new[] { "upper_arm", "forearm", "thigh", "shin" })
+                yield return parts.First(p => p.Name == $"{look.Prefix}/{limb}").Darker($"{look.Prefix}/{limb}_back");
             yield return Preview(look, parts);
         }
     }
@@ -98,13 +100,14 @@ public static class PlayerArt
     /// <summary>Standing, gun levelled: back limbs behind the torso, front limbs in front.</summary>
     private static SpritePart Preview(PlayerLook l, List<SpritePart> parts)
     {
+        parts = [.. parts, .. new[] { "upper_arm", "forearm", "thigh", "shin" }.Select(n => parts.First(p => p.Name.EndsWith("/" + n)).Darker(n + "_back"))];
         int w = (int)(48 * l.Scale), h = (int)(56 * l.Scale);
         var pose = new Pose(parts)
             .Root("torso", w / 2f - 2, h - 21 * l.Scale, 0, z: 2)
-            .Attach("upper_arm", "torso", "shoulder", -50, "upper_arm#back", z: 0)
-            .Attach("forearm", "upper_arm#back", "elbow", -40, "forearm#back", z: 0)
-            .Attach("thigh", "torso", "hip_back", 12, "thigh#back", z: 1)
-            .Attach("shin", "thigh#back", "knee", -6, "shin#back", z: 1)
+            .Attach("upper_arm_back", "torso", "shoulder", -50, z: 0)
+            .Attach("forearm_back", "upper_arm_back", "elbow", -40, z: 0)
+            .Attach("thigh_back", "torso", "hip_back", 12, z: 1)
+            .Attach("shin_back", "thigh_back", "knee", -6, z: 1)
             .Attach("head", "torso", "neck", 0, z: 3)
             .Attach("thigh", "torso", "hip_front", -14, "thigh#front", z: 4)
             .Attach("shin", "thigh#front", "knee", 10, "shin#front", z: 4)

@@ -25,6 +25,8 @@ public static class PropArt
         yield return SpritePart.Standing("props/checkpoint_on", Checkpoint(true));
         yield return SpritePart.Standing("props/finish_flag", FinishFlag());
         yield return SpritePart.Standing("props/barrier", Barrier());
+        yield return SpritePart.Standing("props/passage_door", PassageDoor());
+        yield return SpritePart.Standing("props/hatch", Hatch());
         yield return SpritePart.Standing("props/gate_closed", GatePainter.Paint(false));
         yield return SpritePart.Standing("props/gate_open", GatePainter.Paint(true));
     }
@@ -152,6 +154,33 @@ public static class PropArt
         c.Rect(4, 6, 12, 2, C("#50c8ff"));
         c.Rect(4, 88, 12, 2, C("#50c8ff"));
         Effects.Outline(c.Image, Outline);
+        return c.Image;
+    }
+
+    /// <summary>The way into (or out of) a hidden passage: a low wooden door in a stone frame.</summary>
+    private static Image PassageDoor()
+    {
+        var c = new Canvas(34, 48);
+        c.RoundRect(0, 0, 34, 48, 14, C("#6a6e80"));
+        c.RoundRect(5, 6, 24, 42, 10, Wood[1]);
+        for (int x = 11; x < 29; x += 6) c.Rect(x, 8, 1, 40, Wood[0]);
+        c.Rect(5, 20, 24, 2, SteelDark);
+        c.Rect(5, 36, 24, 2, SteelDark);
+        c.Circle(24, 30, 1.6f, C("#f0c030"));
+        Effects.Finish(c.Image, Outline);
+        return c.Image;
+    }
+
+    /// <summary>A steel hatch set in the ground: the other way into a hidden passage, going down.</summary>
+    private static Image Hatch()
+    {
+        var c = new Canvas(64, 20);
+        c.RoundRect(0, 4, 64, 16, 4, SteelDark);
+        c.RoundRect(4, 0, 56, 12, 3, Steel);
+        for (int x = 10; x < 56; x += 11) c.Rect(x, 3, 6, 2, SteelDark);
+        c.Rect(28, 6, 8, 3, C("#f0c030"));
+        foreach (int x in new[] { 7, 55 }) c.Set(x, 6, C("#ffffff"));
+        Effects.Finish(c.Image, Outline);
         return c.Image;
     }
 }

@@ -11,10 +11,12 @@ public static class RobotArt
     public static IEnumerable<SpritePart> All()
     {
         var parts = Parts().ToList();
+        foreach (var limb in new[] { "upper_arm", "forearm", "thigh", "shin" })
+            parts.Add(parts.First(p => p.Name == "robot_boss/" + limb).Darker($"robot_boss/{limb}_back"));
         foreach (var p in parts) yield return p;
         var pose = new Pose(parts).Root("torso", 48, 62, z: 3)
-            .Attach("upper_arm", "torso", "shoulder_back", 15, "ua#b", z: 0).Attach("forearm", "ua#b", "elbow", -20, "fa#b", z: 0)
-            .Attach("thigh", "torso", "hip_back", -8, "th#b", z: 1).Attach("shin", "th#b", "knee", 8, "sh#b", z: 1)
+            .Attach("upper_arm_back", "torso", "shoulder_back", 15, z: 0).Attach("forearm_back", "upper_arm_back", "elbow", -20, z: 0)
+            .Attach("thigh_back", "torso", "hip_back", -8, z: 1).Attach("shin_back", "thigh_back", "knee", 8, z: 1)
             .Attach("head", "torso", "neck", 0, z: 4).Attach("rocket_pod", "torso", "pod", 0, z: 2)
             .Attach("thigh", "torso", "hip_front", 10, "th#f", z: 5).Attach("shin", "th#f", "knee", -6, "sh#f", z: 5)
             .Attach("upper_arm", "torso", "shoulder_front", 30, "ua#f", z: 6).Attach("forearm", "ua#f", "elbow", 40, "fa#f", z: 6);

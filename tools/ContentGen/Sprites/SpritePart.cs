@@ -25,4 +25,16 @@ public sealed record SpritePart(string Name, Image Image, int PivotX, int PivotY
         int w = Image.Width - 1;
         return new SpritePart(name, Image.FlipHorizontal(), w - PivotX, PivotY, Anchors.ToDictionary(a => a.Key, a => (w - a.Value.X, a.Value.Y)));
     }
+
+    /// <summary>A darker copy for the far-side limb, so a rig reads with depth without tinting at run time.</summary>
+    public SpritePart Darker(string name, float factor = 0.78f)
+    {
+        var img = Image.Clone();
+        for (int i = 0; i < img.Pixels.Length; i += 4)
+        {
+            var c = new Engine.Imaging.Color32(img.Pixels[i], img.Pixels[i + 1], img.Pixels[i + 2]).Shade(factor);
+            img.Pixels[i] = c.R; img.Pixels[i + 1] = c.G; img.Pixels[i + 2] = c.B;
+        }
+        return this with { Name = name, Image = img };
+    }
 }

@@ -28,7 +28,7 @@ public static class GroundPainter
     /// <summary>The darker, flat earth drawn behind the playfield (caves, alcoves).</summary>
     public static Image PaintBackground(TileTheme t)
     {
-        var img = Paint(t, default, 1);
+        var img = Paint(t, default, 101);
         for (int y = 0; y < S; y++)
             for (int x = 0; x < S; x++)
                 img.SetPixel(x, y, img.GetPixel(x, y).Shade(0.55f));
@@ -43,18 +43,20 @@ public static class GroundPainter
         return Dither.Ramp(t.Body, 0.15f + n * 0.75f + strata, x, y);
     }
 
+    /// <summary>One or two buried stones, placed per tile so neighbouring tiles do not repeat the same dots.</summary>
     private static void AddPebbles(Image img, TileTheme t, int variant)
     {
         var c = new Canvas(img);
-        int count = 2 + (int)(Noise.Hash(variant, 1, t.Seed) % 2);
+        int count = 1 + (int)(Noise.Hash(variant, 1, t.Seed) % 2);
         for (int i = 0; i < count; i++)
         {
             uint h = Noise.Hash(i, variant, t.Seed + 99);
-            int px = 5 + (int)(h % 20), py = 12 + (int)(h / 20 % 14);
-            int w = 3 + (int)(h / 400 % 3), hgt = 2 + (int)(h / 1200 % 2);
-            c.Ellipse(px, py, w, hgt, t.Body[0]);
-            c.Ellipse(px, py, w - 1, hgt - 1, t.Body[3]);
-            c.Set(px, py, t.Body[3].Shade(1.15f));
+            int px = 5 + (int)(h % 19), py = 13 + (int)(h / 19 % 12);
+            int w = 4 + (int)(h / 400 % 3), hgt = 3 + (int)(h / 1200 % 2);
+            c.Ellipse(px, py + 1, w, hgt, t.Body[0]);
+            c.Ellipse(px, py, w, hgt, t.Body[3]);
+            c.Ellipse(px + 1, py + 1, w - 2, hgt - 1, t.Body[2]);
+            c.Set(px + 1, py, t.Body[3].Shade(1.15f));
         }
     }
 
@@ -125,14 +127,20 @@ public static class GroundPainter
         if (c.A > 0 && c != Palette.Outline) img.SetPixel(x, y, c.Shade(f));
     }
 
-    /// <summary>A ground tile whose diagonal neighbour is open: the crust of the step above bends into it.</summary>
+    /// <summary>
+    /// A ground tile whose diagonal neighbour is open: the crust of the floor beside it runs a few pixels in under
+    /// the wall above, so the step's corner reads as one continuous edge.
+    /// </summary>
     private static void AddInnerCorner(Image img, TileTheme t, bool mirror)
     {
-        for (int y = 0; y < 6; y++)
-            for (int x = 0; x < 6 - y; x++)
+        for (int x = 0; x < 7; x++)
+        {
+            int depth = 7 - x;
+            for (int y = 0; y <= depth; y++)
             {
-                int px = mirror ? S - 1 - x : x;
-                img.SetPixel(px, y, x + y >= 4 ? Palette.Outline : t.Crust[1]);
+                var c = y == 0 ? Palette.Outline : y == depth ? t.Crust[0].Shade(0.8f) : y == 1 ? t.Crust[3] : t.Crust[1];
+                img.SetPixel(mirror ? S - 1 - x : x, y, c);
             }
+        }
     }
 }

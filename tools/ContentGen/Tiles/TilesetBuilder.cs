@@ -25,22 +25,22 @@ public static class TilesetBuilder
     private static IEnumerable<(int, Image)> Tiles(TileTheme t)
     {
         static Exposure E(bool top, bool bottom, bool left, bool right) => Exposure.Of(top, bottom, left, right);
-        yield return (TileNames.GroundTopLeft, GroundPainter.Paint(t, E(true, false, true, false)));
-        yield return (TileNames.GroundTop, GroundPainter.Paint(t, E(true, false, false, false)));
-        yield return (TileNames.GroundTopRight, GroundPainter.Paint(t, E(true, false, false, true)));
-        yield return (TileNames.GroundColumnTop, GroundPainter.Paint(t, E(true, false, true, true)));
-        yield return (TileNames.GroundLeft, GroundPainter.Paint(t, E(false, false, true, false)));
-        yield return (TileNames.GroundMiddle, GroundPainter.Paint(t, E(false, false, false, false)));
-        yield return (TileNames.GroundRight, GroundPainter.Paint(t, E(false, false, false, true)));
-        yield return (TileNames.GroundColumn, GroundPainter.Paint(t, E(false, false, true, true)));
-        yield return (TileNames.GroundBottomLeft, GroundPainter.Paint(t, E(false, true, true, false)));
-        yield return (TileNames.GroundBottom, GroundPainter.Paint(t, E(false, true, false, false)));
-        yield return (TileNames.GroundBottomRight, GroundPainter.Paint(t, E(false, true, false, true)));
-        yield return (TileNames.GroundColumnBottom, GroundPainter.Paint(t, E(false, true, true, true)));
-        yield return (TileNames.GroundInnerTopLeft, GroundPainter.Paint(t, new Exposure(false, false, false, false, InnerTopLeft: true)));
-        yield return (TileNames.GroundInnerTopRight, GroundPainter.Paint(t, new Exposure(false, false, false, false, InnerTopRight: true)));
-        yield return (TileNames.GroundMiddleAlt, GroundPainter.Paint(t, default, 2));
-        yield return (TileNames.GroundTopSingle, GroundPainter.Paint(t, E(true, true, true, true)));
+        yield return (TileNames.GroundTopLeft, GroundPainter.Paint(t, E(true, false, true, false), TileNames.GroundTopLeft));
+        yield return (TileNames.GroundTop, GroundPainter.Paint(t, E(true, false, false, false), TileNames.GroundTop));
+        yield return (TileNames.GroundTopRight, GroundPainter.Paint(t, E(true, false, false, true), TileNames.GroundTopRight));
+        yield return (TileNames.GroundColumnTop, GroundPainter.Paint(t, E(true, false, true, true), TileNames.GroundColumnTop));
+        yield return (TileNames.GroundLeft, GroundPainter.Paint(t, E(false, false, true, false), TileNames.GroundLeft));
+        yield return (TileNames.GroundMiddle, GroundPainter.Paint(t, E(false, false, false, false), TileNames.GroundMiddle));
+        yield return (TileNames.GroundRight, GroundPainter.Paint(t, E(false, false, false, true), TileNames.GroundRight));
+        yield return (TileNames.GroundColumn, GroundPainter.Paint(t, E(false, false, true, true), TileNames.GroundColumn));
+        yield return (TileNames.GroundBottomLeft, GroundPainter.Paint(t, E(false, true, true, false), TileNames.GroundBottomLeft));
+        yield return (TileNames.GroundBottom, GroundPainter.Paint(t, E(false, true, false, false), TileNames.GroundBottom));
+        yield return (TileNames.GroundBottomRight, GroundPainter.Paint(t, E(false, true, false, true), TileNames.GroundBottomRight));
+        yield return (TileNames.GroundColumnBottom, GroundPainter.Paint(t, E(false, true, true, true), TileNames.GroundColumnBottom));
+        yield return (TileNames.GroundInnerTopLeft, GroundPainter.Paint(t, new Exposure(false, false, false, false, InnerTopLeft: true), TileNames.GroundInnerTopLeft));
+        yield return (TileNames.GroundInnerTopRight, GroundPainter.Paint(t, new Exposure(false, false, false, false, InnerTopRight: true), TileNames.GroundInnerTopRight));
+        yield return (TileNames.GroundMiddleAlt, GroundPainter.Paint(t, default, 77));
+        yield return (TileNames.GroundTopSingle, GroundPainter.Paint(t, E(true, true, true, true), TileNames.GroundTopSingle));
         yield return (TileNames.OneWayLeft, PlatformPainter.Paint(t, true, false));
         yield return (TileNames.OneWayMiddle, PlatformPainter.Paint(t, false, false));
         yield return (TileNames.OneWayRight, PlatformPainter.Paint(t, false, true));

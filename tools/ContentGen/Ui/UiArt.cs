@@ -39,6 +39,7 @@ public static class UiArt
         yield return SpritePart.Centred("ui/level_button_locked", LevelButton(false, true));
         yield return SpritePart.Centred("ui/sound_on", Speaker(true));
         yield return SpritePart.Centred("ui/sound_off", Speaker(false));
+        yield return new SpritePart("ui/prompt_button", Prompt(), 14, 31);
         yield return SpritePart.Centred("ui/icon_home", Icon(HomeIcon));
         yield return SpritePart.Centred("ui/icon_replay", Icon(ReplayIcon));
         yield return SpritePart.Centred("ui/icon_next", Icon(NextIcon));
@@ -234,4 +235,15 @@ public static class UiArt
     }
 
     private static void NextIcon(Canvas c) => c.Polygon(Face, (8, 4), (29, 17), (8, 30));
+
+    /// <summary>The bubble a button zone shows above itself: press jump here.</summary>
+    private static Image Prompt()
+    {
+        var c = new Canvas(28, 32);
+        c.Circle(14, 13, 12, Face);
+        c.Polygon(Face, (10, 22), (18, 22), (14, 29));
+        c.Polygon(C("#3a6ab0"), (14, 5), (21, 13), (17, 13), (17, 19), (11, 19), (11, 13), (7, 13));
+        Effects.Outline(c.Image, Outline);
+        return c.Image;
+    }
 }

@@ -1,22 +1,114 @@
-using System.Collections;
 using Engine;
+using Engine.UI;
+using Game.audio;
 
 namespace Game.levels.ui;
 
 /// <summary>
-/// Stand-in for the in-level interface until it lands: registers itself and offers the operations the level
-/// manager calls. Replace this file whole with the real one.
+/// The level's interface: timer, coins, heart and grenade icons, and the pause, game-over, continue and
+/// level-clear panels with their sequences. The public operations without callers are what the buttons call.
 /// </summary>
-public class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
+    public const int LastLevel = 10;
+
+    public GameObject? maskPanel, pausePanel, retrievePanel, gameOverPanel, levelClearPanel;
+    public Text? timerText, coinValueText;
+    public float timeMax = 150f;
+    public float currentTimer;
+    public GameObject?[] heart = new GameObject?[4];
+    public GameObject?[] grenade = new GameObject?[4];
+    public int coinToRetrieve = 10;
+    public IImageSource?[] starSpr = new IImageSource?[3];
+    public Image? starImg;
+    public Text? coinResultValue;
+    public bool isGameOverMusicPlaying;
+
+    private int shownSeconds = int.MinValue;
+
+    /// <summary>Stars the last level clear gave (0 before any).</summary>
+    public int Stars { get; private set; }
+
     protected override void OnCreate() => GameManager._UIManager = this;
 
-    public void SetHeart(int _heart) { }
-
-    public void SetGrenade(int _grenade) { }
-
-    public IEnumerator GameOver()
+    protected override void OnDestroyed()
     {
-        yield break;
+        if (GameManager._UIManager == this) GameManager._UIManager = null;
     }
+
+    protected override void OnStart()
+    {
+        currentTimer = timeMax;
+        if (coinValueText != null) coinValueText.Value = Number(GameManager._gotCoin);
+        AudioManager.Instance?.SetMainMusicMute(false);
+        AudioManager.Instance?.PlayMainMusic(World.Store.GetInt("CurrentLevel", 1));
+        ShowTimer();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Seconds > 0 && !GameManager.isCompleted)
+        {
+            currentTimer -= Time.DeltaTime;
+            ShowTimer();
+        }
+        if (Seconds <= 0 && !GameManager.isGameOver)
+        {
+            // Running out of time ends the level but leaves the character standing under the panel.
+            AudioManager.Instance?.PlayOutOfTime();
+            GameManager.isGameOver = true;
+            StartSequence(GameOver());
+        }
+        PauseKey();
+    }
+
+    /// <summary>⌈currentTimer⌉, what the timer shows.</summary>
+    private int Seconds => (int)MathF.Ceiling(currentTimer);
+
+    private void ShowTimer()
+    {
+        int s = Seconds;
+        if (s == shownSeconds || timerText == null) return;
+        shownSeconds = s;
+        timerText.Value = Number(s); // a new string once a second, not every frame
+    }
+
+    /// <summary>
+    /// P and the gamepad's Start pause and resume. Esc is also the interface's Back key, so it pauses through
+    /// the canvas (see the interface template) and is ignored here.
+    /// </summary>
+    private void PauseKey()
+    {
+        if (!Input.GetButtonDown("Pause") || (World.Input.Frame.Navigation & NavigationKeys.Back) != 0) return;
+        if (UIInputGate.Of(World).Blocked) return; // the key closes the advertisement card instead
+        if (pausePanel is { ActiveSelf: true }) Resume();
+        else if (!PanelsShown) Pause();
+    }
+
+    /// <summary>No panel covers the level: it is being played.</summary>
+    public bool PanelsShown => maskPanel is { ActiveSelf: true } || levelClearPanel is { ActiveSelf: true };
+
+    public void SetHeart(int _heart) => ShowIcons(heart, _heart);
+
+    public void SetGrenade(int _grenade) => ShowIcons(grenade, _grenade);
+
+    /// <summary>1 to 4 shows that many icons from the left; any other count (0, negative, 5 or more) shows none.</summary>
+    private static void ShowIcons(GameObject?[] icons, int count)
+    {
+        bool valid = count >= 1 && count <= icons.Length;
+        for (int i = 0; i < icons.Length; i++) icons[i]?.SetActive(valid && i < count);
+    }
+
+    private static readonly string[] smallNumbers = MakeNumbers(400);
+
+    private static string[] MakeNumbers(int n)
+    {
+        var a = new string[n];
+        for (int i = 0; i < n; i++) a[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return a;
+    }
+
+    /// <summary>A number in decimal; the common ones come ready-made.</summary>
+    internal static string Number(int n) =>
+        n >= 0 && n < smallNumbers.Length ? smallNumbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

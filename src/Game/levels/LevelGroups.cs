@@ -1,0 +1,33 @@
+namespace Game.levels;
+
+/// <summary>The object group names the level builder understands. Compared exactly, letter case included.</summary>
+public static class LevelGroups
+{
+    public const string Player = "player";
+    public const string CheckPoint = "checkpoint";
+    public const string Finish = "finish";
+    public const string GasBooms = "gasbooms";
+    public const string WoodenBoxes = "woodenboxes";
+    public const string StandDestroyBlocks = "stand_destroy_blocks";
+    public const string Trampoline = "trampoline";
+    public const string EnemiesObstacles = "enemies_obstacles";
+    public const string PlatformVertical = "platform_vertical";
+    public const string PlatformVerticalMultiple = "platform_vertical_multiple";
+    public const string PlatformMotor = "platform_motor";
+    public const string PlatformMotorBig = "platform_motor_big";
+    public const string PlatformHorizontal = "platform_horizontal";
+    public const string PlatformGravity = "platform_gravity";
+    public const string PlatformZigzag = "platform_zigzag";
+    public const string Enemies = "enemies";
+
+    /// <summary>Groups whose objects place templates, in the order names are matched.</summary>
+    public static readonly IReadOnlyList<string> Placing =
+    [
+        Player, CheckPoint, Finish, GasBooms, WoodenBoxes, StandDestroyBlocks, Trampoline, EnemiesObstacles,
+        PlatformVertical, PlatformVerticalMultiple, PlatformMotor, PlatformMotorBig, PlatformHorizontal,
+        PlatformGravity, PlatformZigzag, Enemies,
+    ];
+
+    /// <summary>The object layers the collider builders read.</summary>
+    public static readonly IReadOnlyList<string> Colliders = [LevelLoad.PhysicsLayer, LevelLoad.OneWayLayer, LevelLoad.TrapLayer];
+}

@@ -1,0 +1,54 @@
+using Engine;
+using Engine.Tmx;
+
+namespace Game.levels;
+
+/// <summary>
+/// Where a level's map text comes from and how the files it names are found: a text resource of the game's
+/// content, or a map file from disk given on the command line.
+/// </summary>
+public sealed record LevelMapSource(string Text, string FileName, TmxFolderResolver? Files)
+{
+    /// <summary>
+    /// A map resource ("Level3"). Its relative paths are read against <paramref name="mapsPath"/> inside the content
+    /// folder, so a map in content/maps reaches its tilesets as "../tilesets/Tileset_1.png". Null when missing.
+    /// </summary>
+    public static LevelMapSource? FromResources(string name, string mapsPath)
+    {
+        string? text = Resources.LoadText(name);
+        if (text == null) return null;
+        string root = Resources.ContentRoot;
+        string? file = Resources.FindTextFile(name);
+        string fileName = file != null && IsInside(root, file)
+            ? Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/')
+            : $"{mapsPath}/{name}.tmx";
+        return new LevelMapSource(text, fileName, Directory.Exists(root) ? new TmxFolderResolver(root) : null);
+    }
+
+    /// <summary>
+    /// A map file from disk, its tilesets beside it. A map that sits in a "maps" folder next to a "tilesets" folder,
+    /// the layout of the game's own content, may reach into that folder too. Throws <see cref="TmxException"/>.
+    /// </summary>
+    public static LevelMapSource FromFile(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string folder = Path.GetDirectoryName(full) ?? ".";
+            string? parent = Path.GetDirectoryName(folder);
+            string root = parent != null && Path.GetFileName(folder) == "maps" && Directory.Exists(Path.Combine(parent, "tilesets"))
+                ? parent
+                : folder;
+            var files = new TmxFolderResolver(root);
+            string relative = files.ToRelative(full);
+            return new LevelMapSource(files.ReadText(relative), relative, files);
+        }
+        catch (TmxException) { throw; }
+        catch (Exception e) { throw new TmxException($"{path}: cannot read the map: {e.Message}", e); }
+    }
+
+    public TmxMap Parse() => TmxReader.Parse(Text, FileName, Files);
+
+    private static bool IsInside(string root, string file) =>
+        !Path.GetRelativePath(Path.GetFullPath(root), Path.GetFullPath(file)).StartsWith("..", StringComparison.Ordinal);
+}

@@ -1,0 +1,105 @@
+using System.Xml;
+using System.Xml.Linq;
+using Engine;
+using Engine.Xml;
+
+namespace Game.levels;
+
+/// <summary>
+/// The second reading of the map: its top-level elements in document order, each object group placing its
+/// templates. Some groups log a bad object and go on, the rest end the scan, as each group's handler says.
+/// </summary>
+public sealed partial class LevelObjectScan
+{
+    private readonly LevelLoad level;
+    private string fileName = "";
+
+    public LevelObjectScan(LevelLoad level) => this.level = level;
+
+    private Logger Log => level.World.Log;
+
+    public void Run(string mapText, string mapFileName)
+    {
+        fileName = mapFileName;
+        try
+        {
+            XElement? root = SafeXml.Parse(mapText, fileName).Root;
+            if (root == null) return;
+            foreach (XElement child in root.Elements()) Handle(child);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning("the object scan stopped, no further objects placed: " + Message(e));
+        }
+    }
+
+    private void Handle(XElement element)
+    {
+        if (element.Name.LocalName == "tileset") ReadTilesetImages(element);
+        string name = Attr(element, "name");
+        switch (name)
+        {
+            case LevelGroups.Player: PlacePlayer(element); break;
+            case LevelGroups.CheckPoint: PlaceAll(element, level.checkPointPre); break;
+            case LevelGroups.Finish: PlaceFinishes(element); break;
+            case LevelGroups.GasBooms: PlaceGroupOrLog(element, level.gasBoomPre); break;
+            case LevelGroups.WoodenBoxes: PlaceGroupOrLog(element, level.woodenBoxPre); break;
+            case LevelGroups.StandDestroyBlocks: PlaceAll(element, level.standDestroyPre); break;
+            case LevelGroups.Trampoline: PlaceAll(element, level.trampOlinePre); break;
+            case LevelGroups.EnemiesObstacles: PlaceObstacles(element); break;
+            case LevelGroups.PlatformVertical or LevelGroups.PlatformVerticalMultiple or LevelGroups.PlatformMotor
+                or LevelGroups.PlatformMotorBig:
+                PlaceAll(element, level.verticalMovingPlatform); break;
+            case LevelGroups.PlatformHorizontal: PlaceAll(element, level.horizontalMovingPlatform); break;
+            case LevelGroups.PlatformGravity: PlaceAll(element, level.gravityPlatform); break;
+            case LevelGroups.PlatformZigzag: PlaceAll(element, level.zigzagMovingPlatform); break;
+            case LevelGroups.Enemies: PlaceEnemies(element); break;
+        }
+    }
+
+    /// <summary>The last image of the document wins; the background is chosen by it.</summary>
+    private void ReadTilesetImages(XElement tileset)
+    {
+        foreach (XElement image in tileset.Elements("image"))
+        {
+            if (image.Attribute("source") is { } source) level.mapName = source.Value;
+        }
+    }
+
+    /// <summary>Reads an object's position into posX, posY by the placement rule.</summary>
+    private Vector2 ReadPosition(XElement o)
+    {
+        level.posX = MapUnits.ToTile(Coordinate(o, "x"));
+        level.posY = -MapUnits.ToTile(Coordinate(o, "y"));
+        return LastPosition;
+    }
+
+    private Vector2 LastPosition => new(level.posX, level.posY);
+
+    private double Coordinate(XElement o, string name)
+    {
+        string text = Attr(o, name);
+        if (!MapUnits.TryParseCoordinate(text, out double value))
+            throw Fault(o, $"\"{name}\" is not a number: \"{text}\"");
+        return value;
+    }
+
+    private string Attr(XElement e, string name) =>
+        e.Attribute(name)?.Value ?? throw Fault(e, $"has no \"{name}\" attribute");
+
+    private LevelMapException Fault(XElement e, string fault)
+    {
+        int line = ((IXmlLineInfo)e).LineNumber;
+        return new LevelMapException($"{fileName}: line {line}: {Label(e)} {fault}");
+    }
+
+    private static string Label(XElement e)
+    {
+        string? id = e.Attribute("id")?.Value ?? e.Attribute("name")?.Value;
+        string key = e.Attribute("id") != null ? "id" : "name";
+        return id == null ? $"<{e.Name.LocalName}>" : $"<{e.Name.LocalName} {key}=\"{id}\">";
+    }
+
+    private static string Message(Exception e) =>
+        e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message;
+}

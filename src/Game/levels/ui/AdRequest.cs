@@ -1,0 +1,7 @@
+namespace Game.levels.ui;
+
+/// <summary>A request for an advertisement; ours carries no targeting at all.</summary>
+public sealed class AdRequest
+{
+    public static AdRequest Default { get; } = new();
+}

@@ -1,0 +1,167 @@
+using Engine;
+using Engine.UI;
+using Game.levels.ui;
+using static Game.templates.UIBuilder;
+
+namespace Game.templates;
+
+/// <summary>
+/// The game scene's interface canvas: the heads-up display (hearts, grenades, timer, coins, pause button), the
+/// dimming mask, the pause, game-over, continue and level-clear panels, and the level intro on top. The level's
+/// time limit and continue price come from <see cref="FlowTable"/>.
+/// </summary>
+public static class GameInterfaceTemplate
+{
+    public static readonly Color HeartColor = Color.FromBytes(230, 50, 60), GrenadeColor = Color.FromBytes(60, 110, 50),
+        CoinColor = Color.FromBytes(255, 200, 40);
+
+    public static UIManager Build(World world)
+    {
+        var canvas = Canvas(world, "UI");
+        var root = canvas.Transform;
+        var parts = new Parts();
+        Hud(world, root, parts);
+        parts.Mask = Screen(world, "Mask", root, MaskColor, shown: false).GameObject;
+        var tuning = FlowTable.ForLevel(world.Store.GetInt("CurrentLevel", 1));
+        parts.Pause = Panel(world, "PausePanel", root, new Vector2(480, 420), "PAUSED").GameObject;
+        parts.GameOver = Panel(world, "GameOverPanel", root, new Vector2(480, 420), "GAME OVER").GameObject;
+        parts.Retrieve = RetrievePanel(world, root, tuning.CoinToRetrieve);
+        parts.LevelClear = LevelClearPanel(world, root, parts);
+        Intro(world, root);
+
+        var ui = canvas.GameObject.AddComponent<UIManager>(u =>
+        {
+            u.maskPanel = parts.Mask;
+            u.pausePanel = parts.Pause;
+            u.retrievePanel = parts.Retrieve;
+            u.gameOverPanel = parts.GameOver;
+            u.levelClearPanel = parts.LevelClear;
+            u.timerText = parts.Timer;
+            u.coinValueText = parts.Coins;
+            u.heart = parts.Hearts;
+            u.grenade = parts.Grenades;
+            u.timeMax = tuning.TimeMax;
+            u.coinToRetrieve = tuning.CoinToRetrieve;
+            u.starSpr = [new StarsPicture(1), new StarsPicture(2), new StarsPicture(3)];
+            u.starImg = parts.StarImage;
+            u.coinResultValue = parts.CoinResult;
+        });
+        WireButtons(world, ui, parts);
+        // Esc is the interface's Back key: with no panel up it pauses the level.
+        canvas.BackPressed += () => { if (!ui.PanelsShown) ui.Pause(); };
+        return ui;
+    }
+
+    private sealed class Parts
+    {
+        public GameObject? Mask, Pause, GameOver, Retrieve, LevelClear;
+        public Text? Timer, Coins, CoinResult;
+        public Image? StarImage;
+        public GameObject?[] Hearts = new GameObject?[4], Grenades = new GameObject?[4];
+        public Transform Hud = null!;
+
+        public GameObject? Panel(string name) => name switch
+        {
+            FlowTable.Hud => Hud.GameObject,
+            FlowTable.Pause => Pause,
+            FlowTable.GameOver => GameOver,
+            FlowTable.Retrieve => Retrieve,
+            FlowTable.LevelClear => LevelClear,
+            _ => null,
+        };
+    }
+
+    private static void Hud(World world, Transform root, Parts parts)
+    {
+        var hud = Element(world, "Hud", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        hud.Stretch();
+        parts.Hud = hud.Transform;
+        for (int i = 0; i < 4; i++)
+        {
+            parts.Hearts[i] = Fill(Element(world, "Heart" + i, hud.Transform, Vector2.Zero, new Vector2(40 + i * 44, 36), new Vector2(36, 32)), HeartColor, false).GameObject;
+            parts.Grenades[i] = Fill(Element(world, "Grenade" + i, hud.Transform, Vector2.Zero, new Vector2(36 + i * 34, 80), new Vector2(24, 24)), GrenadeColor, false).GameObject;
+        }
+        Label(world, "TimeLabel", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 30), "TIME", 24);
+        parts.Timer = Label(world, "Timer", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(200, 44), "0", 40);
+        Fill(Element(world, "CoinIcon", hud.Transform, new Vector2(1, 0), new Vector2(-230, 40), new Vector2(28, 28)), CoinColor, false);
+        parts.Coins = Label(world, "Coins", hud.Transform, new Vector2(1, 0), new Vector2(-150, 40), new Vector2(110, 40), "0", 34, TextAlignment.Left);
+    }
+
+    private static GameObject RetrievePanel(World world, Transform root, int price)
+    {
+        var panel = Panel(world, "RetrievePanel", root, new Vector2(520, 360), "CONTINUE?");
+        Label(world, "Price", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(500, 40),
+            "PAY " + price + " COINS FOR A HEART", 28);
+        return panel.GameObject;
+    }
+
+    private static GameObject LevelClearPanel(World world, Transform root, Parts parts)
+    {
+        var panel = Panel(world, "LevelClearPanel", root, new Vector2(480, 560), "LEVEL CLEAR!");
+        var stars = Element(world, "Stars", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(300, 90));
+        parts.StarImage = Fill(stars, Color.White, false);
+        Label(world, "CoinsLabel", panel.Transform, new Vector2(0.5f, 0), new Vector2(-60, 215), new Vector2(160, 40), "COINS", 30);
+        parts.CoinResult = Label(world, "CoinResult", panel.Transform, new Vector2(0.5f, 0), new Vector2(70, 215), new Vector2(120, 40), "", 30, TextAlignment.Left);
+        return panel.GameObject;
+    }
+
+    private static void WireButtons(World world, UIManager ui, Parts parts)
+    {
+        var table = FlowTable.LevelButtons;
+        var pause = table.First(b => b.Panel == FlowTable.Hud);
+        var pauseButton = Button(world, pause, parts.Hud, new Vector2(1, 0), new Vector2(-50, 48), new Vector2(64, 64));
+        pauseButton.OnClick += () => Call(ui, pause.Operation);
+
+        foreach (var (panel, top) in new[] { (FlowTable.Pause, 130f), (FlowTable.GameOver, 130f), (FlowTable.Retrieve, 190f), (FlowTable.LevelClear, 290f) })
+            ButtonColumn(world, table, panel, parts.Panel(panel)!.Transform, top, (binding, button) =>
+            {
+                Switches(button, binding, parts.Panel(binding.Panel), binding.Shows != null ? parts.Panel(binding.Shows) : null);
+                var op = binding.Operation;
+                button.OnClick += () => Call(ui, op);
+            });
+    }
+
+    /// <summary>The operation a button of the level calls.</summary>
+    public static void Call(UIManager ui, UIOperation op)
+    {
+        switch (op)
+        {
+            case UIOperation.Pause: ui.Pause(); break;
+            case UIOperation.Resume: ui.Resume(); break;
+            case UIOperation.Replay: ui.Replay(); break;
+            case UIOperation.Back: ui.Back(); break;
+            case UIOperation.QuitToHome: ui.QuitToHome(); break;
+            case UIOperation.NextLevel: ui.NextLevel(); break;
+            case UIOperation.ShowRetrieve: ui.ShowRetrieve(); break;
+            case UIOperation.Retrieve: ui.Retrieve(); break;
+        }
+    }
+
+    private static void Intro(World world, Transform root)
+    {
+        var intro = Element(world, "OpenGame", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        intro.Stretch();
+        // The bottom bar first, so the top one with the text lies over the overlap.
+        var bottom = Bar(world, "Bottom", intro.Transform, top: false);
+        var top = Bar(world, "Top", intro.Transform, top: true);
+        var text = Label(world, "LevelText", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(900, 60), "", 52);
+        text.Color = CoinColor;
+        intro.GameObject.AddComponent<OpenGame>(o =>
+        {
+            o._top = top;
+            o._bottom = bottom;
+            o.levelText = text;
+        });
+    }
+
+    /// <summary>Half-screen bars that overlap a little, so no aspect ratio leaves a gap between them.</summary>
+    private static RectTransform Bar(World world, string name, Transform parent, bool top)
+    {
+        var rt = Element(world, name, parent, Vector2.Zero, Vector2.Zero, new Vector2(0, 420));
+        rt.AnchorMin = new Vector2(0, top ? 0 : 1);
+        rt.AnchorMax = new Vector2(1, top ? 0 : 1);
+        rt.Pivot = new Vector2(0.5f, top ? 0 : 1);
+        Fill(rt, Color.FromBytes(24, 28, 56));
+        return rt;
+    }
+}

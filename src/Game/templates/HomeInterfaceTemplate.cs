@@ -1,0 +1,115 @@
+using Engine;
+using Engine.UI;
+using Game.levels.ui;
+using static Game.templates.UIBuilder;
+
+namespace Game.templates;
+
+/// <summary>
+/// The home scene's interface: backdrop, title, play / sound / quit, the level select page of ten buttons and the
+/// loading overlay. Buttons follow <see cref="FlowTable.HomeButtons"/>.
+/// </summary>
+public static class HomeInterfaceTemplate
+{
+    public static readonly IImageSource OpenLevel = new FlatPicture(Color.FromBytes(70, 150, 220), Color.FromBytes(250, 200, 60));
+    public static readonly IImageSource LockedLevel = new LockPicture();
+
+    public static HomeManager Build(World world)
+    {
+        var canvas = Canvas(world, "HomeUI");
+        var root = canvas.Transform;
+        var bg = new GameObject(world, "Background").AddComponent<HomeManagerBG>(b => b.canvas = canvas);
+        _ = bg;
+
+        var home = Element(world, "HomePanel", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        home.Stretch();
+        var title = Label(world, "Title", home.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(900, 90), GameSettings.Title.ToUpperInvariant(), 80);
+        title.Color = Color.FromBytes(255, 220, 70);
+
+        var levelPanel = Panel(world, "LevelPanel", root, new Vector2(900, 560), "SELECT LEVEL");
+        var loading = LoadingOverlay(world, root);
+        var page = levelPanel.GameObject.AddComponent<LevelPanel>(p =>
+        {
+            p.panelIndex = 0;
+            p.maxPanelIndex = 0;
+            p.lockBg = LockedLevel;
+            p.openBg = OpenLevel;
+            p.starBg = [new StarsPicture(1), new StarsPicture(2), new StarsPicture(3)];
+            p.loading = loading;
+        });
+        LevelButtons(world, levelPanel.Transform, page);
+        page.pageText = Label(world, "Page", levelPanel.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(100, 30), "", 24);
+        loading.GetComponent<LoadingManager>()!.levelPanel = page;
+
+        var manager = home.GameObject.AddComponent<HomeManager>(h => h.levelPanel = levelPanel.GameObject);
+        HomeButtons(world, manager, home.Transform, levelPanel.Transform);
+        return manager;
+    }
+
+    private static void HomeButtons(World world, HomeManager manager, Transform home, Transform levelPanel)
+    {
+        float y = 300;
+        foreach (var binding in FlowTable.HomeButtons)
+        {
+            bool onHome = binding.Panel == FlowTable.Home;
+            var b = onHome
+                ? Button(world, binding, home, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(320, 72))
+                : Button(world, binding, levelPanel, new Vector2(0, 1), new Vector2(110, -50), new Vector2(160, 56));
+            if (onHome) y += 92;
+            if (binding.Operation == UIOperation.ToggleSound)
+            {
+                b.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value = "SOUND:";
+                b.Transform.Find("Text")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-40, 0);
+                manager.soundText = Label(world, "SoundText", b.Transform, new Vector2(0.5f, 0.5f), new Vector2(85, 0), new Vector2(100, 40), "ON", 32);
+            }
+            var op = binding.Operation;
+            b.OnClick += () => Call(manager, op);
+        }
+    }
+
+    public static void Call(HomeManager manager, UIOperation op)
+    {
+        switch (op)
+        {
+            case UIOperation.ShowLevelPanel: manager.ShowLevelPanel(); break;
+            case UIOperation.BackToHome: manager.BackToHome(); break;
+            case UIOperation.ToggleSound: manager.ToggleSound(); break;
+            case UIOperation.QuitGame: manager.QuitGame(); break;
+        }
+    }
+
+    /// <summary>Two rows of five; each button has a "Text" (its number) and a "Star" (its grade) child.</summary>
+    private static void LevelButtons(World world, Transform panel, LevelPanel page)
+    {
+        for (int i = 0; i < LevelPanel.ButtonsPerPage; i++)
+        {
+            var pos = new Vector2(-320 + (i % 5) * 160, -40 + (i / 5) * 180);
+            var rt = Element(world, "Level" + (i + 1), panel, new Vector2(0.5f, 0.5f), pos, new Vector2(130, 130));
+            Fill(rt, Color.White);
+            var button = rt.GameObject.AddComponent<Button>();
+            Label(world, "Text", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(130, 60), "", 52);
+            var star = Element(world, "Star", rt.Transform, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(110, 30));
+            Fill(star, Color.White, catchesPointers: false);
+            int place = i + 1;
+            button.OnClick += () => page.LoadLevel(place);
+            page._itemList.Add(rt.GameObject);
+        }
+    }
+
+    private static GameObject LoadingOverlay(World world, Transform root)
+    {
+        var overlay = Screen(world, "Loading", root, Color.FromBytes(16, 18, 40), shown: false);
+        var label = Label(world, "Label", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 60), "LOADING", 48);
+        var track = Element(world, "Track", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(608, 36));
+        Fill(track, Color.FromBytes(60, 60, 90), false);
+        var bar = Element(world, "Bar", track.Transform, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(0, 28));
+        bar.Pivot = new Vector2(0, 0.5f);
+        Fill(bar, Color.FromBytes(250, 200, 60), false);
+        overlay.GameObject.AddComponent<LoadingManager>(l =>
+        {
+            l.progressBar = bar;
+            l.label = label;
+        });
+        return overlay.GameObject;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text.Json;
+using Engine.Audio.Synth;
+using Engine.Imaging;
+using Xunit;
+
+namespace ContentGen.Tests;
+
+/// <summary>Checks on the committed content itself: what the game loads must be there and be usable.</summary>
+public class GeneratedContentTests
+{
+    private static readonly string Content = Path.Combine(CommittedContentTests.RepoRoot(), "src", "Game", "content");
+
+    /// <summary>Every clip field of the audio manager, plus the home music and the two interface extras.</summary>
+    private static readonly string[] ClipNames =
+    [
+        "characterJumpSfx", "characterStompSfx", "characterDestroyBlockSfx", "characterHitBlock", "characterHitCoin",
+        "characterHitMushroom", "characterGoDown", "characterKill", "outOfTime", "finishLevel", "characterShoot",
+        "throwGrenade", "meleeAttack", "missileFly", "missileExplo", "characterStrongJump", "missileFly2",
+        "bossThrowGrenade", "mushRoomAppear", "enemyShoot", "pistolShoot", "rifleShoot", "sniperShoot", "roketShoot",
+        "grenadeExp", "rocketExpl", "boomDrop", "planeMove", "planeBossMove", "robotBossMove", "bonusMusicMfx",
+        "stage1MusicMfx", "stage2MusicMfx", "bossMfx1", "bossMfx2", "boxDestroy", "enemyDie", "enemyDie2", "playerDie",
+        "missionFaied", "missionCompleted", "homeMusic", "buttonClick", "checkpoint",
+    ];
+
+    [Fact]
+    public void Every_clip_has_a_definition_that_loads_and_sounds_without_clipping()
+    {
+        using var index = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "sounds", "clips.json")));
+        var clips = index.RootElement.GetProperty("clips");
+        foreach (var name in ClipNames)
+        {
+            Assert.True(clips.TryGetProperty(name, out var file), $"no clip '{name}'");
+            string path = Path.Combine(Content, file.GetString()!);
+            if (file.GetString()!.StartsWith("music/"))
+            {
+                var music = SynthJson.LoadMusic(path);
+                double seconds = MusicRenderer.LoopSamples(music, path) / (double)music.SampleRate;
+                if (music.Loop) Assert.InRange(seconds, 20, 40);
+                else Assert.InRange(seconds, 1, 8);
+                continue;
+            }
+            var pcm = SynthRenderer.Render(SynthJson.LoadSound(path));
+            Assert.InRange(pcm.Length, 1000, 44100 * 3);
+            Assert.True(pcm.Max(s => Math.Abs((int)s)) < 32767, $"{name} clips");
+        }
+    }
+
+    [Fact]
+    public void Every_atlas_sprite_lies_inside_its_image_and_shows_something()
+    {
+        var sidecars = Directory.GetFiles(Path.Combine(Content, "sprites"), "*.json").Append(Path.Combine(Content, "ui", "ui.json"));
+        foreach (var sidecar in sidecars)
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(sidecar));
+            var atlas = PngDecoder.Load(Path.Combine(Path.GetDirectoryName(sidecar)!, doc.RootElement.GetProperty("image").GetString()!));
+            Assert.Equal(atlas.Height, doc.RootElement.GetProperty("height").GetInt32());
+            foreach (var sprite in doc.RootElement.GetProperty("sprites").EnumerateObject())
+            {
+                int x = sprite.Value.GetProperty("x").GetInt32(), y = sprite.Value.GetProperty("y").GetInt32();
+                int w = sprite.Value.GetProperty("w").GetInt32(), h = sprite.Value.GetProperty("h").GetInt32();
+                Assert.True(x >= 0 && y >= 0 && x + w <= atlas.Width && y + h <= atlas.Height, $"{sprite.Name} outside {sidecar}");
+                bool visible = false;
+                for (int yy = y; yy < y + h && !visible; yy++)
+                    for (int xx = x; xx < x + w && !visible; xx++)
+                        visible = atlas.GetPixel(xx, yy).A > 0;
+                Assert.True(visible, $"{sprite.Name} is empty");
+            }
+        }
+    }
+
+    [Fact]
+    public void Tileset_description_matches_the_layout_table_and_the_images()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "tilesets", "tilesets.json")));
+        var tiles = doc.RootElement.GetProperty("tiles");
+        foreach (var (name, index) in Tiles.TileNames.All)
+            Assert.Equal(index, tiles.GetProperty(name).GetInt32());
+        Assert.Equal(Tiles.TileNames.All.Count, Tiles.TileNames.All.Select(t => t.Index).Distinct().Count());
+        foreach (var set in doc.RootElement.GetProperty("tilesets").EnumerateObject())
+        {
+            var image = PngDecoder.Load(Path.Combine(Content, "tilesets", set.Name));
+            Assert.Equal((256, 320), (image.Width, image.Height));
+            // The walkable ground top must be solid along its top edge, or the player would seem to float.
+            int top = Tiles.TileNames.GroundTop;
+            for (int x = 0; x < 32; x++) Assert.True(image.GetPixel(top % 8 * 32 + x, top / 8 * 32 + 4).A == 255, set.Name);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Engine.Tmx;
+using Game.levels;
+
+namespace MapTool;
+
+/// <summary>
+/// Enemy kinds are property values compared exactly: "Pistol_e" places nothing. Values that miss a kind only by
+/// letter case are almost always typing slips, and so is an "enemies" object that names no kind at all.
+/// </summary>
+public sealed class EnemyKindCheck : IMapCheck
+{
+    public void Check(TmxMap map, ITmxFileResolver files, List<MapIssue> issues)
+    {
+        foreach (TmxLayer layer in map.Layers)
+        {
+            if (layer is not TmxObjectGroup { Name: LevelGroups.Enemies } group) continue;
+            foreach (TmxObject o in group.Objects) CheckObject(map, group, o, issues);
+        }
+    }
+
+    private static void CheckObject(TmxMap map, TmxObjectGroup group, TmxObject o, List<MapIssue> issues)
+    {
+        string where = $"{MapChecker.Label(group)} <object id=\"{o.Id}\">";
+        bool placesOne = false;
+        foreach (TmxProperty p in o.Properties.Items)
+        {
+            if (EnemyKinds.All.Contains(p.Value)) placesOne = true;
+            else if (EnemyKinds.CaseMismatch(p.Value) is { } kind)
+                issues.Add(new MapIssue(map.FileName, where, $"property \"{p.Name}\" value \"{p.Value}\" differs from the enemy kind \"{kind}\" only in letter case: no enemy is placed"));
+        }
+        if (!placesOne && !issues.Any(i => i.Where == where))
+            issues.Add(new MapIssue(map.FileName, where, $"no property value names an enemy kind ({string.Join(", ", EnemyKinds.All)}): nothing is placed"));
+    }
+}
