@@ -15,13 +15,11 @@ public static class CombatTemplates
         ReFillHeartTemplate.Template, ReFillGrenadeTemplate.Template,
     ];
 
-    /// <summary>The level builder's own names for the enemy kinds it places from map values.</summary>
-    public const string LevelCactus = "Cactus", LevelPlaneThrowBoom = "PlaneThrowBoom";
-
     public static void Register()
     {
         foreach (var t in All) Resources.RegisterTemplate(t);
-        Resources.RegisterTemplate(LevelCactus, CactusTemplate.Template);
-        Resources.RegisterTemplate(LevelPlaneThrowBoom, BombPlaneTemplate.Template);
+        // The level builder looks the map's "cactus" and "plane_boom_e" kinds up by its own names.
+        Resources.RegisterTemplate(TemplateNames.Cactus, CactusTemplate.Template);
+        Resources.RegisterTemplate(TemplateNames.PlaneThrowBoom, BombPlaneTemplate.Template);
     }
 }

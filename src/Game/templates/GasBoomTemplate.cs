@@ -9,7 +9,7 @@ namespace Game.templates;
 /// </summary>
 public static class GasBoomTemplate
 {
-    public const string Name = "GasBoom";
+    public const string Name = TemplateNames.GasBoom;
 
     public static readonly Vector2 Size = new(1f, 1f);
 

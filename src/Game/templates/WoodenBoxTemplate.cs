@@ -5,7 +5,7 @@ namespace Game.templates;
 /// <summary>The wooden crate: a barrel's twin that breaks with the crate's sound.</summary>
 public static class WoodenBoxTemplate
 {
-    public const string Name = "WoodenBox";
+    public const string Name = TemplateNames.WoodenBox;
 
     public static readonly Template Template = new(Name, w => GasBoomTemplate.Build(w, Name));
 }
