@@ -127,6 +127,7 @@ public sealed class RaylibBackend : IBackend, IAudioHost
         audioDevice?.Dispose();
         audioDevice = null;
         if (AudioReady) RL.CloseAudioDevice();
+        target.UnloadAll();
         RL.CloseWindow();
         started = false;
     }

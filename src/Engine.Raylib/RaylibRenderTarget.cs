@@ -1,10 +1,20 @@
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>The engine's drawing calls on raylib, in screen pixels.</summary>
+/// <summary>
+/// The engine's drawing calls on raylib, in screen pixels. Textures go to the graphics card the first time they
+/// are drawn (point filtering: the art is pixel art). Quads go straight into raylib's batch, so sprites that share
+/// a texture cost one draw call between them. Text keeps its UTF-8 bytes per string so drawing allocates nothing.
+/// </summary>
 internal sealed class RaylibRenderTarget : IRenderBackend
 {
+    private const int RlQuads = 7;
+    private const int MaxCachedTexts = 2048;
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly List<UploadedTexture> uploaded = new();
+
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
@@ -17,12 +27,103 @@ internal sealed class RaylibRenderTarget : IRenderBackend
     public void Clear(Color color) => RL.ClearBackground(ToRl(color));
 
     public void FillRect(float x, float y, float width, float height, Color color) =>
-        RL.DrawRectangleRec(new Raylib_cs.Rectangle(x, y, width, height), ToRl(color));
+        RL.DrawRectangleRec(new Rectangle(x, y, width, height), ToRl(color));
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => RL.DrawLineEx(from, to, thickness, ToRl(color));
 
-    public void DrawText(string text, float x, float y, float size, Color color) =>
-        RL.DrawText(text, (int)x, (int)y, (int)size, ToRl(color));
+    public unsafe void DrawText(string text, float x, float y, float size, Color color)
+    {
+        fixed (byte* p = Utf8(text)) RL.DrawText((sbyte*)p, (int)x, (int)y, (int)size, ToRl(color));
+    }
+
+    public void DrawTexture(Engine.Texture texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
+    {
+        var src = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
+        RL.DrawTexturePro(Handle(texture), src, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotation, ToRl(tint));
+    }
+
+    public void DrawQuad(Engine.Texture texture, in TexturedQuad q, Color tint)
+    {
+        var tex = Handle(texture);
+        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(tint.R8, tint.G8, tint.B8, tint.A8);
+        Rlgl.Normal3f(0, 0, 1);
+        // Raylib culls back faces: its quads must wind top-left, bottom-left, bottom-right, top-right on screen.
+        // A mirrored quad winds the other way, so it is sent in the opposite order.
+        var a = q.P1 - q.P0;
+        var b = q.P3 - q.P0;
+        bool mirrored = a.X * b.Y - a.Y * b.X < 0;
+        Vertex(q.P0, q.Uv0, iw, ih);
+        if (mirrored) { Vertex(q.P1, q.Uv1, iw, ih); Vertex(q.P2, q.Uv2, iw, ih); Vertex(q.P3, q.Uv3, iw, ih); }
+        else { Vertex(q.P3, q.Uv3, iw, ih); Vertex(q.P2, q.Uv2, iw, ih); Vertex(q.P1, q.Uv1, iw, ih); }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv, float iw, float ih)
+    {
+        Rlgl.TexCoord2f(uv.X * iw, uv.Y * ih);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public void BeginClip(Rect screen) =>
+        RL.BeginScissorMode((int)MathF.Floor(screen.X), (int)MathF.Floor(screen.Y), (int)MathF.Ceiling(screen.Width), (int)MathF.Ceiling(screen.Height));
+
+    public void EndClip() => RL.EndScissorMode();
+
+    /// <summary>The raylib texture of an engine texture, uploaded on first use.</summary>
+    internal Texture2D Handle(Engine.Texture texture)
+    {
+        if (texture.BackendHandle is UploadedTexture u) return u.Texture;
+        var made = Upload(texture);
+        texture.BackendHandle = made;
+        uploaded.Add(made);
+        return made.Texture;
+    }
+
+    private static unsafe UploadedTexture Upload(Engine.Texture texture)
+    {
+        var pixels = texture.Image.Pixels;
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = RL.LoadTextureFromImage(image);
+            RL.SetTextureFilter(tex, TextureFilter.Point);
+            return new UploadedTexture(tex);
+        }
+    }
+
+    /// <summary>Frees every uploaded texture; the window is about to close.</summary>
+    public void UnloadAll()
+    {
+        foreach (var u in uploaded) RL.UnloadTexture(u.Texture);
+        uploaded.Clear();
+    }
+
+    private byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (utf8.Count >= MaxCachedTexts) utf8.Clear(); // counters that change every frame must not grow it for ever
+        int n = System.Text.Encoding.UTF8.GetByteCount(text);
+        bytes = new byte[n + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
+    }
 
     internal static Raylib_cs.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private sealed class UploadedTexture(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+    }
 }

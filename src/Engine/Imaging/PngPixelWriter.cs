@@ -23,11 +23,32 @@ internal sealed class PngPixelWriter
     public void WriteRow(ReadOnlySpan<byte> row, PngPass pass, int passRow, int columns)
     {
         int y = pass.Y0 + passRow * pass.DY;
+        if (pass.DX == 1 && _h.BitDepth == 8 && WriteRowDirect(row, y, columns)) return;
         for (int c = 0; c < columns; c++)
         {
             int x = pass.X0 + c * pass.DX;
             _image.SetPixel(x, y, Pixel(row, c));
         }
+    }
+
+    /// <summary>Plain 8-bit RGBA and RGB rows (what nearly every file is) go straight into the pixel array.</summary>
+    private bool WriteRowDirect(ReadOnlySpan<byte> row, int y, int columns)
+    {
+        var target = _image.Pixels.AsSpan(y * _image.Width * 4, columns * 4);
+        if (_h.ColourType == 6)
+        {
+            row[..(columns * 4)].CopyTo(target);
+            return true;
+        }
+        if (_h.ColourType != 2 || _trns != null) return false;
+        for (int x = 0, s = 0, d = 0; x < columns; x++, s += 3, d += 4)
+        {
+            target[d] = row[s];
+            target[d + 1] = row[s + 1];
+            target[d + 2] = row[s + 2];
+            target[d + 3] = 255;
+        }
+        return true;
     }
 
     private Color32 Pixel(ReadOnlySpan<byte> row, int col)

@@ -57,7 +57,7 @@ public sealed partial class LevelLoad : Behaviour
 
     public float _temp;
 
-    /// <summary>The source of the map's last tileset image, e.g. "../tilesets/Tileset_1.png"; "" until scanned.</summary>
+    /// <summary>The file name of the map's last tileset image source, e.g. "Tileset_1.png"; "" until scanned.</summary>
     public string mapName = "";
 
     public int levelIndex;

@@ -57,13 +57,23 @@ public sealed partial class LevelObjectScan
         }
     }
 
-    /// <summary>The last image of the document wins; the background is chosen by it.</summary>
+    /// <summary>
+    /// The last image of the document wins; the background is chosen by it. Only the file name is kept: the
+    /// backgrounds go by "Tileset_1.png" and the like, and our maps reach their tilesets through a folder
+    /// ("../tilesets/Tileset_1.png") that says nothing about the look of the level.
+    /// </summary>
     private void ReadTilesetImages(XElement tileset)
     {
         foreach (XElement image in tileset.Elements("image"))
         {
-            if (image.Attribute("source") is { } source) level.mapName = source.Value;
+            if (image.Attribute("source") is { } source) level.mapName = FileNameOf(source.Value);
         }
+    }
+
+    private static string FileNameOf(string source)
+    {
+        int slash = source.LastIndexOfAny(['/', '\\']);
+        return slash < 0 ? source : source[(slash + 1)..];
     }
 
     /// <summary>Reads an object's position into posX, posY by the placement rule.</summary>

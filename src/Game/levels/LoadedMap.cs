@@ -31,7 +31,7 @@ public sealed class LoadedMap
     public MapTextures Textures { get; }
 
     /// <summary>The tile layers' objects, in drawing order.</summary>
-    public List<TileLayerRenderer> TileLayers { get; } = new();
+    public List<MapTileLayer> TileLayers { get; } = new();
 
     /// <summary>Builds one drawing object per tile layer, groups included, in the map's document order.</summary>
     public void BuildTileLayers()
@@ -45,7 +45,7 @@ public sealed class LoadedMap
             go.Transform.LocalPosition = MapUnits.ToWorld(layer.OffsetX, layer.OffsetY);
             if (!layer.Visible) go.SetActive(false);
             int sorting = order++;
-            TileLayerRenderer r = go.AddComponent<TileLayerRenderer>(t => t.Setup(this, tiles, sorting));
+            MapTileLayer r = go.AddComponent<MapTileLayer>(t => t.Setup(this, tiles, sorting));
             TileLayers.Add(r);
         }
     }

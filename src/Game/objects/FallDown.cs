@@ -2,23 +2,19 @@ using Engine;
 
 namespace Game.objects;
 
-/// <summary>
-/// Drops its object straight down once told to, and hides it below the level. Gravity platforms and dying enemies
-/// that should tumble out of the level use it.
-/// </summary>
-public class FallDown : Behaviour
+/// <summary>Drops its object out of the level once told to fall; past y = −25 the object is switched off.</summary>
+public sealed class FallDown : Behaviour
 {
-    /// <summary>Below this height nothing can be seen or reached again.</summary>
     public const float OutOfLevelY = -25f;
 
-    public float speedFall = 10f;
+    public float speedFall = 8f;
     public bool _isFalled;
 
     public void Fall() => _isFalled = true;
 
     protected override void OnUpdate()
     {
-        if (_isFalled) Transform.Position += new Vector2(0f, -speedFall * Time.DeltaTime);
+        if (_isFalled) Transform.Translate(new Vector2(0, -speedFall * Time.DeltaTime));
         if (_isFalled && Transform.Position.Y < OutOfLevelY) GameObject.SetActive(false);
     }
 }

@@ -14,8 +14,9 @@ public static class GameScene
         GameInterfaceTemplate.Build(world);
         var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
         player.Transform.Position = new Vector2(2, 2);
-        player.AddComponent<PlaceholderMover>();
+        PhysicsDemo.Build(world, player);
         // After the player and the level manager: the map's start moves the one and writes the other.
         new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
+        DrawingDemo.Build(world);
     }
 }

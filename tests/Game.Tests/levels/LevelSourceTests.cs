@@ -100,7 +100,7 @@ public sealed class LevelSourceTests : IDisposable
         using var f = new LevelFixture(null, options: new GameOptions { MapPath = path });
         Assert.NotNull(f.Level.TiledMap);
         Assert.Equal("maps/Level5.tmx", f.Level.MapFileName);
-        Assert.Equal("../tilesets/Tileset_2.png", f.Level.mapName);
+        Assert.Equal("Tileset_2.png", f.Level.mapName);
     }
 
     [Fact]

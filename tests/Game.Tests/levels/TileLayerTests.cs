@@ -23,7 +23,7 @@ public sealed class TileLayerTests
         Assert.Equal([10, 11, 12, 13], layers.Select(l => l.SortingOrder));
         Assert.All(layers, l => Assert.Same(f.Level.Transform, l.Transform.Parent));
         Assert.False(layers[2].GameObject.ActiveSelf);
-        Assert.Equal(3, f.World.Rendering.All.Count(r => r is TileLayerRenderer));
+        Assert.Equal(3, f.World.Rendering.All.Count(r => r is MapTileLayer));
     }
 
     [Theory]
@@ -34,7 +34,7 @@ public sealed class TileLayerTests
     public void Only_cells_in_view_are_drawn(float left, float top, float right, float bottom, int c0, int r0, int c1, int r1)
     {
         using var f = new LevelFixture(Tileset + Full("ground"));
-        TileLayerRenderer layer = f.Level.TiledMap!.TileLayers[0];
+        MapTileLayer layer = f.Level.TiledMap!.TileLayers[0];
         TileLayerView view = layer.VisibleCells(new Vector2(left, bottom), new Vector2(right, top));
         Assert.Equal(new TileLayerView(c0, r0, c1, r1), view);
     }

@@ -7,7 +7,7 @@ namespace Game.levels;
 /// Draws one tile layer of the level, only the cells in view. Until tile images reach the screen through the
 /// drawing layer, each tile is drawn as a block of its image's average colour, which is enough to play on.
 /// </summary>
-public sealed class TileLayerRenderer : Behaviour, IRenderLayer
+public sealed class MapTileLayer : Behaviour, IRenderLayer
 {
     /// <summary>Tiles draw far behind everything else of the world.</summary>
     public const int BaseOrder = -1000;

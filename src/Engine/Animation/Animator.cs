@@ -1,0 +1,219 @@
+namespace Engine;
+
+/// <summary>
+/// Runs a state machine on an object: parameter values, the current state and its time, transitions, and the
+/// state behaviours told on entry and exit. Updated in the late phase of each frame, before skeletons, so a
+/// state entered this frame starts its skeletal animation in the same frame. Setting a parameter the machine
+/// does not declare, or with the wrong type, does nothing.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private AnimatorController? controller;
+    private float[] floats = [];
+    private int[] ints = [];
+    private bool[] bools = [];
+    private StateMachineBehaviour[][] behaviours = [];
+    private int current = -1;
+    private float stateTime;
+    private int pendingState = -1;
+    private float pendingNormalizedTime;
+
+    /// <summary>The controller by content name ("player" = animators/player.json); loaded when the object is created.</summary>
+    public string ControllerName { get; set; } = "";
+
+    /// <summary>Playback rate of every state.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set => SetController(value);
+    }
+
+    /// <summary>The declared parameters, in order.</summary>
+    public IReadOnlyList<AnimatorControllerParameter> Parameters => controller?.Parameters ?? [];
+    public int ParameterCount => controller?.Parameters.Count ?? 0;
+    public AnimatorControllerParameter GetParameter(int index) => controller!.Parameters[index];
+
+    public AnimatorState? CurrentState => controller != null && current >= 0 ? controller.States[current] : null;
+
+    protected internal override void OnCreate()
+    {
+        if (controller == null && ControllerName.Length > 0) SetController(AnimatorController.Load(ControllerName));
+    }
+
+    protected internal override void OnEnable() => AnimationSystem.For(World).Add(this);
+    protected internal override void OnDisable() => AnimationSystem.For(World).Remove(this);
+
+    private void SetController(AnimatorController? value)
+    {
+        controller = value;
+        current = -1;
+        pendingState = -1;
+        int n = value?.Parameters.Count ?? 0;
+        floats = new float[n];
+        ints = new int[n];
+        bools = new bool[n];
+        for (int i = 0; i < n; i++)
+        {
+            var p = value!.Parameters[i];
+            floats[i] = p.DefaultFloat;
+            ints[i] = p.DefaultInt;
+            bools[i] = p.DefaultBool;
+        }
+        behaviours = value == null ? [] : MakeBehaviours(value);
+    }
+
+    private StateMachineBehaviour[][] MakeBehaviours(AnimatorController c)
+    {
+        var log = World.CurrentOrNull?.Log;
+        var result = new StateMachineBehaviour[c.States.Count][];
+        for (int s = 0; s < c.States.Count; s++)
+        {
+            var list = new List<StateMachineBehaviour>();
+            foreach (var spec in c.States[s].Behaviours)
+                if (StateBehaviourFactory.Create(spec, log) is { } b) list.Add(b);
+            result[s] = list.ToArray();
+        }
+        return result;
+    }
+
+    /// <summary>The behaviours of a state of this machine, of one type (for tests and tools).</summary>
+    public T? GetStateBehaviour<T>(string stateName) where T : StateMachineBehaviour
+    {
+        int s = controller?.StateIndex(stateName) ?? -1;
+        if (s < 0) return null;
+        foreach (var b in behaviours[s]) if (b is T t) return t;
+        return null;
+    }
+
+    private int Index(string name, AnimatorControllerParameterType type)
+    {
+        if (controller == null) return -1;
+        int i = controller.ParameterIndex(name);
+        return i >= 0 && controller.Parameters[i].Type == type ? i : -1;
+    }
+
+    public bool HasParameter(string name, AnimatorControllerParameterType type) => Index(name, type) >= 0;
+
+    public void SetBool(string name, bool value) { int i = Index(name, AnimatorControllerParameterType.Bool); if (i >= 0) bools[i] = value; }
+    public bool GetBool(string name) { int i = Index(name, AnimatorControllerParameterType.Bool); return i >= 0 && bools[i]; }
+    public void SetFloat(string name, float value) { int i = Index(name, AnimatorControllerParameterType.Float); if (i >= 0) floats[i] = value; }
+    public float GetFloat(string name) { int i = Index(name, AnimatorControllerParameterType.Float); return i >= 0 ? floats[i] : 0f; }
+    public void SetInteger(string name, int value) { int i = Index(name, AnimatorControllerParameterType.Int); if (i >= 0) ints[i] = value; }
+    public int GetInteger(string name) { int i = Index(name, AnimatorControllerParameterType.Int); return i >= 0 ? ints[i] : 0; }
+
+    /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
+    public void SetTrigger(string name) { int i = Index(name, AnimatorControllerParameterType.Trigger); if (i >= 0) bools[i] = true; }
+    public void ResetTrigger(string name) { int i = Index(name, AnimatorControllerParameterType.Trigger); if (i >= 0) bools[i] = false; }
+    public bool IsTriggerSet(string name) { int i = Index(name, AnimatorControllerParameterType.Trigger); return i >= 0 && bools[i]; }
+
+    public bool HasState(string stateName) => controller != null && controller.StateIndex(stateName) >= 0;
+
+    /// <summary>
+    /// Plays a state by name from the start (or a normalized time), at this frame's animation update; asking again
+    /// restarts it. An unknown name does nothing.
+    /// </summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
+    {
+        int s = controller?.StateIndex(stateName) ?? -1;
+        if (s < 0) return;
+        pendingState = s;
+        pendingNormalizedTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
+    }
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0) =>
+        new(CurrentState, CurrentState == null ? 0 : stateTime / CurrentState.Length);
+
+    /// <summary>One animation step: a requested state, else the start state; time; then at most one transition.</summary>
+    public void UpdateMachine(float dt)
+    {
+        if (controller == null) return;
+        if (pendingState >= 0)
+        {
+            int s = pendingState;
+            pendingState = -1;
+            Enter(s, pendingNormalizedTime * controller.States[s].Length);
+        }
+        else if (current < 0) Enter(controller.DefaultState, 0);
+        else
+        {
+            stateTime += dt * Speed * controller.States[current].Speed;
+            if (!TryTransition(controller.AnyStateTransitions, anyState: true)) TryTransition(controller.States[current].Transitions, anyState: false);
+        }
+        NotifyUpdate();
+    }
+
+    private bool TryTransition(List<AnimatorStateTransition> transitions, bool anyState)
+    {
+        float normalized = stateTime / controller!.States[current].Length;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var t = transitions[i];
+            if (anyState && t.Destination == current && !t.CanTransitionToSelf) continue;
+            if (t.HasExitTime && normalized < t.ExitTime) continue;
+            if (!ConditionsHold(t.Conditions)) continue;
+            ConsumeTriggers(t.Conditions);
+            Enter(t.Destination, 0);
+            return true;
+        }
+        return false;
+    }
+
+    private bool ConditionsHold(AnimatorCondition[] conditions)
+    {
+        for (int i = 0; i < conditions.Length; i++)
+            if (!Holds(conditions[i])) return false;
+        return true;
+    }
+
+    private bool Holds(AnimatorCondition c)
+    {
+        var type = controller!.Parameters[c.Parameter].Type;
+        float value = type switch
+        {
+            AnimatorControllerParameterType.Float => floats[c.Parameter],
+            AnimatorControllerParameterType.Int => ints[c.Parameter],
+            _ => bools[c.Parameter] ? 1f : 0f,
+        };
+        return c.Mode switch
+        {
+            AnimatorConditionMode.If => value != 0,
+            AnimatorConditionMode.IfNot => value == 0,
+            AnimatorConditionMode.Greater => value > c.Threshold,
+            AnimatorConditionMode.Less => value < c.Threshold,
+            AnimatorConditionMode.Equals => value == c.Threshold,
+            _ => value != c.Threshold,
+        };
+    }
+
+    private void ConsumeTriggers(AnimatorCondition[] conditions)
+    {
+        for (int i = 0; i < conditions.Length; i++)
+            if (controller!.Parameters[conditions[i].Parameter].Type == AnimatorControllerParameterType.Trigger) bools[conditions[i].Parameter] = false;
+    }
+
+    private void Enter(int state, float time)
+    {
+        if (current >= 0)
+        {
+            var leaving = GetCurrentAnimatorStateInfo();
+            var list = behaviours[current];
+            for (int i = 0; i < list.Length; i++) list[i].OnStateExit(this, leaving, 0);
+        }
+        current = state;
+        stateTime = time;
+        var info = GetCurrentAnimatorStateInfo();
+        var entering = behaviours[state];
+        for (int i = 0; i < entering.Length; i++) entering[i].OnStateEnter(this, info, 0);
+    }
+
+    private void NotifyUpdate()
+    {
+        if (current < 0) return;
+        var list = behaviours[current];
+        if (list.Length == 0) return;
+        var info = GetCurrentAnimatorStateInfo();
+        for (int i = 0; i < list.Length; i++) list[i].OnStateUpdate(this, info, 0);
+    }
+}

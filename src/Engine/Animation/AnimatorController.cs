@@ -1,0 +1,56 @@
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+/// <summary>
+/// A state machine's data, shared by every object that uses it: declared parameters, states with their
+/// transitions and behaviours, transitions from any state, and the state it starts in. Loaded from JSON under
+/// content/animators/ (see <see cref="AnimatorControllerJson"/>).
+/// </summary>
+public sealed class AnimatorController
+{
+    private static readonly ConcurrentDictionary<string, AnimatorController?> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
+
+    public AnimatorController(string name, IReadOnlyList<AnimatorControllerParameter> parameters, IReadOnlyList<AnimatorState> states, int defaultState)
+    {
+        Name = name;
+        Parameters = parameters;
+        States = states;
+        DefaultState = defaultState;
+        for (int i = 0; i < parameters.Count; i++) parameterIndex.TryAdd(parameters[i].Name, i);
+        for (int i = 0; i < states.Count; i++) stateIndex.TryAdd(states[i].Name, i);
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<AnimatorControllerParameter> Parameters { get; }
+    public IReadOnlyList<AnimatorState> States { get; }
+    public int DefaultState { get; }
+    public List<AnimatorStateTransition> AnyStateTransitions { get; } = new();
+
+    public int ParameterIndex(string name) => parameterIndex.TryGetValue(name, out int i) ? i : -1;
+    public int StateIndex(string name) => stateIndex.TryGetValue(name, out int i) ? i : -1;
+
+    /// <summary>"player" loads content/animators/player.json once; a missing or bad file gives null and a log line.</summary>
+    public static AnimatorController? Load(string name) => loaded.GetOrAdd(name, LoadFile);
+
+    public static void ClearCache() => loaded.Clear();
+
+    private static AnimatorController? LoadFile(string name)
+    {
+        string file = "animators/" + name + ".json";
+        var text = Resources.LoadText(file);
+        if (text == null)
+        {
+            World.CurrentOrNull?.Log.Error($"Animator controller {file} not found");
+            return null;
+        }
+        try { return AnimatorControllerJson.Parse(text, name); }
+        catch (FormatException e)
+        {
+            World.CurrentOrNull?.Log.Error($"Animator controller {file}: {e.Message}");
+            return null;
+        }
+    }
+}

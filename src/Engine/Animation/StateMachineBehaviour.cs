@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>
+/// Code attached to a state of a state machine, told when the state is entered, updated and left. Each state
+/// machine component gets its own instances, made from the controller data (public fields set by name).
+/// </summary>
+public abstract class StateMachineBehaviour
+{
+    public virtual void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
+    public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
+    public virtual void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
+}

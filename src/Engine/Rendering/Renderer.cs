@@ -1,0 +1,43 @@
+namespace Engine;
+
+/// <summary>
+/// Anything the world draws through the camera: sprites, skeletons, tile layers, particles. Renderers are drawn
+/// by sorting layer, then order, then creation. <see cref="IsVisible"/> is pure geometry (bounds against the
+/// cameras' views), so it answers the same with or without a window.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private static int created;
+    private string sortingLayerName = SortingLayers.Default;
+
+    /// <summary>The material colour: every pixel is multiplied by it.</summary>
+    public virtual Color Color { get; set; } = Color.White;
+
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set
+        {
+            sortingLayerName = value;
+            SortingLayerValue = SortingLayers.ValueOf(value);
+        }
+    }
+
+    public int SortingLayerValue { get; private set; } = SortingLayers.ValueOf(SortingLayers.Default);
+    public int SortingOrder { get; set; }
+
+    /// <summary>Ties in layer and order draw in creation order.</summary>
+    public int CreationIndex { get; } = Interlocked.Increment(ref created);
+
+    /// <summary>The drawn area in world units.</summary>
+    public abstract Rect Bounds { get; }
+
+    /// <summary>Whether the renderer is on and its bounds meet the view of any enabled camera.</summary>
+    public bool IsVisible => IsActiveAndEnabled && WorldRenderer.For(World).IsInAnyView(Bounds);
+
+    /// <summary>Draws through the frame's view; called only when enabled and in view.</summary>
+    public abstract void Draw(in RenderView view, IRenderBackend target);
+
+    protected internal override void OnEnable() => WorldRenderer.For(World).Add(this);
+    protected internal override void OnDisable() => WorldRenderer.For(World).Remove(this);
+}

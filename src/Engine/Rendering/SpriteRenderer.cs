@@ -1,0 +1,46 @@
+namespace Engine;
+
+/// <summary>
+/// Draws a sprite at its object's placement (position, rotation, scale; a negative scale mirrors it), tinted by
+/// the material <see cref="Renderer.Color"/>. <see cref="FlipX"/> and <see cref="FlipY"/> mirror the picture about
+/// the pivot without touching the object.
+/// </summary>
+public class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    public override Rect Bounds
+    {
+        get
+        {
+            if (Sprite == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            Corners(out var a, out var b, out var c, out var d);
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
+    /// <summary>World corners of the picture: top-left, top-right, bottom-right, bottom-left.</summary>
+    private void Corners(out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 bl)
+    {
+        var local = Sprite!.LocalBounds;
+        float left = local.X, right = local.XMax, bottom = local.Y, top = local.YMax;
+        if (FlipX) (left, right) = (-left, -right);
+        if (FlipY) (bottom, top) = (-bottom, -top);
+        var m = Transform.LocalToWorld;
+        tl = Vector2.Transform(new Vector2(left, top), m);
+        tr = Vector2.Transform(new Vector2(right, top), m);
+        br = Vector2.Transform(new Vector2(right, bottom), m);
+        bl = Vector2.Transform(new Vector2(left, bottom), m);
+    }
+
+    public override void Draw(in RenderView view, IRenderBackend target)
+    {
+        if (Sprite == null || Color.A <= 0) return;
+        Corners(out var tl, out var tr, out var br, out var bl);
+        var quad = new TexturedQuad { P0 = view.ToScreen(tl), P1 = view.ToScreen(tr), P2 = view.ToScreen(br), P3 = view.ToScreen(bl) };
+        quad.SetSource(Sprite.Rect);
+        target.DrawQuad(Sprite.Texture, in quad, Color);
+    }
+}

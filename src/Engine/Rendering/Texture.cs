@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+using Engine.Imaging;
+
+namespace Engine;
+
+/// <summary>
+/// A picture the world draws from. The pixels stay on the CPU side; a windowed host uploads them the first time
+/// the texture is drawn and keeps its own handle in <see cref="BackendHandle"/>. Headless, nothing is uploaded.
+/// </summary>
+public sealed class Texture
+{
+    private static readonly ConcurrentDictionary<string, Texture?> loaded = new(StringComparer.Ordinal);
+    private static Texture? white;
+
+    public Texture(Image image, string name = "")
+    {
+        Image = image;
+        Name = name;
+    }
+
+    public Image Image { get; }
+    public string Name { get; }
+    public int Width => Image.Width;
+    public int Height => Image.Height;
+
+    /// <summary>Whatever the host keeps for its copy on the graphics card; set by the host, never by the game.</summary>
+    public object? BackendHandle { get; set; }
+
+    /// <summary>A 1 × 1 white pixel: flat-coloured quads (particles, placeholders) draw from it.</summary>
+    public static Texture White => white ??= MakeWhite();
+
+    /// <summary>
+    /// A PNG under the content folder by relative path ("sprites/player.png" or "sprites/player"), loaded once and
+    /// shared. A missing or damaged file gives null and one log line.
+    /// </summary>
+    public static Texture? Load(string path) => loaded.GetOrAdd(path, LoadFile);
+
+    /// <summary>Forgets loaded textures (tests that swap the content folder).</summary>
+    public static void ClearCache() => loaded.Clear();
+
+    private static Texture? LoadFile(string path)
+    {
+        var file = Path.Combine(Resources.ContentRoot, path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png");
+        try
+        {
+            return new Texture(PngDecoder.Load(file), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PngFormatException)
+        {
+            World.CurrentOrNull?.Log.Error($"Texture {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static Texture MakeWhite()
+    {
+        var image = new Image(1, 1);
+        image.Fill(Color32.White);
+        return new Texture(image, "white");
+    }
+}

@@ -1,0 +1,134 @@
+namespace Engine;
+
+/// <summary>
+/// The world's drawing: it keeps the enabled renderers and cameras, and each frame draws, through the main
+/// camera, the renderers whose bounds meet the view, sorted by sorting layer, order and creation. Lists are reused
+/// from frame to frame so drawing allocates nothing. One per world, made on first use.
+/// </summary>
+public sealed class WorldRenderer : IRenderLayer, IEngineSystem
+{
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private Renderer[] visible = new Renderer[256];
+    private int visibleCount;
+    private bool renderersChanged;
+    private static readonly DrawOrderComparer drawOrder = new();
+
+    private WorldRenderer(World world)
+    {
+        World = world;
+        world.Rendering.Add(this);
+        world.Rendering.Add(new DebugLinesLayer(this, world.DebugLines));
+    }
+
+    public World World { get; }
+
+    /// <summary>The world's layer (made and added on first use).</summary>
+    public static WorldRenderer For(World world)
+    {
+        var existing = world.GetSystem<WorldRenderer>();
+        if (existing != null) return existing;
+        var made = new WorldRenderer(world);
+        world.AddSystem(made);
+        return made;
+    }
+
+    public int Order => 0;
+
+    /// <summary>The whole screen of the last frame drawn (the design size until a window draws).</summary>
+    public int ScreenWidth { get; private set; } = Screen.DefaultWidth;
+    public int ScreenHeight { get; private set; } = Screen.DefaultHeight;
+
+    /// <summary>The letterboxed view inside that screen.</summary>
+    public int ViewWidth { get; private set; } = Screen.DefaultWidth;
+    public int ViewHeight { get; private set; } = Screen.DefaultHeight;
+
+    /// <summary>Renderers drawn in the last frame (after culling).</summary>
+    public int LastDrawnCount => visibleCount;
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].CompareTag(Tags.MainCamera)) return cameras[i];
+            return null;
+        }
+    }
+
+    internal void Add(Renderer r)
+    {
+        renderers.Add(r);
+        renderersChanged = true;
+    }
+
+    internal void Remove(Renderer r)
+    {
+        renderers.Remove(r);
+        renderersChanged = true;
+    }
+
+    internal void AddCamera(Camera c) => cameras.Add(c);
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    public bool IsInAnyView(Rect bounds)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsInView(bounds)) return true;
+        return false;
+    }
+
+    public void Render(IRenderBackend target)
+    {
+        ScreenWidth = target.ScreenWidth;
+        ScreenHeight = target.ScreenHeight;
+        var camera = MainCamera;
+        if (camera == null) return;
+        var view = camera.GetView(ScreenWidth, ScreenHeight);
+        ViewWidth = (int)MathF.Round(view.Screen.Width);
+        ViewHeight = (int)MathF.Round(view.Screen.Height);
+        target.FillRect(view.Screen.X, view.Screen.Y, view.Screen.Width, view.Screen.Height, camera.BackgroundColor);
+        target.BeginClip(view.Screen);
+        CollectVisible(view.World);
+        for (int i = 0; i < visibleCount; i++) visible[i].Draw(in view, target);
+        target.EndClip();
+    }
+
+    /// <summary>Culls to the view and sorts; mostly a no-op sort, as the order rarely changes between frames.</summary>
+    private void CollectVisible(Rect world)
+    {
+        if (visible.Length < renderers.Count) Array.Resize(ref visible, Math.Max(renderers.Count, visible.Length * 2));
+        visibleCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Bounds.Overlaps(world)) visible[visibleCount++] = r;
+        }
+        if (renderersChanged || !IsSorted())
+        {
+            Array.Sort(visible, 0, visibleCount, drawOrder);
+            renderersChanged = false;
+        }
+    }
+
+    private bool IsSorted()
+    {
+        for (int i = 1; i < visibleCount; i++)
+            if (drawOrder.Compare(visible[i - 1], visible[i]) > 0) return false;
+        return true;
+    }
+
+    void IEngineSystem.SceneUnloaded() => visibleCount = 0;
+
+    private sealed class DrawOrderComparer : IComparer<Renderer>
+    {
+        public int Compare(Renderer? a, Renderer? b)
+        {
+            if (a!.SortingLayerValue != b!.SortingLayerValue) return a.SortingLayerValue.CompareTo(b.SortingLayerValue);
+            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+            return a.CreationIndex.CompareTo(b.CreationIndex);
+        }
+    }
+}

@@ -1,0 +1,181 @@
+namespace Engine;
+
+/// <summary>
+/// The tracks of one skeleton. Each track plays one animation; higher tracks pose over lower ones. Each update
+/// advances the tracks by the frame time times their rates, and every event key the play head passed goes out
+/// exactly once: loops are unrolled, so an event is neither lost nor repeated whatever the frame rate. Events
+/// are delivered after the skeleton is posed, through the entry's and the state's subscriptions.
+/// </summary>
+public sealed class AnimationState
+{
+    private const int MaxLoopsPerUpdate = 64;
+    private TrackEntry?[] tracks = new TrackEntry?[4];
+    private readonly List<(TrackEntry Entry, SkeletonEvent? Event)> queue = new();
+
+    public AnimationState(SkeletonData data) => Data = data;
+
+    public SkeletonData Data { get; }
+
+    /// <summary>Rate of every track.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Every event of every track.</summary>
+    public event SkeletonEventHandler? Event;
+    public event Action<TrackEntry>? Complete;
+    public event Action<TrackEntry>? Start;
+
+    public int TrackCount => tracks.Length;
+    public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Length ? tracks[track] : null;
+
+    /// <summary>Starts a named animation on a track from its beginning, replacing what was there; null if unknown.</summary>
+    public TrackEntry? SetAnimation(int track, string name, bool loop)
+    {
+        var clip = Data.FindAnimation(name);
+        if (clip == null)
+        {
+            World.CurrentOrNull?.Log.Warning($"Skeleton {Data.Name} has no animation \"{name}\"");
+            return null;
+        }
+        return SetAnimation(track, clip, loop);
+    }
+
+    public TrackEntry SetAnimation(int track, SkeletonClip clip, bool loop)
+    {
+        EnsureTrack(track);
+        var entry = new TrackEntry(track, clip, loop);
+        tracks[track] = entry;
+        return entry;
+    }
+
+    /// <summary>Queues an animation after the track's current one ends (plus a delay); starts it now if the track is empty.</summary>
+    public TrackEntry? AddAnimation(int track, string name, bool loop, float delay = 0f)
+    {
+        var clip = Data.FindAnimation(name);
+        if (clip == null) return null;
+        EnsureTrack(track);
+        var last = tracks[track];
+        if (last == null) return SetAnimation(track, clip, loop);
+        while (last.Next != null) last = last.Next;
+        var entry = new TrackEntry(track, clip, loop) { Delay = delay };
+        last.Next = entry;
+        return entry;
+    }
+
+    public void ClearTrack(int track)
+    {
+        if (track >= 0 && track < tracks.Length) tracks[track] = null;
+    }
+
+    public void ClearTracks() => Array.Clear(tracks);
+
+    private void EnsureTrack(int track)
+    {
+        if (track < 0) throw new ArgumentOutOfRangeException(nameof(track));
+        if (track >= tracks.Length) Array.Resize(ref tracks, track + 1);
+    }
+
+    /// <summary>Advances every track and queues the events passed; <see cref="DeliverEvents"/> sends them.</summary>
+    public void Update(float dt)
+    {
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            var entry = tracks[i];
+            if (entry == null) continue;
+            Advance(entry, dt * TimeScale * entry.TimeScale);
+            var next = entry.Next;
+            if (next != null && entry.TrackTime >= entry.Animation.Duration + next.Delay && (entry.IsComplete || entry.Loop))
+                tracks[i] = next;
+        }
+    }
+
+    private void Advance(TrackEntry entry, float delta)
+    {
+        double from = entry.TrackTime;
+        bool first = !entry.Started;
+        if (first)
+        {
+            entry.Started = true;
+            Start?.Invoke(entry);
+        }
+        if (delta <= 0 && !first) return;
+        double to = from + Math.Max(0, delta);
+        entry.TrackTime = to;
+        QueueEvents(entry, from, to, first);
+        QueueCompletes(entry, from, to);
+    }
+
+    /// <summary>Every event key at a play-head time t with from &lt; t ≤ to (from itself too on the first update).</summary>
+    private void QueueEvents(TrackEntry entry, double from, double to, bool includeFrom)
+    {
+        var clip = entry.Animation;
+        var events = clip.Events;
+        if (events.Length == 0) return;
+        double d = clip.Duration;
+        if (!entry.Loop || d <= 0)
+        {
+            double end = d > 0 ? Math.Min(to, d) : to;
+            for (int i = 0; i < events.Length; i++)
+            {
+                double t = events[i].Time;
+                if ((t > from || (includeFrom && t >= from)) && t <= end) queue.Add((entry, events[i]));
+            }
+            return;
+        }
+        long firstLoop = (long)Math.Floor(from / d), lastLoop = (long)Math.Floor(to / d);
+        if (lastLoop - firstLoop > MaxLoopsPerUpdate) firstLoop = lastLoop - MaxLoopsPerUpdate;
+        for (long k = firstLoop; k <= lastLoop; k++)
+        {
+            double start = k * d;
+            for (int i = 0; i < events.Length; i++)
+            {
+                double t = start + events[i].Time;
+                if ((t > from || (includeFrom && t >= from)) && t <= to) queue.Add((entry, events[i]));
+            }
+        }
+    }
+
+    private void QueueCompletes(TrackEntry entry, double from, double to)
+    {
+        double d = entry.Animation.Duration;
+        if (entry.Loop)
+        {
+            if (d > 0 && Math.Floor(to / d) > Math.Floor(from / d)) queue.Add((entry, null));
+        }
+        else if (!entry.CompleteSent && to >= d)
+        {
+            entry.CompleteSent = true;
+            queue.Add((entry, null));
+        }
+    }
+
+    /// <summary>Poses the skeleton: setup pose, then each track's animation at its time.</summary>
+    public void Apply(Skeleton skeleton)
+    {
+        skeleton.SetToSetupPose();
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            var entry = tracks[i];
+            if (entry != null) entry.Animation.Apply(skeleton, entry.AnimationTime);
+        }
+    }
+
+    /// <summary>Sends the queued events and completions in the order they happened. Handlers may start animations.</summary>
+    public void DeliverEvents()
+    {
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var (entry, e) = queue[i];
+            if (e != null)
+            {
+                entry.RaiseEvent(e);
+                Event?.Invoke(entry, e);
+            }
+            else
+            {
+                entry.RaiseComplete();
+                Complete?.Invoke(entry);
+            }
+        }
+        queue.Clear();
+    }
+}

@@ -1,0 +1,86 @@
+namespace Engine;
+
+/// <summary>
+/// One posable copy of a rig: bones and slots with their current values and an overall tint
+/// (<see cref="Color"/>), which the hit flickers change.
+/// </summary>
+public sealed class Skeleton
+{
+    public Skeleton(SkeletonData data)
+    {
+        Data = data;
+        Bones = new Bone[data.Bones.Length];
+        for (int i = 0; i < Bones.Length; i++)
+        {
+            int parent = data.Bones[i].Parent;
+            Bones[i] = new Bone(data.Bones[i], parent >= 0 ? Bones[parent] : null);
+        }
+        Slots = new Slot[data.Slots.Length];
+        for (int i = 0; i < Slots.Length; i++)
+        {
+            var s = data.Slots[i];
+            Slots[i] = new Slot(this, i, s, Bones[s.Bone]);
+        }
+        UpdateWorldTransform();
+    }
+
+    public SkeletonData Data { get; }
+    public Bone[] Bones { get; }
+    public Slot[] Slots { get; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The skin in use, or null for the default pictures.</summary>
+    public string? SkinName { get; private set; }
+    private Dictionary<string, RegionAttachment>[]? skin;
+
+    /// <summary>Switches to a named skin (null: default) and re-resolves what each slot shows; false if unknown.</summary>
+    public bool SetSkin(string? name)
+    {
+        if (name == SkinName) return true;
+        Dictionary<string, RegionAttachment>[]? next = null;
+        if (name != null && !Data.Skins.TryGetValue(name, out next)) return false;
+        skin = next;
+        SkinName = name;
+        for (int i = 0; i < Slots.Length; i++)
+            if (Slots[i].Attachment is { } a) Slots[i].Attachment = GetAttachment(i, a.Name);
+        return true;
+    }
+
+    /// <summary>A slot's attachment by name through the current skin.</summary>
+    public RegionAttachment? GetAttachment(int slot, string? name) => Data.FindAttachment(skin, slot, name);
+
+    public Bone? FindBone(string name)
+    {
+        int i = Data.FindBone(name);
+        return i >= 0 ? Bones[i] : null;
+    }
+
+    public Slot? FindSlot(string name)
+    {
+        int i = Data.FindSlot(name);
+        return i >= 0 ? Slots[i] : null;
+    }
+
+    /// <summary>Shows a named attachment in a slot (null hides it); false if either is unknown.</summary>
+    public bool SetAttachment(string slotName, string? attachmentName)
+    {
+        int s = Data.FindSlot(slotName);
+        if (s < 0) return false;
+        var a = GetAttachment(s, attachmentName);
+        if (attachmentName != null && a == null) return false;
+        Slots[s].Attachment = a;
+        return true;
+    }
+
+    public void SetToSetupPose()
+    {
+        for (int i = 0; i < Bones.Length; i++) Bones[i].SetToSetupPose();
+        for (int i = 0; i < Slots.Length; i++) Slots[i].SetToSetupPose();
+    }
+
+    /// <summary>Places every bone in skeleton space; parents come before children in the data.</summary>
+    public void UpdateWorldTransform()
+    {
+        for (int i = 0; i < Bones.Length; i++) Bones[i].UpdateWorldTransform();
+    }
+}

@@ -1,0 +1,147 @@
+namespace Engine;
+
+/// <summary>
+/// A skeleton on an object: loads its rig by name, plays animations through <see cref="AnimationState"/>, and is
+/// drawn by the world's sprite layer like any renderer. Updated in the late phase of each frame (after the state
+/// machines), which is when its events reach subscribers. Find one with GetComponentInChildren on the object.
+/// </summary>
+public class SkeletonAnimation : Renderer
+{
+    private Vector2[] corners = [];
+    private bool[] shown = [];
+    private Rect bounds;
+    private int posedVersion = -1;
+    private Color pendingColor = Color.White;
+
+    /// <summary>Rig by content name ("player_normal" = skeletons/player_normal.json), loaded at creation.</summary>
+    public string SkeletonDataName { get; set; } = "";
+
+    /// <summary>Animation started on track 0 at creation; empty for none.</summary>
+    public string AnimationName { get; set; } = "";
+    public bool Loop { get; set; } = true;
+
+    /// <summary>Rate given to the starting animation's track.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    public SkeletonData? SkeletonData { get; set; }
+    public Skeleton? Skeleton { get; private set; }
+    public AnimationState? AnimationState { get; private set; }
+
+    /// <summary>The skeleton's tint (the hit flickers' colour); before loading it is kept for then.</summary>
+    public override Color Color
+    {
+        get => Skeleton?.Color ?? pendingColor;
+        set { if (Skeleton != null) Skeleton.Color = value; else pendingColor = value; }
+    }
+
+    protected internal override void OnCreate()
+    {
+        SkeletonData ??= SkeletonDataName.Length > 0 ? SkeletonData.Load(SkeletonDataName) : null;
+        if (SkeletonData == null) return;
+        Initialize(SkeletonData);
+    }
+
+    /// <summary>Makes the skeleton and its state from data (done at creation; call again to swap rigs).</summary>
+    public void Initialize(SkeletonData data)
+    {
+        SkeletonData = data;
+        Skeleton = new Skeleton(data) { Color = pendingColor };
+        AnimationState = new AnimationState(data);
+        corners = new Vector2[data.Slots.Length * 4];
+        shown = new bool[data.Slots.Length];
+        if (AnimationName.Length > 0 && AnimationState.SetAnimation(0, AnimationName, Loop) is { } entry) entry.TimeScale = TimeScale;
+        AnimationState.Apply(Skeleton);
+        Skeleton.UpdateWorldTransform();
+        posedVersion = -1;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        AnimationSystem.For(World).Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        AnimationSystem.For(World).Remove(this);
+    }
+
+    /// <summary>One animation step: advance, pose, place in the world, then deliver the events passed.</summary>
+    public void UpdateSkeleton(float dt)
+    {
+        if (Skeleton == null || AnimationState == null) return;
+        AnimationState.Update(dt);
+        AnimationState.Apply(Skeleton);
+        Skeleton.UpdateWorldTransform();
+        PlaceInWorld();
+        AnimationState.DeliverEvents();
+    }
+
+    /// <summary>A bone's position in the world (a muzzle, a hand); the object's position if the bone is unknown.</summary>
+    public Vector2 BoneWorldPosition(string boneName)
+    {
+        var bone = Skeleton?.FindBone(boneName);
+        if (bone == null) return Transform.Position;
+        return Vector2.Transform(bone.WorldPosition / Skeleton!.Data.PixelsPerUnit, Transform.LocalToWorld);
+    }
+
+    public override Rect Bounds
+    {
+        get
+        {
+            if (Skeleton == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            if (posedVersion != Transform.Version) PlaceInWorld();
+            return bounds;
+        }
+    }
+
+    /// <summary>World corners of every shown attachment, and their bounding box.</summary>
+    private void PlaceInWorld()
+    {
+        var skeleton = Skeleton!;
+        var toWorld = Matrix3x2.CreateScale(1f / skeleton.Data.PixelsPerUnit) * Transform.LocalToWorld;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var slots = skeleton.Slots;
+        for (int s = 0; s < slots.Length; s++)
+        {
+            var attachment = slots[s].Attachment;
+            shown[s] = attachment != null;
+            if (attachment == null) continue;
+            var m = slots[s].Bone.WorldTransform * toWorld;
+            for (int c = 0; c < 4; c++)
+            {
+                var p = Vector2.Transform(attachment.Corners[c], m);
+                corners[s * 4 + c] = p;
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+        var pos = Transform.Position;
+        bounds = min.X <= max.X ? Rect.FromMinMax(min, max) : new Rect(pos.X, pos.Y, 0, 0);
+        posedVersion = Transform.Version;
+    }
+
+    public override void Draw(in RenderView view, IRenderBackend target)
+    {
+        var skeleton = Skeleton;
+        if (skeleton == null) return;
+        if (posedVersion != Transform.Version) PlaceInWorld();
+        var tint = skeleton.Color;
+        var quad = new TexturedQuad();
+        var slots = skeleton.Slots;
+        for (int s = 0; s < slots.Length; s++)
+        {
+            if (!shown[s] || slots[s].Attachment is not { } attachment) continue;
+            var color = tint * slots[s].Color;
+            if (color.A <= 0) continue;
+            quad.P0 = view.ToScreen(corners[s * 4]);
+            quad.P1 = view.ToScreen(corners[s * 4 + 1]);
+            quad.P2 = view.ToScreen(corners[s * 4 + 2]);
+            quad.P3 = view.ToScreen(corners[s * 4 + 3]);
+            quad.SetSource(attachment.Sprite.Rect);
+            target.DrawQuad(attachment.Sprite.Texture, in quad, color);
+        }
+    }
+}

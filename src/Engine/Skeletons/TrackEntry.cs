@@ -1,0 +1,54 @@
+namespace Engine;
+
+/// <summary>
+/// The handle of an animation playing on a track: its rate (<see cref="TimeScale"/>, 0 freezes it), whether it
+/// loops, how far it has played, and its own event and completion subscriptions. A fresh handle is made by
+/// every set-animation call, so an old handle never steers a newer animation.
+/// </summary>
+public sealed class TrackEntry
+{
+    internal TrackEntry(int trackIndex, SkeletonClip animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+    }
+
+    public int TrackIndex { get; }
+    public SkeletonClip Animation { get; }
+    public bool Loop { get; set; }
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Seconds played, growing across loops.</summary>
+    public double TrackTime { get; internal set; }
+
+    /// <summary>Seconds into the animation (wrapped when looping, held at the end otherwise).</summary>
+    public float AnimationTime
+    {
+        get
+        {
+            float d = Animation.Duration;
+            if (d <= 0) return 0;
+            return Loop ? (float)(TrackTime % d) : (float)Math.Min(TrackTime, d);
+        }
+    }
+
+    /// <summary>A non-looping animation has reached its end.</summary>
+    public bool IsComplete => !Loop && TrackTime >= Animation.Duration;
+
+    /// <summary>Queued to follow this one (see <see cref="AnimationState.AddAnimation"/>).</summary>
+    public TrackEntry? Next { get; internal set; }
+    internal float Delay { get; set; }
+    internal bool Started { get; set; }
+    internal bool CompleteSent { get; set; }
+
+    public event SkeletonEventHandler? Event;
+
+    /// <summary>Raised each time a loop ends, or once when a non-looping animation reaches its end.</summary>
+    public event Action<TrackEntry>? Complete;
+
+    internal void RaiseEvent(SkeletonEvent e) => Event?.Invoke(this, e);
+    internal void RaiseComplete() => Complete?.Invoke(this);
+
+    public override string ToString() => $"{Animation.Name} on track {TrackIndex}";
+}

@@ -1,0 +1,136 @@
+using System.Collections;
+using Engine;
+using Engine.Imaging;
+using Game.fx;
+
+namespace Game.scenes;
+
+/// <summary>
+/// A small show of the drawing layer in the placeholder game scene: a camera matching the placeholder's pixels,
+/// a row of sprites, an animated test skeleton that flickers, and a spark burst on each of its "attack" events.
+/// Goes away when the real level scene takes over.
+/// </summary>
+public sealed class DrawingDemo : Behaviour
+{
+    private SkeletonAnimation? skeleton;
+    private ParticleSystem? sparks;
+
+    public static void Build(World world)
+    {
+        var camera = new GameObject(world, "Main Camera") { Tag = Tags.MainCamera };
+        camera.Transform.Position = new Vector2(20, 11.25f);
+        camera.AddComponent<Camera>(c => { c.OrthographicSize = 11.25f; c.BackgroundColor = Color.Clear; });
+        new GameObject(world, "Drawing demo").AddComponent<DrawingDemo>();
+    }
+
+    protected override void OnCreate()
+    {
+        var parts = DemoArt.Atlas();
+        for (int i = 0; i < 5; i++)
+        {
+            var go = new GameObject(World, "Crate " + i);
+            go.Transform.Position = new Vector2(24 + i * 1.5f, 2.5f + (i % 2));
+            go.Transform.LocalRotation = i * 12;
+            go.AddComponent<SpriteRenderer>(r => { r.Sprite = parts.Find("crate"); r.SortingOrder = i; r.FlipX = i == 4; });
+        }
+        var rig = new GameObject(World, "Test skeleton");
+        rig.Transform.Position = new Vector2(12, 2);
+        rig.Transform.LocalScale = new Vector2(2, 2);
+        skeleton = rig.AddComponent<SkeletonAnimation>(s => { s.SkeletonData = DemoArt.Skeleton(parts); s.AnimationName = "wave"; });
+        var fx = new GameObject(World, "Sparks");
+        sparks = fx.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = false;
+            p.RateOverTime = 0;
+            p.Spread = 360;
+            p.StartSpeed = 4;
+            p.StartSpeedRandom = 3;
+            p.StartLifetime = 0.7f;
+            p.StartSize = 0.25f;
+            p.Gravity = -6;
+            p.StartColor = Color.FromBytes(255, 220, 90);
+            p.EndColor = Color.FromBytes(255, 80, 20, 0);
+            p.EndSizeFactor = 0.3f;
+        });
+    }
+
+    protected override void OnStart()
+    {
+        // The rig is made in its own creation step, which runs after this whole scene batch exists.
+        if (skeleton?.AnimationState != null) skeleton.AnimationState.Event += OnSkeletonEvent;
+        StartSequence(FlickerForever());
+    }
+
+    private void OnSkeletonEvent(TrackEntry entry, SkeletonEvent e)
+    {
+        if (e.Name != "attack" || skeleton == null || sparks == null) return;
+        sparks.Transform.Position = skeleton.BoneWorldPosition("tip");
+        sparks.Emit(40);
+    }
+
+    private IEnumerator FlickerForever()
+    {
+        while (true)
+        {
+            yield return skeleton == null ? null : StartSequence(KvImage.Flicker(skeleton, Color.FromBytes(255, 60, 60), 0.08f, 0.6f));
+            yield return Wait.Seconds(1.2f);
+        }
+    }
+
+    /// <summary>The demo's pictures and rig, made here so the demo needs no content files.</summary>
+    private static class DemoArt
+    {
+        public static SpriteAtlas Atlas()
+        {
+            var image = new Engine.Imaging.Image(64, 32);
+            Box(image, 0, 0, 32, 32, new Color32(150, 100, 50), new Color32(90, 60, 30));
+            Box(image, 32, 0, 16, 8, new Color32(80, 170, 220), new Color32(30, 80, 120));
+            Box(image, 32, 8, 12, 12, new Color32(240, 200, 80), new Color32(140, 100, 20));
+            var tex = new Texture(image, "demo");
+            var atlas = new SpriteAtlas("demo", tex);
+            atlas.Add(new Sprite(tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 32, "crate"));
+            atlas.Add(Sprite.FromPixelPivot(tex, new Rect(32, 0, 16, 8), new Vector2(1, 4), 32, "segment"));
+            atlas.Add(new Sprite(tex, new Rect(32, 8, 12, 12), new Vector2(0.5f, 0.5f), 32, "head"));
+            return atlas;
+        }
+
+        private static void Box(Engine.Imaging.Image image, int x, int y, int w, int h, Color32 fill, Color32 edge)
+        {
+            image.FillRect(x, y, w, h, edge);
+            image.FillRect(x + 1, y + 1, w - 2, h - 2, fill);
+        }
+
+        public static SkeletonData Skeleton(SpriteAtlas atlas)
+        {
+            var bones = new[]
+            {
+                new BoneData("root", -1, 0, 0, 0, 1, 1),
+                new BoneData("a", 0, 0, 4, 90, 1, 1),
+                new BoneData("b", 1, 15, 0, 0, 1, 1),
+                new BoneData("c", 2, 15, 0, 0, 1, 1),
+                new BoneData("tip", 3, 15, 0, 0, 1, 1),
+            };
+            var slots = new[]
+            {
+                new SlotData("a", 1, Color.White, "segment"), new SlotData("b", 2, Color.White, "segment"),
+                new SlotData("c", 3, Color.White, "segment"), new SlotData("tip", 4, Color.White, "head"),
+            };
+            var attachments = new Dictionary<string, RegionAttachment>[4];
+            for (int i = 0; i < 4; i++) attachments[i] = new Dictionary<string, RegionAttachment>();
+            for (int i = 0; i < 3; i++) attachments[i]["segment"] = new RegionAttachment("segment", atlas.Find("segment")!);
+            attachments[3]["head"] = new RegionAttachment("head", atlas.Find("head")!);
+            var data = new SkeletonData("demo", bones, slots, attachments, 32);
+            var attack = new SkeletonEventData("attack");
+            data.Events["attack"] = attack;
+            float[] times = [0, 0.5f, 1f];
+            data.AddAnimation(new SkeletonClip("wave", 1f,
+            [
+                new SkeletonTimeline(TimelineKind.Rotate, 1, times, [-30, 30, -30], new bool[3]),
+                new SkeletonTimeline(TimelineKind.Rotate, 2, times, [40, -40, 40], new bool[3]),
+                new SkeletonTimeline(TimelineKind.Rotate, 3, times, [40, -40, 40], new bool[3]),
+                new SkeletonTimeline(TimelineKind.Scale, 4, times, [1, 1, 1.6f, 1.6f, 1, 1], new bool[3]),
+            ], [new SkeletonEvent(attack, 0.5f)]));
+            return data;
+        }
+    }
+}
