@@ -19,8 +19,8 @@ public static class BombPlaneTemplate
     public const float PatrolLength = 12f;
     public const int HitPoints = 3;
     public const int ContactDamage = 1;
-    public static readonly Vector2 Size = new(2.4f, 1f);
-    public static readonly Vector2 BombOffset = new(0f, -0.7f);
+    public static readonly Vector2 Size = new(1.6f, 0.8f);
+    public static readonly Vector2 BombOffset = new(0f, -0.5f);
 
     public static readonly Template Template = new(Name, Build);
 
@@ -28,6 +28,7 @@ public static class BombPlaneTemplate
     {
         var go = EnemyParts.NewEnemy(world, ObjectName);
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
+        EnemyParts.AddLooks(go, "plane_bomb/preview", "plane_bomb");
         EnemyParts.AddHealth(go, HitPoints, ContactDamage);
         var spawn = new GameObject(world, "spawnPoint");
         spawn.Transform.SetParent(go.Transform, false);

@@ -9,8 +9,7 @@ public static class BombTemplate
     public const string Name = "boom_drop";
 
     public const int ContactDamage = 1;
-    public static readonly Vector2 Size = new(0.5f, 0.6f);
-    public static readonly Vector2 BlastSize = new(1.6f, 1.2f);
+    public static readonly Vector2 Size = new(0.5f, 0.4f);
 
     public static readonly Template Template = new(Name, Build);
 
@@ -18,6 +17,8 @@ public static class BombTemplate
     {
         var go = new GameObject(world, Name) { Layer = Layers.EnemyProjectiles };
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
+        CombatLooks.AddSprite(go, CombatLooks.FxAtlas, "projectiles/bomb", order: 6);
+        CombatLooks.AddAnimator(go, "bomb");
         go.AddComponent<Rigidbody>(r => r.GravityScale = 1f);
         go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = ContactDamage);
         go.AddComponent<DropdownBoom>();

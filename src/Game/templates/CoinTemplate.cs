@@ -8,5 +8,5 @@ public static class CoinTemplate
 {
     public const string Name = "coin";
 
-    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<Coin>(w, Name));
+    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<Coin>(w, Name, "pickups/coin_0"));
 }

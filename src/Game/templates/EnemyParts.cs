@@ -10,10 +10,13 @@ namespace Game.templates;
 /// </summary>
 public static class EnemyParts
 {
-    /// <summary>What an enemy stands on and bumps into: solid and one-way ground, moving or not.</summary>
+    /// <summary>
+    /// What an enemy stands on and bumps into: solid and one-way ground, moving or not. The body's box sits on the
+    /// object's origin, where the art has its feet.
+    /// </summary>
     public static void AddBody(GameObject go, Vector2 size, float gravity = -30f)
     {
-        go.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
+        go.AddComponent<BoxCollider>(c => { c.Size = size; c.Offset = new Vector2(0f, size.Y / 2f); c.IsTrigger = true; });
         go.AddComponent<VornController>(c =>
         {
             c.PlatformMask = LayerMask.FromLayer(Layers.Platforms);
@@ -29,6 +32,13 @@ public static class EnemyParts
     {
         var go = new GameObject(world, name) { Tag = Tags.Enemy, Layer = Layers.Enemies };
         return go;
+    }
+
+    /// <summary>The enemy's picture and the state machine its components drive.</summary>
+    public static void AddLooks(GameObject go, string sprite, string controller = "enemy")
+    {
+        CombatLooks.AddSprite(go, CombatLooks.EnemiesAtlas, sprite, order: 5);
+        CombatLooks.AddAnimator(go, controller);
     }
 
     public static void AddHealth(GameObject go, int hitPoints, int contactDamage)

@@ -8,5 +8,5 @@ public static class FlowerTemplate
 {
     public const string Name = "flower";
 
-    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<Flower>(w, Name));
+    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<Flower>(w, Name, "pickups/flower"));
 }

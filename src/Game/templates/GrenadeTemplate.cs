@@ -13,7 +13,7 @@ public static class GrenadeTemplate
 
     public const float Mass = 1.5f;
     public const float GravityScale = 2f;
-    public static readonly Vector2 Size = new(0.4f, 0.4f);
+    public static readonly Vector2 Size = new(0.35f, 0.35f);
 
     public static readonly Template Template = new(Name, Build);
 
@@ -21,6 +21,8 @@ public static class GrenadeTemplate
     {
         var go = new GameObject(world, Name) { Tag = Tags.PlayerBullet, Layer = Layers.PlayerProjectiles };
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
+        CombatLooks.AddSprite(go, CombatLooks.FxAtlas, "projectiles/grenade", order: 6);
+        CombatLooks.AddAnimator(go, "grenade");
         go.AddComponent<Rigidbody>(r =>
         {
             r.Mass = Mass;

@@ -17,6 +17,8 @@ public static class MushroomTemplate
     {
         var go = new GameObject(world, Name) { Layer = Layers.Pickups };
         go.AddComponent<BoxCollider>(c => { c.Size = PickupParts.Size; c.IsTrigger = true; });
+        CombatLooks.AddSprite(go, CombatLooks.ObjectsAtlas, "pickups/mushroom", order: 4);
+        CombatLooks.AddAnimator(go, "mushroom");
         go.AddComponent<VornController>(c =>
         {
             c.PlatformMask = LayerMask.FromLayer(Layers.Platforms);

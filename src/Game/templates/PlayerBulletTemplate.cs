@@ -14,7 +14,7 @@ public static class PlayerBulletTemplate
     public const float Speed = 16f;
     public const int Damage = 1;
     public const float TimeToLive = 1.2f;
-    public static readonly Vector2 Size = new(0.4f, 0.2f);
+    public static readonly Vector2 Size = new(0.3f, 0.2f);
 
     public static readonly LayerMask CollisionMask =
         LayerMask.FromLayer(Layers.Platforms).With(Layers.MovingPlatforms).With(Layers.Enemies).With(Layers.ItemCanDestroy);
@@ -25,6 +25,7 @@ public static class PlayerBulletTemplate
     {
         var go = new GameObject(world, Name) { Tag = Tags.PlayerBullet, Layer = Layers.PlayerProjectiles };
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
+        CombatLooks.AddSprite(go, CombatLooks.FxAtlas, "projectiles/bullet", order: 6);
         go.AddComponent<SimpleBullet>(b =>
         {
             b.Speed = Speed;

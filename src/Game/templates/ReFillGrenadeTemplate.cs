@@ -8,5 +8,5 @@ public static class ReFillGrenadeTemplate
 {
     public const string Name = "refill_grenade";
 
-    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<ReFillGrenade>(w, Name));
+    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<ReFillGrenade>(w, Name, "pickups/grenade_refill"));
 }

@@ -8,5 +8,5 @@ public static class ReFillHeartTemplate
 {
     public const string Name = "refill_heart";
 
-    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<ReFillHeart>(w, Name));
+    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<ReFillHeart>(w, Name, "pickups/heart"));
 }

@@ -8,5 +8,5 @@ public static class StarTemplate
 {
     public const string Name = "star";
 
-    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<Star>(w, Name));
+    public static readonly Template Template = new(Name, w => PickupParts.NewPickup<Star>(w, Name, "pickups/star"));
 }

@@ -22,6 +22,7 @@ public static class WalkerTemplate
     {
         var go = EnemyParts.NewEnemy(world, name);
         EnemyParts.AddBody(go, Size);
+        EnemyParts.AddLooks(go, "walker/preview");
         EnemyParts.AddHealth(go, HitPoints, ContactDamage);
         EnemyParts.AddStomp(go, StompDamage);
         go.AddComponent<SimpleWalk>(s =>
@@ -30,6 +31,8 @@ public static class WalkerTemplate
             // Walkers come at the player, who arrives from the left.
             s.GoesRightInitially = false;
             s.AvoidFalling = avoidFalling;
+            // The probe starts at the feet, one tile ahead of the middle.
+            s.HoleDetectionOffset = new Vector3(0f, 0.5f, 0f);
             s.HoleDetectionRaycastLength = 1f;
         });
         return go;

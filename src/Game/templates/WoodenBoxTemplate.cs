@@ -7,5 +7,7 @@ public static class WoodenBoxTemplate
 {
     public const string Name = TemplateNames.WoodenBox;
 
-    public static readonly Template Template = new(Name, w => GasBoomTemplate.Build(w, Name));
+    public static readonly Vector2 Size = new(0.9f, 0.9f);
+
+    public static readonly Template Template = new(Name, w => GasBoomTemplate.Build(w, Name, "props/crate", Size));
 }

@@ -28,7 +28,13 @@ internal sealed class CombatScene
         GameManager._grenade = GameManager.MaxGrenades;
         GameManager._gotCoin = 0;
         GameManager._UIManager = null;
+        CombatTemplates.Register();
+        var camera = new GameObject(World, "Main Camera") { Tag = Tags.MainCamera };
+        View = camera.AddComponent<Camera>(c => { c.OrthographicSize = 15f; c.Aspect = 2f; });
     }
+
+    /// <summary>What is on screen: 60 × 30 units around the origin.</summary>
+    public Camera View { get; }
 
     public World World { get; }
     public AudioManager Audio { get; }

@@ -3,6 +3,7 @@ using Game.enemies;
 using Game.levels;
 using Game.physics;
 using Game.player;
+using Game.templates;
 using Xunit;
 
 namespace Game.Tests.enemies;
@@ -68,12 +69,15 @@ public class GiveDamageToPlayerTests
         Assert.Equal(1, scene.Played("PlayCharacterKill"));
     }
 
-    [Fact]
-    public void Die_on_a_walker_turns_it_over_and_drops_it_through_the_floor()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Die_on_a_walker_turns_it_over_and_drops_it_through_the_floor(bool withDieAnimation)
     {
         scene.Ground(0f, -1f, 10f, 1f);
         var walker = scene.Body(new Vector2(0f, 0.05f), new Vector2(0.9f, 0.9f), gravity: -30f, layer: Layers.Enemies, tag: Tags.Enemy);
         var walk = walker.GameObject.AddComponent<SimpleWalk>();
+        if (withDieAnimation) CombatLooks.AddAnimator(walker.GameObject, "enemy");
         var contact = walker.GameObject.AddComponent<GiveDamageToPlayer>();
         scene.Frames(10);
         Assert.True(walker.State.IsGrounded);
@@ -85,6 +89,11 @@ public class GiveDamageToPlayerTests
         Assert.False(walk.Enabled);
         Assert.True(walker.Speed.Y > 14f, "it pops up before it drops");
         // The hide-at-once rule applies to anything without a "Die" animation, walkers included.
-        Assert.False(walker.GameObject.ActiveSelf);
+        Assert.Equal(withDieAnimation, walker.GameObject.ActiveSelf);
+        if (!withDieAnimation) return;
+        Assert.True(walker.GetComponent<Animator>()!.GetBool("Die"));
+        scene.Seconds(1.5f);
+        // Turned over, the controller moves it along its own axes: it leaves the level whichever way that is.
+        Assert.True(MathF.Abs(walker.Transform.Position.Y) > 3f, "left the ground it stood on");
     }
 }

@@ -149,11 +149,14 @@ public class WeaponTests
     [InlineData(WoodenBoxTemplate.Name, "PlayBoxDestroy")]
     public void Bullets_break_barrels_and_crates_with_the_sound_of_their_name(string template, string sound)
     {
-        scene.Spawn(Array.Find(CombatTemplates.All, t => t.Name == template)!, new Vector2(2f, 0f));
+        var crate = scene.Spawn(Array.Find(CombatTemplates.All, t => t.Name == template)!, new Vector2(2f, -0.5f));
         var bullet = scene.Spawn(PlayerBulletTemplate.Template, Vector2.Zero).GetComponent<SimpleBullet>()!;
         bullet.Initialize(new GameObject(scene.World, "owner"), Vector2.UnitX, Vector2.Zero);
         scene.Seconds(0.3f);
         Assert.Equal(1, scene.Played(sound));
         Assert.True(bullet.IsDestroyed, "the bullet ends on the crate");
+        Assert.Equal(Layers.Default, crate.Layer);
+        scene.Seconds(0.5f);
+        Assert.True(crate.IsDestroyed, "its destruction animation removes it");
     }
 }
