@@ -83,7 +83,8 @@ internal sealed class CombatScene
     public CameraController FollowCamera(float width)
     {
         var go = new GameObject(World, "CameraController");
-        return go.AddComponent<CameraController>(c => { c.OrthographicSize = 5f; c.Aspect = width / 10f; });
+        go.AddComponent<Camera>(c => { c.OrthographicSize = 5f; c.Aspect = width / 10f; });
+        return go.AddComponent<CameraController>();
     }
 
     public GameObject Spawn(Template template, Vector2 at) => World.Instantiate(template, at);
