@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Engine;
+using Game.levels;
 using Game.levels.ui;
 
 namespace Game;
@@ -23,10 +24,7 @@ public static class StateReport
             w.WriteNumber("level", world.Store.GetInt("CurrentLevel", 1));
             w.WriteNumber("frame", world.Clock.FrameCount);
             WriteRounded(w, "time", world.Clock.Time);
-            w.WriteNull("player");
-            w.WriteNull("hearts");
-            w.WriteNull("grenades");
-            w.WriteNull("coins");
+            LevelStateReport.Write(w, world);
             FlowStateReport.Write(w, world);
             WriteRounded(w, "timeScale", world.Clock.TimeScale);
             w.WriteStartObject("store");
