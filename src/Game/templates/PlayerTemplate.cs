@@ -57,6 +57,7 @@ public static class PlayerTemplate
         player.AddComponent<CharacterBehavior>(c => SetUpCharacter(c, head));
         player.AddComponent<PlayerBounds>(b => { b.Above = Above; b.Below = Below; b.Left = Left; b.Right = Right; });
         AddLooks(player);
+        PlayerWeaponParts.AddTo(player);
         return player;
     }
 
