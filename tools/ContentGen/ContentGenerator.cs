@@ -16,6 +16,7 @@ public static class ContentGenerator
         Timed("sprites", () => Sprites.SpriteContent.Write(output));
         Timed("ui", () => Ui.UiContent.Write(output));
         Timed("backgrounds", () => Backgrounds.BackgroundContent.Write(output));
+        Timed("levels", () => Levels.LevelContent.Write(output));
         return output;
     }
 

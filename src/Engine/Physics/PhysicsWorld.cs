@@ -133,6 +133,7 @@ public sealed class PhysicsWorld : IEngineSystem
         bodies[i].ListIndex = i;
         bodies.RemoveAt(last);
         body.ListIndex = -1;
+        if (body.IsDestroyed) ReattachColliders(body);
     }
 
     /// <summary>Colliders registered before their body appeared learn about it (and stop being static).</summary>

@@ -13,6 +13,7 @@ internal sealed class StaticGrid
 
     private readonly List<Collider> items = new();
     private readonly List<Collider> oversized = new();
+    private readonly List<Collider> recent = new();
     private Collider[][] cells = [];
     private int[] counts = [];
     private Vector2 origin;
@@ -29,6 +30,7 @@ internal sealed class StaticGrid
         c.InStatics = true;
         items.Add(c);
         c.Refresh();
+        recent.Add(c);
         if (!dirty && Fits(c.Bounds)) Insert(c);
         else dirty = true;
     }
@@ -41,21 +43,38 @@ internal sealed class StaticGrid
         items[i].ListIndex = i;
         items.RemoveAt(last);
         c.ListIndex = -1;
+        c.InStatics = false;
         if (!dirty) Erase(c);
     }
 
-    /// <summary>Puts back in the right cells every collider whose transform moved since it was placed.</summary>
+    /// <summary>
+    /// Puts back in the right cells every collider whose transform moved since it was placed. Runs once per physics
+    /// step; a level that never moves its statics pays one version check per collider.
+    /// </summary>
     public void RefreshMoved()
     {
-        for (int i = 0; i < items.Count; i++)
-        {
-            var c = items[i];
-            if (c.Transform.Version == c.RegisteredVersion && !c.ShapeDirty) continue;
-            if (!dirty) Erase(c);
-            c.Refresh();
-            if (!dirty && Fits(c.Bounds)) Insert(c);
-            else dirty = true;
-        }
+        for (int i = 0; i < items.Count; i++) Replace(items[i]);
+        recent.Clear();
+    }
+
+    /// <summary>
+    /// Builders place a collider and then move its object; queries made before the next step check the colliders
+    /// added since the last one, so those are found where they now stand.
+    /// </summary>
+    private void RefreshRecent()
+    {
+        for (int i = 0; i < recent.Count; i++)
+            if (recent[i].InStatics) Replace(recent[i]);
+    }
+
+    private void Replace(Collider c)
+    {
+        if (c.Transform.Version == c.RegisteredVersion && !c.ShapeDirty) return;
+        if (!dirty) Erase(c);
+        c.Refresh();
+        c.RegisteredVersion = c.Transform.Version;
+        if (!dirty && Fits(c.Bounds)) Insert(c);
+        else dirty = true;
     }
 
     private bool Fits(in Bounds2D b) =>
@@ -64,6 +83,7 @@ internal sealed class StaticGrid
 
     private void EnsureBuilt()
     {
+        if (recent.Count > 0) RefreshRecent();
         if (!dirty) return;
         dirty = false;
         if (items.Count == 0) { cols = rows = 0; return; }

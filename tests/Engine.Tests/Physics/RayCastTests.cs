@@ -130,6 +130,20 @@ public class RayCastTests
     }
 
     [Fact]
+    public void A_static_collider_moved_right_after_it_was_added_is_found_there_at_once()
+    {
+        var world = new World();
+        Box(world, new Vector2(50, 50), new Vector2(4, 4));
+        var physics = PhysicsOf(world);
+        Assert.True(physics.RayCast(new Vector2(50, 40), Vector2.UnitY, 20f, LayerMask.Everything)); // grid built
+        var box = Box(world, new Vector2(42, 42), Vector2.One); // inside the grid, so placed in its cells at once
+        box.Transform.Position = new Vector2(57, 42);
+        var hit = physics.RayCast(new Vector2(57, 38), Vector2.UnitY, 20f, LayerMask.Everything);
+        Assert.Same(box, hit.Collider);
+        Assert.False(physics.RayCast(new Vector2(40, 42), Vector2.UnitX, 4f, LayerMask.Everything));
+    }
+
+    [Fact]
     public void The_grid_finds_the_same_nearest_box_as_a_brute_force_search()
     {
         var world = new World();

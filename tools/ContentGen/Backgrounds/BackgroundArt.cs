@@ -146,6 +146,22 @@ public static class BackgroundArt
         s.Rect(x - 2, top + 20, 4, 7, C("#f0c060"));
     }
 
+    /// <summary>The home screen: a castle on a far hill at sunset, desert on one side and forest on the other.</summary>
+    public static Image Home()
+    {
+        var s = new Scenery().Sky([C("#3a2a6a"), C("#8a3a7a"), C("#e0603a"), C("#f8b060")], 0, 300);
+        s.Stars(60, 3, C("#d8d0f8"), 90);
+        s.Disc(330, 190, 64, C("#ffd890")).Disc(330, 190, 54, C("#ffe8b0"));
+        s.Cloud(110, 110, 34, C("#f0a0a0"), C("#c07090")).Cloud(540, 90, 28, C("#f0a0a0"), C("#c07090"));
+        s.Hills(250, [(1, 18, 1.6f), (3, 6, 0.4f)], 6, 61, C("#5a3a6a"), C("#7a4a7a"));
+        var wall = C("#3a2850");
+        Tower(s, 290, 262, 18, 96, wall); Tower(s, 372, 262, 14, 78, wall); Tower(s, 332, 262, 10, 120, wall);
+        s.Rect(290, 214, 82, 48, wall);
+        for (int x = 292; x < 370; x += 10) s.Rect(x, 208, 6, 6, wall);
+        s.Hills(300, Rolling, 6, 62, C("#2e1e40"), C("#4a2e58"));
+        return s.Image;
+    }
+
     /// <summary>The bonus room: a warm underground vault of bricks and glinting gold. Opaque, since it fills both layers.</summary>
     public static Image Bonus()
     {

@@ -11,7 +11,7 @@ public static class BackgroundContent
             ("rain_forest_far", BackgroundArt.ForestFar), ("rain_forest_near", BackgroundArt.ForestNear),
             ("wild_west_far", BackgroundArt.WestFar), ("wild_west_near", BackgroundArt.WestNear),
             ("castle_far", BackgroundArt.CastleFar), ("castle_near", BackgroundArt.CastleNear),
-            ("bonus", BackgroundArt.Bonus), ("waterfall", BackgroundArt.Waterfall),
+            ("bonus", BackgroundArt.Bonus), ("waterfall", BackgroundArt.Waterfall), ("home", BackgroundArt.Home),
         };
         foreach (var (name, paint) in pictures) output.Png($"backgrounds/{name}.png", paint());
         output.Json("backgrounds/backgrounds.json", new
@@ -29,6 +29,7 @@ public static class BackgroundContent
             },
             sceneDefaultNear = "castle_near.png",
             waterfall = "waterfall.png",
+            home = "home.png",
         });
     }
 }

@@ -77,6 +77,28 @@ public static class PixelFont
         return list;
     }
 
+    /// <summary>Text as a white mask, each font pixel drawn as a scale x scale block (for logos and big titles).</summary>
+    public static Image RenderText(string text, int scale)
+    {
+        var glyphs = Layout();
+        int width = text.Sum(ch => glyphs[ch - First].Width + 1) * scale + scale;
+        var image = new Image(width, 9 * scale);
+        int pen = scale;
+        foreach (char ch in text)
+        {
+            var g = glyphs[ch - First];
+            var rows = Glyphs[ch - First];
+            for (int y = 0; y < 7; y++)
+                for (int x = 0; x < 5; x++)
+                    if ((rows[y] & (16 >> x)) != 0)
+                        for (int dy = 0; dy < scale; dy++)
+                            for (int dx = 0; dx < scale; dx++)
+                                image.SetPixel(pen + (x - g.Shift) * scale + dx, scale + y * scale + dy, Color32.White);
+            pen += (g.Width + 1) * scale;
+        }
+        return image;
+    }
+
     private static Image Render(List<Glyph> glyphs, bool outlined)
     {
         var image = new Image(Columns * CellWidth, (glyphs.Count + Columns - 1) / Columns * CellHeight);

@@ -40,6 +40,7 @@ public static class UiArt
         yield return SpritePart.Centred("ui/sound_on", Speaker(true));
         yield return SpritePart.Centred("ui/sound_off", Speaker(false));
         yield return new SpritePart("ui/prompt_button", Prompt(), 14, 31);
+        yield return SpritePart.Centred("ui/logo", Logo());
         yield return SpritePart.Centred("ui/icon_home", Icon(HomeIcon));
         yield return SpritePart.Centred("ui/icon_replay", Icon(ReplayIcon));
         yield return SpritePart.Centred("ui/icon_next", Icon(NextIcon));
@@ -245,5 +246,27 @@ public static class UiArt
         c.Polygon(C("#3a6ab0"), (14, 5), (21, 13), (17, 13), (17, 19), (11, 19), (11, 13), (7, 13));
         Effects.Outline(c.Image, Outline);
         return c.Image;
+    }
+
+    /// <summary>The title: big pixel letters in a gold-to-flame gradient, a thick dark outline and a drop shadow.</summary>
+    private static Image Logo()
+    {
+        var mask = PixelFont.RenderText("RUN & GUN", 5);
+        var img = new Image(mask.Width + 8, mask.Height + 8);
+        var ramp = new[] { C("#fff0a0"), C("#ffd34a"), C("#f78a1e"), C("#e0401a") };
+        for (int y = 0; y < mask.Height; y++)
+            for (int x = 0; x < mask.Width; x++)
+                if (mask.GetPixel(x, y).A > 0)
+                {
+                    img.SetPixel(x + 4, y + 7, Outline);
+                    img.SetPixel(x + 3, y + 6, Outline);
+                }
+        for (int y = 0; y < mask.Height; y++)
+            for (int x = 0; x < mask.Width; x++)
+                if (mask.GetPixel(x, y).A > 0)
+                    img.SetPixel(x + 2, y + 2, Dither.Ramp(ramp, (y - 5) / (float)(mask.Height - 10), x, y));
+        Effects.Outline(img, Outline);
+        Effects.Outline(img, Outline);
+        return img;
     }
 }
