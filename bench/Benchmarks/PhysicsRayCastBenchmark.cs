@@ -10,9 +10,11 @@ namespace Benchmarks;
 /// <summary>
 /// Closest-hit ray casts against the colliders of a 400 × 20-tile level, ours and Aether.Physics2D's holding the
 /// same geometry, side by side. Times are per cast (the Ratio column reads ours against Aether's). Goal: at least as
-/// fast as Aether and 0 bytes per cast.
+/// fast as Aether and 0 bytes per cast. Run all three physics benchmarks with
+/// <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*Physics*'</c>.
 /// </summary>
 [MemoryDiagnoser]
+[OperationsPerSecond]
 public class PhysicsRayCastBenchmark
 {
     private const int Casts = 4096;

@@ -4,6 +4,7 @@ namespace Engine;
 /// Base of every collider. Its world shape (points, circle, bounds) is rebuilt only when the transform's
 /// <see cref="Transform.Version"/> or the collider's own settings changed, so resting level geometry costs nothing.
 /// A collider joins the world's physics in OnEnable and leaves it in OnDisable; leaving ends its trigger contacts.
+/// Trigger callbacks go to every behaviour on the collider's own object (not to its parents), switched on or not.
 /// </summary>
 public abstract class Collider : Behaviour
 {

@@ -45,6 +45,10 @@ public sealed class Atlas
                 border = part.Border == 0 ? (int?)null : part.Border,
                 anchors = part.Anchors.Count == 0 ? null : part.Anchors.ToDictionary(a => a.Key, a => new[] { a.Value.X, a.Value.Y }),
             };
+        var rigs = new Dictionary<string, object>();
+        foreach (var (part, _, _) in places)
+            if (part.Rig != null)
+                rigs[part.Name[..part.Name.LastIndexOf('/')]] = new { preview = part.Name, bones = part.Rig };
         output.Json($"{folder}/{Name}.json", new
         {
             image = $"{Name}.png",
@@ -53,6 +57,7 @@ public sealed class Atlas
             pixelsPerUnit = 32,
             note = "x, y, w, h: rectangle in the image. pivotX, pivotY and anchors: pixels from the rectangle's top-left, y down. border: nine-slice edge width.",
             sprites,
+            rigs = rigs.Count == 0 ? null : rigs,
         });
     }
 

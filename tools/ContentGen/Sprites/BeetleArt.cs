@@ -31,7 +31,7 @@ public static class BeetleArt
                 .Attach("thigh", "shell", "hip_front", 8, "thigh#f", z: 3).Attach("shin", "thigh#f", "knee", -4, "shin#f", z: 3)
                 .Attach("head", "shell", "neck", 0, z: 1)
                 .Attach("arm", "shell", "shoulder", 80, z: 5).Attach("gun", "arm", "hand", -80, z: 4);
-            yield return SpritePart.Standing(n + "preview", pose.Render(44, 40));
+            yield return pose.Preview(n + "preview", 44, 40);
         }
     }
 

@@ -15,14 +15,14 @@ public static class CritterArt
         var flyer = Flyer().ToList();
         var cactus = Cactus().ToList();
         foreach (var p in walker.Concat(hopper).Concat(flyer).Concat(cactus)) yield return p;
-        yield return SpritePart.Standing("walker/preview", new Pose(walker).Root("body", 16, 26, z: 1)
-            .Attach("foot", "body", "foot_back", 0, "foot#b", z: 0).Attach("foot", "body", "foot_front", 0, "foot#f", z: 2).Render(32, 32));
-        yield return SpritePart.Standing("hopper/preview", new Pose(hopper).Root("body", 16, 24, z: 1)
-            .Attach("leg", "body", "hip", 0, z: 2).Attach("arm", "body", "shoulder", 0, z: 2).Render(32, 32));
-        yield return SpritePart.Centred("flyer/preview", new Pose(flyer).Root("body", 16, 16, z: 1)
-            .Attach("wing_left", "body", "wing_root_left", 15, z: 0).Attach("wing", "body", "wing_root", -15, z: 2).Render(32, 32));
-        yield return SpritePart.Standing("cactus/preview", new Pose(cactus).Root("body", 16, 31, z: 1)
-            .Attach("arm_left", "body", "arm_left", 0, z: 0).Attach("arm_right", "body", "arm_right", 0, z: 0).Render(32, 40));
+        yield return new Pose(walker).Root("body", 16, 26, z: 1)
+            .Attach("foot", "body", "foot_back", 0, "foot#b", z: 0).Attach("foot", "body", "foot_front", 0, "foot#f", z: 2).Preview("walker/preview", 32, 32);
+        yield return new Pose(hopper).Root("body", 16, 24, z: 1)
+            .Attach("leg", "body", "hip", 0, z: 2).Attach("arm", "body", "shoulder", 0, z: 2).Preview("hopper/preview", 32, 32);
+        yield return new Pose(flyer).Root("body", 16, 16, z: 1)
+            .Attach("wing_left", "body", "wing_root_left", 15, z: 0).Attach("wing", "body", "wing_root", -15, z: 2).Preview("flyer/preview", 32, 32, centred: true);
+        yield return new Pose(cactus).Root("body", 16, 31, z: 1)
+            .Attach("arm_left", "body", "arm_left", 0, z: 0).Attach("arm_right", "body", "arm_right", 0, z: 0).Preview("cactus/preview", 32, 40);
     }
 
     /// <summary>A grumpy grunt in an oversized helmet that marches along the ground.</summary>

@@ -27,11 +27,13 @@ public static class MachineArt
         body.Poly(paint.Shade(0.85f), (36, 3), (40, -0.5f), (44, -0.5f), (44, 4));
         body.Rect(0, 5.5f, 3, 7, Dark);                              // nose cap
         if (k > 1.2f) body.Rect(4, 13, 10, 3, Dark).Rect(0, 13.5f, 6, 2, Metal);   // the boss carries a cannon
-        yield return body.Done(n + "body", (22, 9), ("propeller", 0.5f, 9), ("wing", 18, 10), ("wing_left", 8, 11), ("wing_right", 30, 11), ("bomb", 20, 14));
+        var bodyPart = body.Done(n + "body", (22, 9), ("propeller", 0.5f, 9), ("wing", 18, 10), ("wing_left", 8, 11), ("wing_right", 30, 11), ("bomb", 20, 14));
+        yield return bodyPart;
         var wing = new PartPainter(22, 7, k);
         wing.Poly(paint.Shade(0.9f), (0, 3), (4, 0), (22, 1), (22, 5), (3, 7));
         wing.Line(4, 2, 20, 2.5f, paint.Shade(1.3f));
-        yield return wing.Done(n + "wing", (11, 3));
+        var wingPart = wing.Done(n + "wing", (11, 3));
+        yield return wingPart;
         SpritePart? propeller0 = null;
         for (int f = 0; f < 3; f++)
         {
@@ -43,10 +45,9 @@ public static class MachineArt
             propeller0 ??= blade;
             yield return blade;
         }
-        var pose = new Pose([body.Done(n + "body", (22, 9), ("propeller", 0.5f, 9), ("wing", 18, 10)), wing.Done(n + "wing", (11, 3)), propeller0!]);
+        var pose = new Pose([bodyPart, wingPart, propeller0!]);
         pose.Root("body", 27 * k, 12 * k, z: 0).Attach("wing", "body", "wing", 0, z: 1).Attach("propeller_0", "body", "propeller", 0, z: 2);
-        var preview = pose.Render((int)(52 * k), (int)(26 * k));
-        yield return SpritePart.Centred(n + "preview", preview);
+        yield return pose.Preview(n + "preview", (int)(52 * k), (int)(26 * k), centred: true);
     }
 
     /// <summary>The rocket turret: an armoured pod of two launch tubes on a bolted pedestal, rockets peeking out.</summary>
@@ -75,6 +76,6 @@ public static class MachineArt
         yield return head;
         var pose = new Pose([baseAt, head]);
         pose.Root("base", 17, 29, z: 1).Attach("head", "base", "hinge", 15, z: 0);
-        yield return SpritePart.Standing("turret/preview", pose.Render(34, 30));
+        yield return pose.Preview("turret/preview", 34, 30);
     }
 }

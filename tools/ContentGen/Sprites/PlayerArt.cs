@@ -100,7 +100,7 @@ public static class PlayerArt
     /// <summary>Standing, gun levelled: back limbs behind the torso, front limbs in front.</summary>
     private static SpritePart Preview(PlayerLook l, List<SpritePart> parts)
     {
-        parts = [.. parts, .. new[] { "upper_arm", "forearm", "thigh", "shin" }.Select(n => parts.First(p => p.Name.EndsWith("/" + n)).Darker(n + "_back"))];
+        parts = [.. parts, .. new[] { "upper_arm", "forearm", "thigh", "shin" }.Select(n => parts.First(p => p.Name.EndsWith("/" + n)).Darker($"{l.Prefix}/{n}_back"))];
         int w = (int)(48 * l.Scale), h = (int)(56 * l.Scale);
         var pose = new Pose(parts)
             .Root("torso", w / 2f - 2, h - 21 * l.Scale, 0, z: 2)
@@ -114,6 +114,6 @@ public static class PlayerArt
             .Attach("upper_arm", "torso", "shoulder", -75, "upper_arm#front", z: 6)
             .Attach("forearm", "upper_arm#front", "elbow", -15, "forearm#front", z: 6)
             .Attach("gun", "forearm#front", "hand", 90, z: 5);
-        return SpritePart.Standing(l.Prefix + "/preview", pose.Render(w, h));
+        return pose.Preview(l.Prefix + "/preview", w, h);
     }
 }

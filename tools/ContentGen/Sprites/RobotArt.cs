@@ -20,7 +20,7 @@ public static class RobotArt
             .Attach("head", "torso", "neck", 0, z: 4).Attach("rocket_pod", "torso", "pod", 0, z: 2)
             .Attach("thigh", "torso", "hip_front", 10, "th#f", z: 5).Attach("shin", "th#f", "knee", -6, "sh#f", z: 5)
             .Attach("upper_arm", "torso", "shoulder_front", 30, "ua#f", z: 6).Attach("forearm", "ua#f", "elbow", 40, "fa#f", z: 6);
-        yield return SpritePart.Standing("robot_boss/preview", pose.Render(96, 100));
+        yield return pose.Preview("robot_boss/preview", 96, 100);
     }
 
     private static IEnumerable<SpritePart> Parts()

@@ -13,19 +13,21 @@ public static class SnailArt
         var body = new PartPainter(30, 12, 1);
         body.Poly(Body, (0, 12), (2, 4), (7, 2), (10, 6), (30, 8), (30, 12));
         body.Rect(1, 10.5f, 29, 1.5f, Body.Shade(0.7f));
-        yield return body.Done("snail/body", (15, 11), ("shell", 18, 6), ("stalk", 5, 3));
+        var bodyPart = body.Done("snail/body", (15, 11), ("shell", 18, 6), ("stalk", 5, 3));
+        yield return bodyPart;
 
         var stalk = new PartPainter(6, 10, 1);
         stalk.Rect(2, 3, 2, 7, Body).Ellipse(0, 0, 6, 5, Eye()).Rect(1, 1.5f, 2, 2, Outline);
-        yield return stalk.Done("snail/stalk", (3, 9));
+        var stalkPart = stalk.Done("snail/stalk", (3, 9));
+        yield return stalkPart;
 
-        yield return ShellPart("snail/shell", false);
+        var shell = ShellPart("snail/shell", false);
+        yield return shell;
         yield return ShellPart("snail/shell_sleep", true);
 
-        var parts = new List<SpritePart>();
-        var pose = new Pose([body.Done("snail/body", (15, 11), ("shell", 18, 6), ("stalk", 5, 3)), stalk.Done("snail/stalk", (3, 9)), ShellPart("snail/shell", false)]);
+        var pose = new Pose([bodyPart, stalkPart, shell]);
         pose.Root("body", 18, 30, z: 0).Attach("stalk", "body", "stalk", -15, z: 1).Attach("shell", "body", "shell", 0, z: 2);
-        yield return SpritePart.Standing("snail/preview", pose.Render(36, 32));
+        yield return pose.Preview("snail/preview", 36, 32);
     }
 
     private static Color32 Eye() => C("#ffffff");

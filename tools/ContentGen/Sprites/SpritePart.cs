@@ -11,6 +11,9 @@ public sealed record SpritePart(string Name, Image Image, int PivotX, int PivotY
     /// <summary>Width in pixels of the fixed border of a nine-slice panel (0 = not a panel).</summary>
     public int Border { get; init; }
 
+    /// <summary>For a preview picture: the pose it was composed from, as bones.</summary>
+    public IReadOnlyList<RigBone>? Rig { get; init; }
+
     public SpritePart(string name, Image image, int pivotX, int pivotY) : this(name, image, pivotX, pivotY, new Dictionary<string, (int, int)>()) { }
 
     /// <summary>A pivot at the bottom centre: the natural one for things that stand on the ground.</summary>

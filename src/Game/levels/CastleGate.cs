@@ -1,0 +1,80 @@
+using Engine;
+using Game.audio;
+using Game.player;
+
+namespace Game.levels;
+
+/// <summary>
+/// The level's exit. It opens ("IsOpenGate") once it is on screen, no boss holds it shut and a scan of the view
+/// found no enemy; the scan result is used the frame after, and once open it stays open. The player entering the
+/// open gate finishes the level.
+/// </summary>
+public sealed class CastleGate : Behaviour
+{
+    public const string OpenFlag = "IsOpenGate";
+
+    public bool _canFinish = true;
+    public bool _isClearEnemy;
+    public Animator? m_Animator;
+    public Renderer? m_Renderer;
+    public List<string> visibleRenderers = new();
+
+    /// <summary>The gate has opened (the flag set on the animator, kept here too for gates without one).</summary>
+    public bool IsOpen { get; private set; }
+
+    protected override void OnStart()
+    {
+        // _canFinish starts true as a field: a boss built in the same batch may already have shut the gate
+        // before this start runs, and that must hold.
+        _isClearEnemy = false;
+        m_Animator ??= GetComponent<Animator>();
+        m_Renderer ??= GetComponent<Renderer>();
+    }
+
+    protected override void OnUpdate()
+    {
+        bool onScreen = m_Renderer != null && m_Renderer.IsVisible;
+        if (onScreen && _canFinish && _isClearEnemy)
+        {
+            m_Animator?.SetBool(OpenFlag, true);
+            IsOpen = true;
+        }
+        if (onScreen) FindObjects();
+    }
+
+    /// <summary>A boss closes the gate when it appears (false) and opens the way when it dies (true).</summary>
+    public void SetOpenGateFinish(bool isOpen) => _canFinish = isOpen;
+
+    /// <summary>Notes the tags of every active box collider in view; a view without "Enemy" clears the way for good.</summary>
+    public void FindObjects()
+    {
+        visibleRenderers.Clear();
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is BoxCollider box && box.IsActiveAndEnabled && IsVisible(box)) visibleRenderers.Add(go.Tag);
+        }
+        if (!visibleRenderers.Contains(Tags.Enemy)) _isClearEnemy = true;
+    }
+
+    /// <summary>Whether the box lies at least partly inside the main camera's view.</summary>
+    public bool IsVisible(BoxCollider renderer)
+    {
+        var camera = WorldRenderer.For(World).MainCamera;
+        if (camera == null) return false;
+        var b = renderer.Bounds;
+        return camera.IsInView(Rect.FromMinMax(b.Min, b.Max));
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!IsOpen || !other.CompareTag(Tags.Player)) return;
+        other.GetComponent<CharacterBehavior>()?.FinishLevel();
+        GameManager._UIManager?.LevelClear();
+        AudioManager.Instance?.PlayFinishLevel();
+    }
+}
