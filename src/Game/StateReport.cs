@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Engine;
+using Game.levels;
 using Game.levels.ui;
 
 namespace Game;
@@ -23,18 +24,24 @@ public static class StateReport
             w.WriteNumber("level", world.Store.GetInt("CurrentLevel", 1));
             w.WriteNumber("frame", world.Clock.FrameCount);
             WriteRounded(w, "time", world.Clock.Time);
-            w.WriteNull("player");
-            w.WriteNull("hearts");
-            w.WriteNull("grenades");
-            w.WriteNull("coins");
+            LevelStateReport.Write(w, world);
             FlowStateReport.Write(w, world);
             WriteRounded(w, "timeScale", world.Clock.TimeScale);
+            w.WriteNumber("enemies", CountActive(world, Tags.Enemy));
             w.WriteStartObject("store");
             foreach (var (k, v) in world.Store.All) w.WriteNumber(k, v);
             w.WriteEndObject();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>Objects of this tag that are still in play (killed enemies are switched off or gone).</summary>
+    public static int CountActive(World world, string tag)
+    {
+        var found = new List<GameObject>();
+        world.FindAllWithTag(tag, found);
+        return found.Count;
     }
 
     /// <summary>Numbers rounded to 4 decimals, so tiny float noise never hides a real difference.</summary>

@@ -41,8 +41,11 @@ public sealed class TemplateCheck : IMapCheck
         }
     }
 
+    /// <summary>One issue per missing name, at the first object that names it, with how many objects do.</summary>
     public void Check(TmxMap map, ITmxFileResolver files, List<MapIssue> issues)
     {
+        var missing = new Dictionary<string, (string Where, int Count)>(StringComparer.Ordinal);
+        var order = new List<string>();
         foreach (string layerName in LevelGroups.Colliders)
         {
             TmxObjectGroup? group = map.FindObjectGroup(layerName);
@@ -51,10 +54,21 @@ public sealed class TemplateCheck : IMapCheck
             {
                 foreach (string name in PropertyTemplates.Names(o.Properties))
                 {
-                    if (!exists(name))
-                        issues.Add(new MapIssue(map.FileName, $"{MapChecker.Label(group)} <object id=\"{o.Id}\">", $"the game has no template \"{name}\" (Prefab doesn't exist at: Resources/{name})"));
+                    if (exists(name)) continue;
+                    if (missing.TryGetValue(name, out var seen)) missing[name] = (seen.Where, seen.Count + 1);
+                    else
+                    {
+                        missing[name] = ($"{MapChecker.Label(group)} <object id=\"{o.Id}\">", 1);
+                        order.Add(name);
+                    }
                 }
             }
+        }
+        foreach (string name in order)
+        {
+            (string where, int count) = missing[name];
+            string others = count > 1 ? $"; {count} objects name it" : "";
+            issues.Add(new MapIssue(map.FileName, where, $"the game has no template \"{name}\" (Prefab doesn't exist at: Resources/{name}){others}"));
         }
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.audio;
 using Game.player;
 
 namespace Game.levels;
@@ -55,6 +56,7 @@ public sealed class LevelManager : Behaviour
     {
         World.Log.Info("LevelManager - SpawnPlayer");
         if (GameManager._camera != null) GameManager._camera.FollowsPlayer = true;
+        AudioManager.Instance?.SetMainMusicMute(false);
         var p = currentCheckPoint;
         _player?.RespawnAt(new Vector3(p.X, p.Y + RespawnHeight, p.Z));
         _player?.RevertToNormal();

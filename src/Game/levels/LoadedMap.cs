@@ -30,24 +30,40 @@ public sealed class LoadedMap
     /// <summary>Where the tileset images of this map are found.</summary>
     public MapTextures Textures { get; }
 
-    /// <summary>The tile layers' objects, in drawing order.</summary>
-    public List<MapTileLayer> TileLayers { get; } = new();
+    /// <summary>The tile layers' renderers, in drawing order.</summary>
+    public List<TileLayerRenderer> TileLayers { get; } = new();
 
-    /// <summary>Builds one drawing object per tile layer, groups included, in the map's document order.</summary>
+    /// <summary>
+    /// Builds one drawing object per tile layer, groups included, in the map's document order, which is also the
+    /// drawing order: each layer one sorting order above the one before.
+    /// </summary>
     public void BuildTileLayers()
     {
+        List<TileSet>? sets = null;
         int order = Settings.SortingOrder;
         foreach (TmxLayer layer in Map.AllLayers())
         {
             if (layer is not TmxTileLayer tiles) continue;
-            var go = new GameObject(World, layer.Name);
-            go.Transform.SetParent(Parent, worldPositionStays: false);
-            go.Transform.LocalPosition = MapUnits.ToWorld(layer.OffsetX, layer.OffsetY);
-            if (!layer.Visible) go.SetActive(false);
-            int sorting = order++;
-            MapTileLayer r = go.AddComponent<MapTileLayer>(t => t.Setup(this, tiles, sorting));
-            TileLayers.Add(r);
+            sets ??= MapTileSets.Load(Map, Textures, World.Log);
+            TileLayers.Add(BuildTileLayer(tiles, sets, order++));
         }
+    }
+
+    private TileLayerRenderer BuildTileLayer(TmxTileLayer tiles, List<TileSet> sets, int sortingOrder)
+    {
+        var go = new GameObject(World, tiles.Name);
+        go.Transform.SetParent(Parent, worldPositionStays: false);
+        // The renderer's position is the layer's top-left corner; infinite maps' layers start at their first chunk.
+        go.Transform.LocalPosition = MapUnits.ToWorld(tiles.OffsetX, tiles.OffsetY) + new Vector2(tiles.X, -tiles.Y);
+        if (!tiles.Visible) go.SetActive(false);
+        Color tint = Settings.DefaultMaterial;
+        return go.AddComponent<TileLayerRenderer>(r =>
+        {
+            r.SetTiles(tiles.Width, tiles.Height, tiles.Gids, sets);
+            r.SortingOrder = sortingOrder;
+            r.TileSize = Map.TileWidth / MapUnits.PixelsPerUnit;
+            r.Color = tint.WithAlpha(tint.A * tiles.Opacity);
+        });
     }
 
     /// <summary>The object named after an object layer that holds what is built for it; made on first use.</summary>

@@ -11,12 +11,12 @@ public static class MapRendererSettings
 {
     public static void Apply(GameObject go, TmxProperties props)
     {
-        IMapRenderer? renderer = go.GetComponent<IMapRenderer>();
+        Renderer? renderer = go.GetComponent<Renderer>();
         if (renderer == null) return;
         if (props.GetString(MapObjectProperties.SortingLayerName) is { } layer) renderer.SortingLayerName = layer;
         if (props.TryGet(MapObjectProperties.SortingOrder, out TmxProperty order) && order.TryGetInt(out int n))
             renderer.SortingOrder = n;
         if (props.GetString(MapObjectProperties.SetMaterialColor) is { } color)
-            renderer.MaterialColor = MaterialColor.Parse(color);
+            renderer.Color = MaterialColor.Parse(color);
     }
 }

@@ -1,14 +1,19 @@
+using System.Collections.Concurrent;
+using Engine;
+using Engine.Imaging;
 using Engine.Tmx;
 
 namespace Game.levels;
 
 /// <summary>
-/// Finds the tileset images of a map: under its maps folder, where the reader has already checked the path stays
-/// inside, and failing that by file name among the game's own tilesets, so a map made beside a copy of them
-/// still draws with the originals.
+/// Finds and loads the tileset images of a map: under its maps folder, where the reader has already checked the
+/// path stays inside, and failing that by file name among the game's own tilesets, so a map made beside a copy
+/// of them still draws with the originals. Images are decoded once per file and shared by every level.
 /// </summary>
 public sealed class MapTextures
 {
+    private static readonly ConcurrentDictionary<string, Texture?> loaded = new(StringComparer.Ordinal);
+
     private readonly TmxFolderResolver? files;
     private readonly string? gameTilesets;
 
@@ -25,5 +30,26 @@ public sealed class MapTextures
         if (gameTilesets == null) return null;
         string byName = Path.Combine(gameTilesets, Path.GetFileName(image.Path));
         return File.Exists(byName) ? byName : null;
+    }
+
+    /// <summary>The image as a texture; null when it is missing or not a readable PNG.</summary>
+    public Texture? Load(TmxImage image, out string? fault)
+    {
+        fault = null;
+        string? file = FindFile(image);
+        if (file == null)
+        {
+            fault = $"image \"{image.Source}\" not found";
+            return null;
+        }
+        Texture? texture = loaded.GetOrAdd(file, Decode);
+        if (texture == null) fault = $"image \"{image.Source}\" is not a readable PNG";
+        return texture;
+    }
+
+    private static Texture? Decode(string file)
+    {
+        try { return new Texture(PngDecoder.Load(file), Path.GetFileName(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PngFormatException) { return null; }
     }
 }

@@ -1,22 +1,44 @@
 using Engine;
 using Game.levels;
+using Game.player;
 using Game.templates;
 
 namespace Game.scenes;
 
-/// <summary>The game scene. For now a small test room that proves the loop: a box you can move and jump.</summary>
+/// <summary>
+/// The game scene: sound and ads (kept across scenes), the input reader, the player, the level's services, the
+/// level builder, the follow camera, the interface with its intro and the background. The input reader comes
+/// first, so a press reaches the character in the same frame; the level manager comes before the level builder,
+/// which writes the player start into it.
+/// </summary>
 public static class GameScene
 {
+    /// <summary>The view: 20 units tall, centred on the middle of a 20-tile map (map y runs from 0 down to -20).</summary>
+    public const float CameraSize = 10f, CameraY = -10f;
+
     public static void Build(World world)
     {
         AudioManagerTemplate.Build(world);
         AdsControlTemplate.Build(world);
+        Service<InputManager>(world, "InputManager");
+        var player = PlayerTemplate.Build(world);
+        Service<GameManager>(world, "GameManager");
+        var levelManager = Service<LevelManager>(world, "LevelManager");
+        var level = new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
+        BuildCamera(world);
         GameInterfaceTemplate.Build(world);
-        var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
-        player.Transform.Position = new Vector2(2, 2);
-        PhysicsDemo.Build(world, player);
-        // After the player and the level manager: the map's start moves the one and writes the other.
-        new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
-        DrawingDemo.Build(world);
+        Service<BackgroundManager>(world, "BackgroundManager");
+        if (!SketchLevel.MapExists(world)) SketchLevel.Build(world, player, level, levelManager);
+    }
+
+    private static T Service<T>(World world, string name) where T : Component, new() =>
+        new GameObject(world, name).AddComponent<T>();
+
+    private static void BuildCamera(World world)
+    {
+        var cam = new GameObject(world, "Main Camera") { Tag = Tags.MainCamera };
+        cam.Transform.Position = new Vector2(0f, CameraY);
+        cam.AddComponent<Camera>(c => c.OrthographicSize = CameraSize);
+        cam.AddComponent<CameraController>();
     }
 }

@@ -4,7 +4,7 @@ using Game.levels;
 namespace Game.Tests.levels;
 
 /// <summary>
-/// A world with a level manager and a player, and a level builder that reads the map given as "Level1". Every
+/// A world with a level manager and a player, and a level builder that reads the map given as "Level91" (a number no real level has). Every
 /// template field gets a template that makes an object named after the field, so a test can count what was placed.
 /// </summary>
 public sealed class LevelFixture : IDisposable
@@ -14,8 +14,8 @@ public sealed class LevelFixture : IDisposable
         <map version="1.10" orientation="orthogonal" renderorder="right-down" width="20" height="10" tilewidth="32" tileheight="32">
         """;
 
-    public LevelFixture(string? mapBody, Action<LevelLoad>? setup = null, bool withTemplates = true, string level = "Level1",
-        GameOptions? options = null, int? currentLevel = 1)
+    public LevelFixture(string? mapBody, Action<LevelLoad>? setup = null, bool withTemplates = true, string level = "Level91",
+        GameOptions? options = null, int? currentLevel = 91)
     {
         World = new World(7, new Logger { Console = false });
         if (currentLevel is { } n) World.Store.SetInt("CurrentLevel", n);

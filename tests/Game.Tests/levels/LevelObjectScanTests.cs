@@ -109,7 +109,7 @@ public sealed class LevelObjectScanTests
         string good = "<object id=\"5\" x=\"64\" y=\"0\"><properties><property name=\"k\" value=\"rifle_e\"/></properties></object>";
         using var f = new LevelFixture(Group("enemies", "<properties/>" + bad + good));
         Assert.Equal([new Vector2(2, 0)], f.PositionsOf("rifleE"));
-        Assert.Contains(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Level1.tmx") && l.Text.Contains("<property name=\"kind\"> has no \"value\" attribute"));
+        Assert.Contains(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Maps/Level91.tmx") && l.Text.Contains("<property name=\"kind\"> has no \"value\" attribute"));
     }
 
     [Fact]

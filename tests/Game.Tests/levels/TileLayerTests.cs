@@ -1,12 +1,12 @@
 using Engine;
-using Game.levels;
 using Xunit;
 
 namespace Game.Tests.levels;
 
 public sealed class TileLayerTests
 {
-    private const string Tileset = """<tileset firstgid="1" name="t" tilewidth="32" tileheight="32" tilecount="80" columns="8"><image source="Tileset_1.png" width="256" height="320"/></tileset>""";
+    private static string Tileset(string source = "Tileset_1.png") =>
+        $"<tileset firstgid=\"1\" name=\"t\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"80\" columns=\"8\"><image source=\"{source}\" width=\"256\" height=\"320\"/></tileset>";
 
     /// <summary>20 × 10 cells, all filled.</summary>
     private static string Full(string name, string extra = "") =>
@@ -15,53 +15,47 @@ public sealed class TileLayerTests
     [Fact]
     public void Every_tile_layer_builds_in_document_order_groups_included()
     {
-        using var f = new LevelFixture(Tileset + Full("back") + "<group id=\"5\" name=\"g\">" + Full("inside") + "</group>"
+        using var f = new LevelFixture(Tileset() + Full("back") + "<group id=\"5\" name=\"g\">" + Full("inside", " offsetx=\"64\" opacity=\"0.5\"") + "</group>"
             + "<objectgroup id=\"6\" name=\"physics\"/>" + Full("hidden", " visible=\"0\"") + Full("front"),
             l => l.sortingOrder = 10);
         var layers = f.Level.TiledMap!.TileLayers;
-        Assert.Equal(["back", "inside", "hidden", "front"], layers.Select(l => l.Layer!.Name));
+        Assert.Equal(["back", "inside", "hidden", "front"], layers.Select(l => l.GameObject.Name));
         Assert.Equal([10, 11, 12, 13], layers.Select(l => l.SortingOrder));
         Assert.All(layers, l => Assert.Same(f.Level.Transform, l.Transform.Parent));
+        Assert.All(layers, l => Assert.Equal((20, 10), (l.Width, l.Height)));
+        Assert.Equal(new Vector2(2, 0), layers[1].Transform.Position);
+        Assert.Equal(0.5f, layers[1].Color.A);
         Assert.False(layers[2].GameObject.ActiveSelf);
-        Assert.Equal(3, f.World.Rendering.All.Count(r => r is MapTileLayer));
-    }
-
-    [Theory]
-    [InlineData(0f, 0f, 20f, -10f, 0, 0, 20, 10)]
-    [InlineData(2.5f, -1.5f, 4.5f, -3.5f, 2, 1, 5, 4)]
-    [InlineData(-5f, 5f, -1f, 1f, 0, 0, 0, 0)]
-    [InlineData(19.5f, -9.5f, 30f, -30f, 19, 9, 20, 10)]
-    public void Only_cells_in_view_are_drawn(float left, float top, float right, float bottom, int c0, int r0, int c1, int r1)
-    {
-        using var f = new LevelFixture(Tileset + Full("ground"));
-        MapTileLayer layer = f.Level.TiledMap!.TileLayers[0];
-        TileLayerView view = layer.VisibleCells(new Vector2(left, bottom), new Vector2(right, top));
-        Assert.Equal(new TileLayerView(c0, r0, c1, r1), view);
+        Assert.DoesNotContain(f.Log.Lines, l => l.Text.Contains("not drawn"));
     }
 
     [Fact]
-    public void Drawing_skips_empty_cells_and_everything_off_screen()
+    public void Only_the_cells_in_the_camera_view_are_drawn()
     {
-        // A 4 × 2 layer with one empty cell, seen through a 64 × 64 pixel screen centred on (1, -1): 2 × 2 cells.
-        using var f = new LevelFixture(Tileset + "<layer id=\"1\" name=\"g\" width=\"4\" height=\"2\"><data encoding=\"csv\">1,0,1,1,1,1,1,1</data></layer>");
-        var camera = new GameObject(f.World, "Camera").AddComponent<CameraController>();
-        camera.Transform.Position = new Vector2(1, -1);
-        var screen = new CountingScreen();
-        f.Level.TiledMap!.TileLayers[0].Render(screen);
-        Assert.Equal(3, screen.Rects.Count);
-        Assert.Contains((0f, 0f), screen.Rects);
-        Assert.Contains((0f, 32f), screen.Rects);
-        Assert.Contains((32f, 32f), screen.Rects);
-        GameManager._camera = null;
+        // A 40 × 30 map seen by a camera 9 units tall and 16 wide, centred on map cell (20, 15).
+        string gids = string.Join(',', Enumerable.Repeat("2", 40 * 30));
+        using var f = new LevelFixture(Tileset() + $"<layer id=\"1\" name=\"g\" width=\"40\" height=\"30\"><data encoding=\"csv\">{gids}</data></layer>");
+        var cam = new GameObject(f.World, "camera") { Tag = Tags.MainCamera };
+        cam.Transform.Position = new Vector2(20.5f, -15.5f);
+        cam.AddComponent<Camera>(c => c.OrthographicSize = 4.5f);
+        f.World.Rendering.Render(new NullScreen());
+        Assert.Equal(16 * 9 + 16 + 9 + 1, f.Level.TiledMap!.TileLayers[0].LastDrawnTiles);
     }
 
-    private sealed class CountingScreen : IRenderBackend
+    [Fact]
+    public void A_tileset_image_that_cannot_be_found_is_logged_and_its_tiles_left_out()
     {
-        public List<(float X, float Y)> Rects { get; } = new();
-        public int ScreenWidth => 64;
-        public int ScreenHeight => 64;
+        using var f = new LevelFixture(Tileset("nowhere/Tileset_77.png") + Full("ground"));
+        Assert.Single(f.Level.TiledMap!.TileLayers);
+        Assert.True(f.Logged("Maps/Level91.tmx: <tileset name=\"t\">: image \"nowhere/Tileset_77.png\" not found; its tiles are not drawn"));
+    }
+
+    private sealed class NullScreen : IRenderBackend
+    {
+        public int ScreenWidth => 1280;
+        public int ScreenHeight => 720;
         public void Clear(Color color) { }
-        public void FillRect(float x, float y, float width, float height, Color color) => Rects.Add((x, y));
+        public void FillRect(float x, float y, float width, float height, Color color) { }
         public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
         public void DrawText(string text, float x, float y, float size, Color color) { }
     }

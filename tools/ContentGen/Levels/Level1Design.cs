@@ -20,10 +20,10 @@ public static class Level1Design
 
         // 30-44: the first pit, three wide, with coins over it; a cactus to hop over.
         c.Pit(3).CoinArc(29, 14, 5);
-        c.Run(12).Enemy(Cactus, 39);
+        c.Run(12).Mover(Walker, 36).Enemy(Cactus, 41);
 
         // 45-54: a step up; 55-72: the first barrier and two pistol gunners, a barrel between them.
-        c.Up(2).Run(10).Coins(46, 13, 7);
+        c.Up(2).Run(10).Coins(46, 13, 7).Mover(Walker, 51);
         c.Down(2).Run(18).Obstacle(56).Enemy(PistolE, 63).GasBoom(66).Enemy(PistolE, 69);
 
         // 73-86: a wider pit, the first checkpoint, planks up to a coin block.
@@ -35,11 +35,11 @@ public static class Level1Design
 
         // 96-125: the second barrier, a rifle and a pistol gunner, a mushroom block; the hidden passage.
         c.Run(30).Obstacle(99).Block(BlockMushroom, 101, 12).WoodenBox(104).Enemy(RifleE, 108).Enemy(PistolE, 112);
-        c.HiddenEntrance(120, HiddenEnter).Coins(117, 15, 2);
+        c.HiddenEntrance(120, HiddenEnter).Coins(117, 15, 2).Mover(Hopper, 115);
 
         // 126-153: a pit, the way back from the bonus room (130), the third barrier with a pistol and a rifle.
         c.Pit(4).CoinArc(125, 14, 6);
-        c.Run(24).CheckPoint(132).Obstacle(136).Enemy(PistolE, 143).Enemy(RifleE, 149).Coins(138, 15, 3);
+        c.Run(24).CheckPoint(132).Obstacle(136).Enemy(PistolE, 143).Mover(Walker, 146).Enemy(RifleE, 149).Coins(138, 15, 3);
 
         // 154-176: spikes, a trampoline up to the sky coins, a small rise.
         c.SpikeRun(3).CoinArc(152, 14, 7);

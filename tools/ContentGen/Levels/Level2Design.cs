@@ -22,24 +22,24 @@ public static class Level2Design
         c.Run(14).OneWay(31, 14, 3).OneWay(35, 12, 3).Coins(35, 11, 3).OneWay(39, 10, 3).Block(BlockStar, 40, 6);
 
         // 43-52: up onto the plateau; 53-56: a pit in it; 57-76: barrier and three gunners, a barrel among them.
-        c.Up(2).Run(10).Coins(44, 13, 6);
+        c.Up(2).Run(10).Coins(44, 13, 6).Mover(CarefulWalker, 48);
         c.Pit(4).CoinArc(52, 12, 6);
         c.Run(20).Obstacle(58).Enemy(PistolE, 63).GasBoom(66).Enemy(SniperE, 69).Enemy(RifleE, 74);
 
         // 77-86: down again, first checkpoint; 87-95: a spike field under a rope bridge.
-        c.Down(2).Run(10).CheckPoint(79);
-        c.SpikeRun(9).OneWay(87, 14, 9, bridge: true).Coins(88, 13, 7);
+        c.Down(2).Run(10).CheckPoint(79).Mover(Hopper, 84);
+        c.SpikeRun(9).OneWay(87, 14, 9, bridge: true).Coins(88, 13, 7).Mover(Flyer, 93, 9);
 
         // 96-107: a rocket turret on a mound, a bomb plane overhead; 108-112: a pit with a zigzag platform.
         c.Run(12).Fill(103, 14, 3, 2, Cell.Ground).Enemy(RocketE, 104).Enemy(PlaneBoomE, 100, 3).Coins(97, 15, 4);
         c.Pit(5).Platform(GroupNames.PlatformZigzag, 109, 13).CoinArc(107, 14, 7);
 
         // 113-129: the hidden passage behind a crate, a mound.
-        c.Run(13).WoodenBox(116).HiddenEntrance(120, HiddenEnter).Coins(122, 15, 2);
+        c.Run(13).Mover(CarefulWalker, 114).WoodenBox(116).HiddenEntrance(120, HiddenEnter).Coins(122, 15, 2);
         c.Up(1).Run(3).Down(1).Run(1).Coins(126, 14, 3);
 
         // 130-149: the way back from the bonus room (130), second checkpoint, barrier and two pistol gunners.
-        c.Run(20).CheckPoint(132).Obstacle(136).Enemy(PistolE, 141).Enemy(PistolE, 146).Block(BlockMushroom, 138, 12);
+        c.Run(20).CheckPoint(132).Obstacle(136).Enemy(PistolE, 141).Mover(Hopper, 144).Enemy(PistolE, 148).Block(BlockMushroom, 138, 12);
 
         // 150-154: a pit with a gliding platform; 155-176: rising steps, third checkpoint.
         c.Pit(5).Platform(GroupNames.PlatformHorizontal, 151, 14).CoinArc(149, 14, 7);

@@ -55,13 +55,23 @@ public sealed partial class LevelCanvas
         return this;
     }
 
-    /// <summary>An enemy kind of the "enemies" group, one row above the surface of its column (or a given row).</summary>
+    /// <summary>
+    /// An enemy kind of the "enemies" group: walking gunners one row above the surface of their column, so they
+    /// drop onto it; turrets and cacti, which never move, at the surface itself; planes at a given row.
+    /// </summary>
     public LevelCanvas Enemy(string kind, int x, int row = -1)
     {
-        int r = row >= 0 ? row : Surface(x) - 1;
+        bool still = kind is PrefabNames.RocketE or PrefabNames.Cactus;
+        int r = row >= 0 ? row : still ? Surface(x) : Surface(x) - 1;
         G(GroupNames.Enemies).Objects.Add(MapObject.Point(kind, x * 32, r * 32).With("enemy", kind));
         return this;
     }
+
+    /// <summary>
+    /// A simple mover (walker, hopper, flyer) carried by a collider-layer object in the cell above the ground of
+    /// its column, or in a given row for flyers; the copy starts at the cell's centre.
+    /// </summary>
+    public LevelCanvas Mover(string template, int x, int row = -1) => Prefab(template, x, row >= 0 ? row : Surface(x) - 1);
 
     /// <summary>
     /// A barrier the player passes once and that then closes behind it. Placed at mid-height of the view so a

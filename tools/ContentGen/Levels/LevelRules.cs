@@ -28,13 +28,16 @@ public static class LevelRules
         if (!Reachable(c, startX, gateX)) problems.Add($"the gate at column {gateX} cannot be reached from the start");
         CheckRespawns(c, startX, problems);
         CheckStanding(c, problems);
-        foreach (var e in c.Groups[GroupNames.Enemies].Objects)
+        foreach (var e in Enemies(c))
             if (e.X / 32 > gateX - ViewWidth && e.X / 32 < gateX + 4)
                 problems.Add($"enemy at column {e.X / 32} is in view of the gate at {gateX}: it would keep it shut");
         foreach (var o in c.PrefabObjects)
             if (LevelCanvas.IsSolid(c[o.X / 32, o.Y / 32])) problems.Add($"{o.Name} at ({o.X / 32}, {o.Y / 32}) is inside solid ground");
         return problems;
     }
+
+    private static IEnumerable<MapObject> Enemies(LevelCanvas c) =>
+        c.Groups[GroupNames.Enemies].Objects.Concat(c.PrefabObjects.Where(o => PrefabNames.Movers.Contains(o.Name)));
 
     private static MapObject? Single(LevelCanvas c, string group, List<string> problems)
     {
@@ -124,9 +127,9 @@ public static class LevelRules
         foreach (var name in new[] { GroupNames.CheckPoint, GroupNames.Trampoline, GroupNames.GasBooms, GroupNames.WoodenBoxes, GroupNames.Finish })
             foreach (var o in c.Groups[name].Objects)
                 if (!IsFoothold(c, o.X / 32, o.Y / 32)) problems.Add($"{name} at column {o.X / 32} does not stand on ground");
-        foreach (var e in c.Groups[GroupNames.Enemies].Objects)
+        foreach (var e in Enemies(c))
         {
-            if (e.Name == PrefabNames.PlaneBoomE) continue;
+            if (e.Name is PrefabNames.PlaneBoomE or PrefabNames.Flyer) continue;
             int x = e.X / 32, row = e.Y / 32;
             int s = row;
             while (s < LevelCanvas.Height && c[x, s] == Cell.Empty) s++;

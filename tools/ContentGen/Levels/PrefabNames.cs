@@ -6,10 +6,15 @@ namespace ContentGen.Levels;
 /// </summary>
 public static class PrefabNames
 {
-    public const string Coin = "Coin", Mushroom = "Mushroom", Flower = "Flower", Star = "Star";
-    public const string ReFillHeart = "ReFillHeart", ReFillGrenade = "ReFillGrenade";
+    public const string Coin = "coin", Mushroom = "mushroom", Flower = "flower", Star = "star";
+    public const string ReFillHeart = "refill_heart", ReFillGrenade = "refill_grenade";
     public const string BlockCoin = "BlockCoin", BlockMushroom = "BlockMushroom", BlockStar = "BlockStar";
     public const string HiddenEnter = "HiddenEnter", HiddenExit = "HiddenExit";
+
+    /// <summary>Simple movers: no object group places them, so they come as templates too.</summary>
+    public const string Walker = "walker", CarefulWalker = "walker_careful", Hopper = "hopper", Flyer = "flyer";
+
+    public static readonly string[] Movers = [Walker, CarefulWalker, Hopper, Flyer];
 
     public const string PistolE = "pistol_e", RifleE = "rifle_e", SniperE = "sniper_e", RocketE = "rocket_e";
     public const string Cactus = "cactus", PlaneBoomE = "plane_boom_e";

@@ -248,10 +248,14 @@ public static class UiArt
         return c.Image;
     }
 
-    /// <summary>The title: big pixel letters in a gold-to-flame gradient, a thick dark outline and a drop shadow.</summary>
+    /// <summary>The title, "Castle Runner" on two lines: big pixel letters in a gold-to-flame gradient, a thick dark outline and a drop shadow.</summary>
     private static Image Logo()
     {
-        var mask = PixelFont.RenderText("RUN & GUN", 5);
+        var top = PixelFont.RenderText("CASTLE", 5);
+        var bottom = PixelFont.RenderText("RUNNER", 5);
+        var mask = new Image(Math.Max(top.Width, bottom.Width), top.Height + bottom.Height);
+        mask.Blit(top, (mask.Width - top.Width) / 2, 0);
+        mask.Blit(bottom, (mask.Width - bottom.Width) / 2, top.Height);
         var img = new Image(mask.Width + 8, mask.Height + 8);
         var ramp = new[] { C("#fff0a0"), C("#ffd34a"), C("#f78a1e"), C("#e0401a") };
         for (int y = 0; y < mask.Height; y++)

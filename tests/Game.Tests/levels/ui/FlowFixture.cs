@@ -40,6 +40,8 @@ internal sealed class FlowFixture
         AudioManagerTemplate.Build(world);
         AdsControlTemplate.Build(world);
         var player = new GameObject(world, "Player") { Tag = Tags.Player, Layer = Layers.Player };
+        player.AddComponent<BoxCollider>();
+        player.AddComponent<global::Game.physics.VornController>();
         player.AddComponent<CharacterBehavior>();
         new GameObject(world, "GameManager").AddComponent<GameManager>();
         new GameObject(world, "LevelManager").AddComponent<LevelManager>();

@@ -1,0 +1,57 @@
+using Engine;
+using Game.physics;
+
+namespace Game.player;
+
+/// <summary>
+/// Turns the stick and the virtual buttons into calls on the player's character, once per frame. The keyboard,
+/// a gamepad and the on-screen controls all feed the same buttons and axes, so this reads one set of values.
+/// </summary>
+public sealed class InputManager : Behaviour
+{
+    public bool InDialogueZone;
+    public CharacterBehavior? Player;
+
+    private static CharacterBehavior? _player;
+    private static VornController? _controller;
+
+    protected override void OnCreate()
+    {
+        InDialogueZone = false;
+        Player = World.FindWithTag(Tags.Player)?.GetComponent<CharacterBehavior>();
+        _player = null;
+        _controller = null;
+        if (Player != null) Adopt(Player);
+    }
+
+    private static void Adopt(CharacterBehavior player)
+    {
+        _player = player;
+        _controller = player.GetComponent<VornController>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_player == null || _player.IsDestroyed)
+        {
+            if (Player == null || Player.IsDestroyed) return;
+            Adopt(Player);
+        }
+        var player = _player!;
+        var state = player.BehaviorState;
+        bool jumpDown = Input.GetButtonDown("Jump");
+        if (state.InButtonActivatedZone && state.ButtonActivatedZone != null && !state.IsDead && !state.Firing
+            && !state.Dashing && jumpDown)
+            state.ButtonActivatedZone.TriggerButtonAction();
+
+        player.SetHorizontalMove(Input.GetAxis("Horizontal"));
+        player.SetVerticalMove(Input.GetAxis("Vertical"));
+        if (Input.GetButtonDown("Run") || Input.GetButton("Run")) player.RunStart();
+        if (Input.GetButtonUp("Run")) player.RunStop();
+        if (jumpDown && !state.InButtonActivatedZone) player.JumpStart();
+        if (Input.GetButtonUp("Jump")) player.JumpStop();
+        if (Input.GetButtonDown("Grenade")) player.ThrowGrenade();
+        if (player.currentState != CharacterBehavior.STATE.MUSHROOM && Input.GetButtonDown("Fire")) player.ShootOnce();
+        if (Input.GetButtonDown("Enter")) player.GoEnter();
+    }
+}

@@ -1,0 +1,98 @@
+using Engine;
+using Game.physics;
+using Game.player;
+
+namespace Game.templates;
+
+/// <summary>
+/// The player's object, with every value a designer tunes in one place. One world unit is one 32-pixel tile; the
+/// object's position is the middle of its body box.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string Name = "Player";
+
+    // Body
+    public static readonly Vector2 BodySize = new(0.8f, 1.5f);
+
+    /// <summary>The head probe sits just above the body: a ceiling there keeps a crouching character down.</summary>
+    public static readonly Vector2 HeadProbePosition = new(0f, 0.95f);
+    public static readonly Vector2 HeadProbeSize = new(0.6f, 0.3f);
+
+    // Controller: a snappy jump comes from strong gravity with a matching take-off speed.
+    public const float Gravity = -40f;
+    public static readonly Vector2 MaxVelocity = new(40f, 30f);
+    public const float SpeedAccelerationOnGround = 20f;
+    public const float SpeedAccelerationInAir = 8f;
+    public const int HorizontalRays = 6, VerticalRays = 5;
+
+    // Movement
+    public const float RunSpeed = 9f, WalkSpeed = 6f, CrouchSpeed = 3f;
+    public const float JumpHeight = 3.5f, JumpMinimumAirTime = 0.1f;
+    public const int NumberOfJumps = 2;
+    public const CharacterBehaviorParameters.JumpBehavior JumpRestrictions =
+        CharacterBehaviorParameters.JumpBehavior.CanJumpOnGround;
+
+    // The view holds the player: falling out of the bottom kills, the left edge pushes, top and right are open
+    // (the right edge of the box is where the view started, so it must not hold the player back).
+    public const PlayerBounds.BoundsBehavior Above = PlayerBounds.BoundsBehavior.Nothing;
+    public const PlayerBounds.BoundsBehavior Below = PlayerBounds.BoundsBehavior.Kill;
+    public const PlayerBounds.BoundsBehavior Left = PlayerBounds.BoundsBehavior.Constrain;
+    public const PlayerBounds.BoundsBehavior Right = PlayerBounds.BoundsBehavior.Nothing;
+
+    public static readonly LayerMask PlatformMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.ItemCanDestroy);
+    public static readonly LayerMask EnemyMask = LayerMask.FromLayer(Layers.Enemies);
+
+    public static readonly Template Template = new(Name, Build);
+
+    public static GameObject Build(World world)
+    {
+        var player = new GameObject(world, Name) { Tag = Tags.Player, Layer = Layers.Player };
+        player.AddComponent<BoxCollider>(b => { b.Size = BodySize; b.IsTrigger = true; });
+        player.AddComponent<VornController>(SetUpController);
+        var head = HeadProbe(world, player);
+        player.AddComponent<CharacterBehavior>(c => SetUpCharacter(c, head));
+        player.AddComponent<PlayerBounds>(b => { b.Above = Above; b.Below = Below; b.Left = Left; b.Right = Right; });
+        return player;
+    }
+
+    private static void SetUpController(VornController c)
+    {
+        c.PlatformMask = PlatformMask;
+        c.OneWayPlatformMask = LayerMask.FromLayer(Layers.OneWayPlatforms);
+        c.MovingPlatformMask = LayerMask.FromLayer(Layers.MovingPlatforms);
+        c.MovingOneWayPlatformMask = LayerMask.FromLayer(Layers.MovingOneWayPlatforms);
+        c.NumberOfHorizontalRays = HorizontalRays;
+        c.NumberOfVerticalRays = VerticalRays;
+        var p = c.DefaultParameters;
+        p.Gravity = Gravity;
+        p.MaxVelocity = MaxVelocity;
+        p.SpeedAccelerationOnGround = SpeedAccelerationOnGround;
+        p.SpeedAccelerationInAir = SpeedAccelerationInAir;
+        p.DrawRaycastsGizmos = false;
+    }
+
+    /// <summary>The probe is only measured, never collided with, so its collider stays switched off.</summary>
+    private static BoxCollider HeadProbe(World world, GameObject player)
+    {
+        var head = new GameObject(world, "HeadCheck") { Layer = Layers.Player };
+        head.Transform.SetParent(player.Transform, false);
+        head.Transform.LocalPosition = HeadProbePosition;
+        return head.AddComponent<BoxCollider>(b => { b.Size = HeadProbeSize; b.IsTrigger = true; b.Enabled = false; });
+    }
+
+    private static void SetUpCharacter(CharacterBehavior c, BoxCollider head)
+    {
+        c.HeadCollider = head;
+        c.EnemyMask = EnemyMask;
+        var p = c.DefaultBehaviorParameters;
+        p.RunSpeed = RunSpeed;
+        p.WalkSpeed = WalkSpeed;
+        p.MovementSpeed = WalkSpeed;
+        p.CrouchSpeed = CrouchSpeed;
+        p.JumpHeight = JumpHeight;
+        p.JumpMinimumAirTime = JumpMinimumAirTime;
+        p.NumberOfJumps = NumberOfJumps;
+        p.JumpRestrictions = JumpRestrictions;
+    }
+}

@@ -1,0 +1,76 @@
+using Engine;
+using Game.levels;
+using Xunit;
+
+namespace Game.Tests.levels;
+
+public sealed class LevelManagerTests
+{
+    [Fact]
+    public void A_level_starts_with_four_hearts_four_grenades_and_the_stored_coins()
+    {
+        var map = new TestMap(build: m =>
+        {
+            m.World.Store.SetInt("Coin", 37);
+            GameManager._heart = 1;
+            GameManager.isGameOver = true;
+            GameManager.isCompleted = true;
+        });
+        map.Step();
+        Assert.Equal((4, 4, 37), (GameManager._heart, GameManager._grenade, GameManager._gotCoin));
+        Assert.False(GameManager.isGameOver);
+        Assert.False(GameManager.isCompleted);
+        Assert.Same(map.LevelManager, LevelManager.Instance);
+        Assert.Same(map.Camera, GameManager._camera);
+    }
+
+    [Theory]
+    [InlineData(4, 1, 3, false)]
+    [InlineData(1, 2, -1, true)]
+    [InlineData(0, 1, -1, true)]
+    public void Damage_costs_hearts_and_the_last_one_kills(int hearts, int damage, int left, bool dead)
+    {
+        var map = new TestMap();
+        map.Step();
+        GameManager._heart = hearts;
+        map.LevelManager.DecreasePlayerHeart(damage);
+        Assert.Equal(left, GameManager._heart);
+        Assert.Equal(dead, map.Character.BehaviorState.IsDead);
+    }
+
+    [Fact]
+    public void A_continue_is_logged()
+    {
+        var map = new TestMap();
+        map.Step();
+        map.LevelManager.SpawnPlayer();
+        Assert.Contains(map.World.Log.Lines, l => l.Text == "LevelManager - SpawnPlayer");
+    }
+
+    [Fact]
+    public void Every_checkpoint_entry_moves_the_respawn_point_also_walking_back()
+    {
+        var map = new TestMap();
+        var first = map.Zone<CheckPoint>(8f, 0.5f).Transform.Position;
+        var second = map.Zone<CheckPoint>(12f, 0.5f).Transform.Position;
+        map.Step();
+        map.RunUntil(() => map.Position.X > 13f, 200, InputBits.Right);
+        Assert.Equal(second.X, map.LevelManager.currentCheckPoint.X);
+        map.RunUntil(() => map.Position.X < 7f, 200, InputBits.Left);
+        Assert.Equal(first.X, map.LevelManager.currentCheckPoint.X);
+        Assert.Equal(first.Y, map.LevelManager.currentCheckPoint.Y);
+    }
+
+    [Fact]
+    public void The_finish_stops_the_camera_before_the_level_is_cleared()
+    {
+        var map = new TestMap();
+        map.Zone<Finish>(30f, 1f);
+        map.RunUntil(() => !map.Camera.FollowsPlayer, 400, InputBits.Right);
+        Assert.InRange(map.Position.X, 29f, 31f);
+        Assert.False(GameManager.isCompleted);
+        float camX = map.Camera.Transform.Position.X;
+        map.Run(60, InputBits.Right);
+        Assert.Equal(camX, map.Camera.Transform.Position.X);
+    }
+}
