@@ -29,7 +29,7 @@ public sealed class TestMap
             // The input reader first, so each frame's input reaches the character in the same frame.
             new GameObject(World, "InputManager").AddComponent<InputManager>();
             Player = PlayerTemplate.Build(World);
-            Player.Transform.Position = new Vector2(5f, PlayerTemplate.BodySize.Y / 2f);
+            Player.Transform.Position = new Vector2(5f, 0f);
             Services = new GameObject(World, "Services");
             Services.AddComponent<GameManager>();
             LevelManager = Services.AddComponent<LevelManager>();
@@ -62,8 +62,8 @@ public sealed class TestMap
     public Vector2 Position => Player.Transform.Position;
     public PhysicsWorld Physics => PhysicsWorld.For(World);
 
-    /// <summary>The bottom of the body box: on the floor this is 0.</summary>
-    public float Feet => Position.Y - PlayerTemplate.BodySize.Y / 2f;
+    /// <summary>The bottom of the body box (the object's position): on the floor this is 0.</summary>
+    public float Feet => Position.Y;
 
     public static void ResetStatics()
     {

@@ -10,6 +10,7 @@ public partial class CharacterBehavior
     private Renderer? _renderer;
     private SpriteRenderer? _spriteRenderer;
     private SkeletonEventHandler? _eventHandler;
+    private AnimationState? _wiredState;
 
     private bool HasRenderer => _renderer != null;
     private bool HasSkeleton => _skeletonAnimation != null;
@@ -22,16 +23,25 @@ public partial class CharacterBehavior
         _renderer = GetComponent<Renderer>();
         _spriteRenderer = GetComponent<SpriteRenderer>();
         _skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
-        if (_skeletonAnimation?.AnimationState is not { } state) return;
+        WireSkeletonEvents();
+    }
+
+    /// <summary>Listens to the rig's events; a form's new rig brings a new animation state, so this is checked often.</summary>
+    private void WireSkeletonEvents()
+    {
+        var state = _skeletonAnimation?.AnimationState;
+        if (state == _wiredState) return;
         _eventHandler ??= OnSkeletonEvent;
-        state.Event += _eventHandler;
+        if (_wiredState != null) _wiredState.Event -= _eventHandler;
+        _wiredState = state;
+        if (state != null) state.Event += _eventHandler;
     }
 
     private void OnSkeletonEvent(TrackEntry entry, SkeletonEvent e) => HandleAnimationStateEvent(e.Name);
 
     protected override void OnDestroyed()
     {
-        if (_eventHandler != null && _skeletonAnimation?.AnimationState is { } state) state.Event -= _eventHandler;
+        if (_eventHandler != null && _wiredState != null) _wiredState.Event -= _eventHandler;
     }
 
     /// <summary>The state machine sees the movement of the previous frame: this runs before the movement steps.</summary>

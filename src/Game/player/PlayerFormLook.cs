@@ -3,14 +3,16 @@ using Engine;
 namespace Game.player;
 
 /// <summary>
-/// Dresses the player's rig for its form: the state machine's "Mushroom" and "Flower" bools pick the skin, so the
-/// look changes when the form change's blink ends, not at the pickup.
+/// Dresses the player in its form's rig: the state machine's "Mushroom" and "Flower" bools pick it, so the look
+/// changes when the form change's blink ends, not at the pickup. The state playing now restarts on the new rig.
 /// </summary>
 public sealed class PlayerFormLook : Behaviour
 {
+    public const string NormalRig = "player_normal", MushroomRig = "player_mushroom", FlowerRig = "player_flower";
+
     private Animator? _animator;
     private SkeletonAnimation? _skeleton;
-    private int _shown = -1;
+    private int _shown;
 
     protected override void OnStart()
     {
@@ -20,10 +22,15 @@ public sealed class PlayerFormLook : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (_animator == null || _skeleton?.Skeleton is not { } rig) return;
+        if (_animator == null || _skeleton == null) return;
         int form = _animator.GetBool("Mushroom") ? 1 : _animator.GetBool("Flower") ? 2 : 0;
         if (form == _shown) return;
+        var rig = SkeletonData.Load(form == 1 ? MushroomRig : form == 2 ? FlowerRig : NormalRig);
+        if (rig == null) return;
         _shown = form;
-        rig.SetSkin(form == 1 ? "mushroom" : form == 2 ? "flower" : null);
+        var tint = _skeleton.Color;
+        _skeleton.Initialize(rig);
+        _skeleton.Color = tint;
+        if (_animator.CurrentState is { } state) _animator.Play(state.Name);
     }
 }

@@ -58,6 +58,19 @@ public sealed class FormsAndAttacksTests
     }
 
     [Fact]
+    public void The_flower_rig_takes_over_after_the_blink_and_its_events_still_reach_the_character()
+    {
+        var map = Standing();
+        map.Character.GetFlower();
+        map.Run(65);
+        var rig = map.Player.GetComponent<SkeletonAnimation>()!;
+        Assert.Equal(PlayerFormLook.FlowerRig, rig.SkeletonData!.Name);
+        map.Step(InputBits.Grenade);
+        map.Run(30);
+        Assert.Equal(3, GameManager._grenade);
+    }
+
+    [Fact]
     public void Killing_twice_plays_the_death_sound_and_state_once()
     {
         var map = Standing();
