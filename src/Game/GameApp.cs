@@ -19,6 +19,7 @@ public static class GameApp
         GameScenes.Register(world);
         Game.templates.CombatTemplates.Register();
         Game.templates.LevelObjectTemplates.Register();
+        Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
         if (options.Level is { } level)
         {
             world.Store.SetInt("CurrentLevel", level);
