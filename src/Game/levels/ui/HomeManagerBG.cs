@@ -13,6 +13,9 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
 {
     public const float SmallScreenScale = 0.86f;
 
+    /// <summary>The generated home picture; without it a plain sky, hills and castle are drawn.</summary>
+    public const string PicturePath = "backgrounds/home";
+
     /// <summary>The background's animation state machine; this backdrop has none.</summary>
     public object? _animator;
 
@@ -48,6 +51,12 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
         target.Clear(Color.FromBytes(24, 28, 56));
         // The scaled picture, centred.
         float pw = w * s, ph = h * s, x = (w - pw) * 0.5f, y = (h - ph) * 0.5f;
+        var picture = Texture.Load(PicturePath);
+        if (picture != null)
+        {
+            target.DrawTexture(picture, new Rect(0, 0, picture.Width, picture.Height), new Rect(x, y, pw, ph), Vector2.Zero, 0f, Color.White);
+            return;
+        }
         target.FillRect(x, y, pw, ph, Color.FromBytes(110, 170, 230));
         target.FillRect(x, y + ph * 0.72f, pw, ph * 0.28f, Color.FromBytes(90, 160, 70));
         target.FillRect(x + pw * 0.08f, y + ph * 0.6f, pw * 0.22f, ph * 0.12f, Color.FromBytes(70, 140, 60));
