@@ -206,6 +206,8 @@ public class WeaponTests
         Assert.Empty(Bullets());
         scene.Seconds(0.6f);
         Assert.Equal(1, scene.Played("PlayCharacterShoot"));
+        var shot = Assert.Single(Bullets());
+        Assert.True(shot.Transform.Position.X > 2f, "flying forward, clear of the ground");
 
         player.ThrowGrenade();
         scene.Seconds(2f);
