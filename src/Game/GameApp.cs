@@ -17,6 +17,7 @@ public static class GameApp
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
         GameScenes.Register(world);
+        Game.templates.CombatTemplates.Register();
         if (options.Level is { } level)
         {
             world.Store.SetInt("CurrentLevel", level);

@@ -27,12 +27,21 @@ public static class StateReport
             LevelStateReport.Write(w, world);
             FlowStateReport.Write(w, world);
             WriteRounded(w, "timeScale", world.Clock.TimeScale);
+            w.WriteNumber("enemies", CountActive(world, Tags.Enemy));
             w.WriteStartObject("store");
             foreach (var (k, v) in world.Store.All) w.WriteNumber(k, v);
             w.WriteEndObject();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>Objects of this tag that are still in play (killed enemies are switched off or gone).</summary>
+    public static int CountActive(World world, string tag)
+    {
+        var found = new List<GameObject>();
+        world.FindAllWithTag(tag, found);
+        return found.Count;
     }
 
     /// <summary>Numbers rounded to 4 decimals, so tiny float noise never hides a real difference.</summary>

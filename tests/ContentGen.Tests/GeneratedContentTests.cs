@@ -85,4 +85,21 @@ public class GeneratedContentTests
             for (int x = 0; x < 32; x++) Assert.True(image.GetPixel(top % 8 * 32 + x, top / 8 * 32 + 4).A == 255, set.Name);
         }
     }
+
+    [Fact]
+    public void The_pixel_font_loads_in_both_looks_and_is_proportional()
+    {
+        string json = Path.Combine(Content, "ui", "font.json");
+        var plain = BitmapFont.Load(json, 0);
+        var outlined = BitmapFont.Load(json, 1);
+        Assert.Equal(plain.Image.Width, outlined.Image.Width);
+        Assert.True(plain.Glyph('i').Advance < plain.Glyph('W').Advance);
+        Assert.Equal(plain.Measure("LEVEL 1 READY!!!"), outlined.Measure("LEVEL 1 READY!!!"));
+        var a = plain.Glyph('A');
+        bool inked = false;
+        for (int y = a.Y; y < a.Y + a.Height; y++)
+            for (int x = a.X; x < a.X + a.Width; x++)
+                inked |= plain.Image.GetPixel(x, y).A > 0;
+        Assert.True(inked);
+    }
 }

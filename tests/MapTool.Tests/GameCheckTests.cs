@@ -42,14 +42,20 @@ public sealed class GameCheckTests
     }
 
     [Fact]
-    public void Map_properties_and_external_tilesets_are_flagged_because_they_stop_the_object_scan()
+    public void What_stops_the_object_scan_is_flagged_once()
     {
         using var folder = new MapFolder();
         File.WriteAllText(Path.Combine(folder.Root, "ext.tsx"),
             """<?xml version="1.0"?><tileset name="e" tilewidth="2" tileheight="2" tilecount="4" columns="2"><image source="tiles.png" width="4" height="4"/></tileset>""");
         string map = folder.Write("Level5.tmx", """<properties><property name="x" value="1"/></properties><tileset firstgid="1" source="ext.tsx"/>""" + Colliders);
         (_, string output, _) = folder.Run("check", map);
-        Assert.Contains("Level5.tmx: <map> <properties>: the map has properties of its own: the game places no object of this map", output);
-        Assert.Contains("Level5.tmx: <tileset source=\"ext.tsx\">: an external tileset: the game places no object after it; embed the tileset", output);
+        Assert.Contains("Level5.tmx: <properties>: the map has properties of its own: the game places no object from here on", output);
+        Assert.DoesNotContain("ext.tsx", output);
+        string other = folder.Write("Level6.tmx", """<editorsettings><export format="json"/></editorsettings>""" + MapFolder.Tileset + Colliders);
+        (_, output, _) = folder.Run("check", other);
+        Assert.Contains("Level6.tmx: <editorsettings>: an element without a name: the game places no object from here on", output);
+        string external = folder.Write("Level7.tmx", """<tileset firstgid="1" source="ext.tsx"/>""" + Colliders);
+        (_, output, _) = folder.Run("check", external);
+        Assert.Contains("Level7.tmx: <tileset source=\"ext.tsx\">: an external tileset (embed it in the map): the game places no object from here on", output);
     }
 }

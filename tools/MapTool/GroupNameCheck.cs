@@ -5,20 +5,12 @@ namespace MapTool;
 
 /// <summary>
 /// The game places objects only from top-level object groups whose names it knows, letter case included; any
-/// other object group is ignored without a word, which is what this check puts into words. It also flags what
-/// stops the game's object scan early: map properties and external tilesets, which carry no name.
+/// other object group is ignored without a word, which is what this check puts into words.
 /// </summary>
 public sealed class GroupNameCheck : IMapCheck
 {
     public void Check(TmxMap map, ITmxFileResolver files, List<MapIssue> issues)
     {
-        if (map.Properties.Count > 0)
-            issues.Add(new MapIssue(map.FileName, "<map> <properties>", "the map has properties of its own: the game places no object of this map"));
-        foreach (TmxTileset t in map.Tilesets)
-        {
-            if (t.Source != null)
-                issues.Add(new MapIssue(map.FileName, $"<tileset source=\"{t.Source}\">", "an external tileset: the game places no object after it; embed the tileset"));
-        }
         foreach (TmxLayer layer in map.Layers) CheckTopLevel(map, layer, issues);
         foreach (TmxLayer layer in map.AllLayers())
         {

@@ -13,6 +13,7 @@ public static class MapChecks
     /// <summary>What the level builder would not understand: group names, enemy kinds, templates.</summary>
     public static IReadOnlyList<IMapCheck> GameChecks() =>
     [
+        new ScanStopCheck(),
         new GroupNameCheck(),
         new EnemyKindCheck(),
         TemplateCheck.ForGame(),

@@ -20,6 +20,8 @@ internal struct RayBest
         c.QueryStamp = stamp;
         if ((mask & (1 << c.GameObject.Layer)) == 0) return;
         c.Refresh();
+        // Turned boxes, polygons, edges and circles: reject on the bounds before walking their outline.
+        if (!c.AxisAligned && !ShapeMath.RayMeetsBounds(c.Bounds, o, d, Distance)) return;
         if (!ShapeMath.RayCast(c, o, d, Distance, out float t, out var n)) return;
         if (Collider != null && t >= Distance) return;
         Distance = t;

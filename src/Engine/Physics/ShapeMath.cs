@@ -25,6 +25,14 @@ internal static class ShapeMath
         }
     }
 
+    public static bool RayMeetsBounds(in Bounds2D b, Vector2 o, Vector2 d, float max)
+    {
+        float tMin = 0f, tMax = max;
+        Vector2 n = default;
+        return Slab(o.X, d.X, b.Min.X, b.Max.X, ref tMin, ref tMax, ref n, Vector2.UnitX)
+               && Slab(o.Y, d.Y, b.Min.Y, b.Max.Y, ref tMin, ref tMax, ref n, Vector2.UnitY);
+    }
+
     private static bool RayBox(in Bounds2D b, Vector2 o, Vector2 d, float max, out float distance, out Vector2 normal)
     {
         distance = 0f;

@@ -58,13 +58,14 @@ internal sealed class StaticGrid
     }
 
     /// <summary>
-    /// Builders place a collider and then move its object; queries made before the next step check the colliders
-    /// added since the last one, so those are found where they now stand.
+    /// Builders add a collider and then move its object; the first query after that checks the colliders added
+    /// since the last step or query, so they are found where they now stand. Later moves wait for the next step.
     /// </summary>
     private void RefreshRecent()
     {
         for (int i = 0; i < recent.Count; i++)
             if (recent[i].InStatics) Replace(recent[i]);
+        recent.Clear();
     }
 
     private void Replace(Collider c)

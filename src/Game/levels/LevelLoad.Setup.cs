@@ -27,18 +27,32 @@ public sealed partial class LevelLoad
     /// </summary>
     private LevelMapSource? FindMapSource()
     {
-        GameOptions options = GameSettings.Options;
-        if (options.MapPath != null && (options.Level == null || options.Level == levelIndex))
+        if (MapFileApplies(levelIndex))
         {
-            try { return LevelMapSource.FromFile(options.MapPath); }
+            try { return LevelMapSource.FromFile(GameSettings.Options.MapPath!); }
             catch (Engine.Tmx.TmxException e)
             {
                 World.Log.Error(e.Message);
                 return null;
             }
         }
-        return LevelMapSource.FromResources("Level" + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), MapsPath);
+        return LevelMapSource.FromResources(LevelResourceName(levelIndex), MapsPath);
     }
+
+    /// <summary>
+    /// Whether a level has a map to build: a map file from the command line that is played as this level, or a
+    /// "Level" + n resource. A scene that builds a stand-in level when there is no map asks this first.
+    /// </summary>
+    public static bool HasMap(int level) => MapFileApplies(level) || Resources.LoadText(LevelResourceName(level)) != null;
+
+    /// <summary>A --map file replaces the level it was given for, or every level when no level was named.</summary>
+    private static bool MapFileApplies(int level)
+    {
+        GameOptions options = GameSettings.Options;
+        return options.MapPath != null && (options.Level == null || options.Level == level);
+    }
+
+    private static string LevelResourceName(int level) => "Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string GameTilesetsFolder() => Path.Combine(Resources.ContentRoot, "tilesets");
 

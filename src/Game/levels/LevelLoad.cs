@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Tmx;
-using Game.templates;
 
 namespace Game.levels;
 

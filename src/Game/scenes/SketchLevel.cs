@@ -14,8 +14,7 @@ public static class SketchLevel
     public const float Ground = -16f;
     public static readonly Vector2 Start = new(3f, Ground + PlayerTemplate.BodySize.Y / 2f);
 
-    public static bool MapExists(World world) =>
-        Resources.LoadText("Level" + world.Store.GetInt("CurrentLevel", 0)) != null;
+    public static bool MapExists(World world) => LevelLoad.HasMap(world.Store.GetInt("CurrentLevel", 0));
 
     public static void Build(World world, GameObject player, LevelLoad level, LevelManager levelManager)
     {

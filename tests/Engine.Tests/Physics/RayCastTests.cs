@@ -170,6 +170,71 @@ public class RayCastTests
         }
     }
 
+    [Fact]
+    public void Mixed_shapes_give_the_same_nearest_hit_together_as_one_by_one()
+    {
+        var rng = new Random(3);
+        var together = new World();
+        var alone = new List<PhysicsWorld>();
+        for (int i = 0; i < 120; i++)
+        {
+            var centre = new Vector2((float)rng.NextDouble() * 60f, (float)rng.NextDouble() * 20f);
+            float size = 0.3f + (float)rng.NextDouble() * 2f, turn = (float)rng.NextDouble() * 90f;
+            bool moving = i % 3 == 0;
+            int kind = i % 4;
+            Place(together, kind, centre, size, turn, moving);
+            var own = new World();
+            Place(own, kind, centre, size, turn, moving);
+            alone.Add(PhysicsOf(own));
+        }
+        together.MakeCurrent();
+        var physics = PhysicsOf(together);
+        for (int r = 0; r < 400; r++)
+        {
+            var origin = new Vector2((float)rng.NextDouble() * 64f - 2f, (float)rng.NextDouble() * 24f - 2f);
+            float angle = (float)(rng.NextDouble() * Math.PI * 2);
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float length = r % 4 == 0 ? 80f : 3f;
+            float expected = float.PositiveInfinity;
+            foreach (var one in alone)
+            {
+                var h = one.RayCast(origin, dir, length, LayerMask.Everything);
+                if (h) expected = MathF.Min(expected, h.Distance);
+            }
+            var hit = physics.RayCast(origin, dir, length, LayerMask.Everything);
+            if (float.IsPositiveInfinity(expected)) Assert.False(hit, $"ray {r}");
+            else Assert.Equal(expected, hit.Distance, 4);
+        }
+    }
+
+    private static void Place(World world, int kind, Vector2 centre, float size, float turn, bool moving)
+    {
+        switch (kind)
+        {
+            case 0: Box(world, centre, new Vector2(size, size * 0.5f), rotation: turn, isStatic: !moving); break;
+            case 1: Circle(world, centre, size / 2f, isStatic: !moving); break;
+            case 2:
+                var p = new GameObject(world, "poly");
+                p.Transform.Position = centre;
+                p.Transform.Rotation = turn;
+                p.AddComponent<PolygonCollider>(c =>
+                {
+                    c.Points = [new(-size, 0), new(0, -size / 2f), new(size, 0), new(0, size)];
+                    c.IsStatic = !moving;
+                });
+                break;
+            default:
+                var e = new GameObject(world, "edge");
+                e.Transform.Position = centre;
+                e.AddComponent<EdgeCollider>(c =>
+                {
+                    c.Points = [new(-size, 0), new(0, size / 3f), new(size, -size / 3f)];
+                    c.IsStatic = !moving;
+                });
+                break;
+        }
+    }
+
     private static float BruteForce(List<BoxCollider> boxes, Vector2 o, Vector2 d, float length)
     {
         float best = float.PositiveInfinity;

@@ -135,4 +135,36 @@ public class TriggerContactTests
         Steps(world, 1);
         Assert.Equal(["m:enter:c"], Take());
     }
+
+    [Fact]
+    public void Every_touching_pair_among_many_is_found_once_and_no_other()
+    {
+        var rng = new Random(9);
+        for (int i = 0; i < 300; i++)
+            Box(world, new Vector2((float)rng.NextDouble() * 80f, (float)rng.NextDouble() * 20f), new Vector2(1.5f, 0.7f),
+                trigger: i % 2 == 0, name: "s" + i);
+        var circles = new List<CircleCollider>();
+        var heard = new Dictionary<CircleCollider, List<string>>();
+        for (int i = 0; i < 150; i++)
+        {
+            var c = Circle(world, new Vector2((float)rng.NextDouble() * 80f, (float)rng.NextDouble() * 20f), 0.6f,
+                trigger: true, isStatic: false);
+            c.GameObject.Name = "c" + i;
+            var list = new List<string>();
+            c.GameObject.AddComponent<ContactJournal>(j => { j.Journal = list; j.Label = ""; });
+            circles.Add(c);
+            heard[c] = list;
+        }
+        Steps(world, 1);
+        Assert.True(heard.Values.Sum(l => l.Count) > 100);
+
+        var physics = PhysicsOf(world);
+        var buffer = new Collider?[64];
+        foreach (var c in circles)
+        {
+            int n = physics.OverlapCircleNonAlloc(c.Bounds.Center, 0.6f, buffer, LayerMask.Everything);
+            var expected = buffer.Take(n).Where(o => o != c).Select(o => ":enter:" + o!.Name).OrderBy(x => x);
+            Assert.Equal(expected, heard[c].OrderBy(x => x));
+        }
+    }
 }

@@ -14,7 +14,7 @@ public static class SoundLibrary
         ("characterStompSfx", S(0.6f, Sq(0.09f, 420, 90, duty: 0.5f), Nz(0.05f, 3000, lowPass: 2500))),
         ("characterDestroyBlockSfx", S(0.45f, Nz(0.25f, 2500, lowPass: 3000, lowPassEnd: 300, release: 0.1f), Tri(0.15f, 140, 50, volume: 0.8f))),
         ("characterHitBlock", S(0.7f, Tri(0.08f, 190, 110), Nz(0.03f, 5000, volume: 0.3f, lowPass: 4000))),
-        ("characterHitCoin", S(0.45f, Sq(0.06f, 988, duty: 0.5f, release: 0.01f), Sq(0.3f, 1319, duty: 0.5f, start: 0.06f, release: 0.15f, decay: 0.3f, sustain: 0f))),
+        ("characterHitCoin", S(0.45f, Chime(0.22f, 1175, [0, 7, 12], 40), Layer(Waveform.Triangle, 0.05f, 2350, volume: 0.35f, decay: 0.05f, sustain: 0, release: 0.02f))),
         ("characterHitMushroom", S(0.45f, Arp(0.6f, 330, 880, [0, 4, 7, 12], 22))),
         ("characterGoDown", S(0.45f, Sq(0.5f, 700, 140, duty: 0.5f, vibratoRate: 18, vibratoDepth: 1.2f))),
         ("characterKill", S(0.55f, Sq(0.14f, 900, 180, duty: 0.25f), Nz(0.12f, 4000, lowPass: 3000, volume: 0.5f))),
@@ -80,6 +80,15 @@ public static class SoundLibrary
     private static SoundLayer Arp(float d, float f, float fEnd, int[] chord, float rate, float duty = 0.5f)
     {
         var layer = Layer(Waveform.Square, d, f, fEnd, duty, volume: 0.5f, release: 0.08f);
+        layer.Arpeggio = chord;
+        layer.ArpeggioRate = rate;
+        return layer;
+    }
+
+    /// <summary>A bright bell-like blip: a fast arpeggio that dies away.</summary>
+    private static SoundLayer Chime(float d, float f, int[] chord, float rate)
+    {
+        var layer = Layer(Waveform.Square, d, f, duty: 0.25f, volume: 0.5f, decay: d, sustain: 0.15f, release: 0.12f);
         layer.Arpeggio = chord;
         layer.ArpeggioRate = rate;
         return layer;

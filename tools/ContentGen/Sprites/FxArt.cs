@@ -51,6 +51,7 @@ public static class FxArt
         for (int f = 0; f < 4; f++) yield return SpritePart.Centred($"fx/dust_{f}", Puff(f, 16, C("#d8c8a8"), 3));
         for (int f = 0; f < 4; f++) yield return SpritePart.Centred($"fx/puff_{f}", Puff(f, 24, C("#f4f4f8"), 5));
         for (int f = 0; f < 3; f++) yield return SpritePart.Centred($"fx/spark_{f}", Spark(f));
+        for (int f = 0; f < 4; f++) yield return SpritePart.Centred($"fx/shield_{f}", Shield(f));
         var flash = new Canvas(12, 10);
         flash.Polygon(Fire[3], (0, 5), (7, 0), (12, 5), (7, 10)); flash.Circle(5, 5, 2.5f, Fire[4]);
         yield return new SpritePart("fx/muzzle_flash", flash.Image, 0, 5);
@@ -119,5 +120,26 @@ public static class FxArt
         }
         if (f == 0) c.Circle(7, 7, 2, Fire[4]);
         return c.Image;
+    }
+
+    /// <summary>The star's protection: a shimmering ring around the player, four frames of a turning sparkle.</summary>
+    private static Image Shield(int f)
+    {
+        const int size = 72;
+        var img = new Image(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - 36, dy = (y + 0.5f - 36) * 0.85f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d > 33 || d < 27) continue;
+                float angle = MathF.Atan2(dy, dx) + f * MathF.PI / 8;
+                float glint = 0.5f + 0.5f * MathF.Sin(angle * 3);
+                float edge = 1 - MathF.Abs(d - 30) / 3.5f;
+                if (glint * edge < Dither.Threshold(x, y) * 0.7f) continue;
+                var c = glint > 0.85f ? C("#ffffff") : glint > 0.45f ? C("#ffe040") : C("#f0a020");
+                img.SetPixel(x, y, c.WithAlpha(glint > 0.45f ? (byte)230 : (byte)160));
+            }
+        return img;
     }
 }

@@ -19,7 +19,8 @@ public static class PropArt
         for (int i = 0; i < 3; i++) yield return SpritePart.Centred($"props/crate_piece_{i}", Debris(Wood[2], Wood[0], i));
         yield return SpritePart.Standing("props/trampoline_idle", Trampoline(false));
         yield return SpritePart.Standing("props/trampoline_launched", Trampoline(true));
-        yield return SpritePart.Centred("props/platform_moving", MovingPlatform());
+        yield return SpritePart.Centred("props/platform_moving", MovingPlatform(96));
+        yield return SpritePart.Centred("props/platform_moving_small", MovingPlatform(64));
         for (int f = 0; f < 3; f++) yield return SpritePart.Centred($"props/platform_falling_{f}", FallingPlatform(f));
         yield return SpritePart.Standing("props/checkpoint_off", Checkpoint(false));
         yield return SpritePart.Standing("props/checkpoint_on", Checkpoint(true));
@@ -85,13 +86,13 @@ public static class PropArt
         return c.Image;
     }
 
-    private static Image MovingPlatform()
+    private static Image MovingPlatform(int width)
     {
-        var c = new Canvas(96, 16);
-        c.RoundRect(0, 0, 96, 14, 3, Steel);
-        c.Rect(2, 10, 92, 4, SteelDark);
-        for (int x = 8; x < 90; x += 16) { c.Rect(x, 4, 3, 3, SteelDark); c.Set(x, 4, C("#ffffff")); }
-        for (int x = 4; x < 92; x += 8) c.Polygon(C("#f0c030"), (x, 10), (x + 4, 10), (x + 2, 14));
+        var c = new Canvas(width, 16);
+        c.RoundRect(0, 0, width, 14, 3, Steel);
+        c.Rect(2, 10, width - 4, 4, SteelDark);
+        for (int x = 8; x < width - 6; x += 16) { c.Rect(x, 4, 3, 3, SteelDark); c.Set(x, 4, C("#ffffff")); }
+        for (int x = 4; x < width - 4; x += 8) c.Polygon(C("#f0c030"), (x, 10), (x + 4, 10), (x + 2, 14));
         Effects.Finish(c.Image, Outline);
         return c.Image;
     }

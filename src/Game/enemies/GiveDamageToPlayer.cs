@@ -1,0 +1,68 @@
+using Engine;
+using Game.audio;
+using Game.fx;
+using Game.objects;
+using Game.physics;
+using Game.player;
+
+namespace Game.enemies;
+
+/// <summary>
+/// Contact damage: touching this enemy costs the player hearts, or its power-up form. A shielded player kills the
+/// enemy instead, and a player in the middle of a form change is left alone.
+/// </summary>
+public class GiveDamageToPlayer : Behaviour
+{
+    /// <summary>How hard a killed body pops up before it drops out of the level.</summary>
+    public const float DiePopForce = 15f;
+
+    public int DamageToGive = 10;
+    public SimpleWalk? _simpleWalk;
+    public Animator? _animator;
+
+    protected override void OnCreate()
+    {
+        _animator = GetComponent<Animator>();
+        _simpleWalk = GetComponent<SimpleWalk>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var player = other.GameObject.GetComponent<CharacterBehavior>();
+        if (player == null || !other.GameObject.CompareTag(Tags.Player)) return;
+        if (player.hasShield)
+        {
+            Die();
+            return;
+        }
+        if (player.hidenState) return;
+        if (player.currentState != CharacterBehavior.STATE.NORMAL)
+        {
+            player.RevertToNormal();
+            return;
+        }
+        player.TakeDamage(DamageToGive, GameObject);
+    }
+
+    /// <summary>Kills the enemy without its hit points: it flips over and falls through the floor, or just vanishes.</summary>
+    public void Die()
+    {
+        var controller = GetComponent<VornController>();
+        if (controller != null)
+        {
+            Transform.Rotation = 180f;
+            // There is no layer called "Nothing": the mask is empty and the body falls through every platform.
+            controller.PlatformMask = LayerMask.None;
+            var collider = GetComponent<Collider>();
+            if (collider != null) collider.Enabled = false;
+            controller.AddVerticalForce(DiePopForce);
+        }
+        if (_simpleWalk != null) _simpleWalk.Enabled = false;
+        if (_animator != null && KvAnimator.HasParameterOfType(_animator, "Die", AnimatorControllerParameterType.Bool))
+            _animator.SetBool("Die", true);
+        else GameObject.SetActive(false);
+        var fall = GetComponent<FallDown>();
+        if (fall != null) fall._isFalled = true;
+        AudioManager.Instance?.PlayCharacterKill();
+    }
+}

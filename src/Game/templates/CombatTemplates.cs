@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Game.templates;
+
+/// <summary>Registers the templates of enemies, weapons and pickups under the names the level data uses.</summary>
+public static class CombatTemplates
+{
+    public static readonly Template[] All =
+    [
+        WalkerTemplate.Template, CarefulWalkerTemplate.Template, HopperTemplate.Template, FlyerTemplate.Template,
+        CactusTemplate.Template, BombPlaneTemplate.Template, BombTemplate.Template,
+        PlayerBulletTemplate.Template, GrenadeTemplate.Template, MeleeHitTemplate.Template,
+        GasBoomTemplate.Template, WoodenBoxTemplate.Template,
+        CoinTemplate.Template, StarTemplate.Template, FlowerTemplate.Template, MushroomTemplate.Template,
+        ReFillHeartTemplate.Template, ReFillGrenadeTemplate.Template,
+    ];
+
+    public static void Register()
+    {
+        foreach (var t in All) Resources.RegisterTemplate(t);
+        // The level builder looks the map's "cactus" and "plane_boom_e" kinds up by its own names.
+        Resources.RegisterTemplate(TemplateNames.Cactus, CactusTemplate.Template);
+        Resources.RegisterTemplate(TemplateNames.PlaneThrowBoom, BombPlaneTemplate.Template);
+    }
+}

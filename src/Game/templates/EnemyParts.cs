@@ -1,0 +1,57 @@
+using Engine;
+using Game.enemies;
+using Game.physics;
+
+namespace Game.templates;
+
+/// <summary>
+/// The pieces every enemy template is made of, so that a walker, a hopper and a flyer differ only in the values
+/// that make them play differently.
+/// </summary>
+public static class EnemyParts
+{
+    /// <summary>
+    /// What an enemy stands on and bumps into: solid and one-way ground, moving or not. The body's box sits on the
+    /// object's origin, where the art has its feet.
+    /// </summary>
+    public static void AddBody(GameObject go, Vector2 size, float gravity = -30f)
+    {
+        go.AddComponent<BoxCollider>(c => { c.Size = size; c.Offset = new Vector2(0f, size.Y / 2f); c.IsTrigger = true; });
+        go.AddComponent<VornController>(c =>
+        {
+            c.PlatformMask = LayerMask.FromLayer(Layers.Platforms);
+            c.MovingPlatformMask = LayerMask.FromLayer(Layers.MovingPlatforms);
+            c.OneWayPlatformMask = LayerMask.FromLayer(Layers.OneWayPlatforms);
+            c.MovingOneWayPlatformMask = LayerMask.FromLayer(Layers.MovingOneWayPlatforms);
+            c.DefaultParameters.Gravity = gravity;
+        });
+    }
+
+    /// <summary>A body the player's shots can find: tagged "Enemy" on the enemies' layer.</summary>
+    public static GameObject NewEnemy(World world, string name)
+    {
+        var go = new GameObject(world, name) { Tag = Tags.Enemy, Layer = Layers.Enemies };
+        return go;
+    }
+
+    /// <summary>The enemy's picture and the state machine its components drive.</summary>
+    public static void AddLooks(GameObject go, string sprite, string controller = "enemy")
+    {
+        CombatLooks.AddSprite(go, CombatLooks.EnemiesAtlas, sprite, order: 5);
+        CombatLooks.AddAnimator(go, controller);
+    }
+
+    public static void AddHealth(GameObject go, int hitPoints, int contactDamage)
+    {
+        go.AddComponent<Health>(h => h.InitialHealth = hitPoints);
+        go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = contactDamage);
+    }
+
+    /// <summary>Landing on it from above bounces the player and costs this much.</summary>
+    public static void AddStomp(GameObject go, int damagePerStomp) =>
+        go.AddComponent<EnemyCommon>(e =>
+        {
+            e.PlayerMask = LayerMask.FromLayer(Layers.Player);
+            e.DamagePerStomp = damagePerStomp;
+        });
+}

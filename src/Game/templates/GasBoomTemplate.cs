@@ -1,0 +1,28 @@
+using Engine;
+using Game.enemies;
+
+namespace Game.templates;
+
+/// <summary>
+/// The exploding barrel that the player's shots break. The name matters: "GasBoom" picks its sound, as "Wooden"
+/// does for the crate. It stands in the way on the layer of destructible items until it breaks.
+/// </summary>
+public static class GasBoomTemplate
+{
+    public const string Name = TemplateNames.GasBoom;
+
+    public static readonly Vector2 Size = new(0.8f, 1f);
+
+    public static readonly Template Template = new(Name, w => Build(w, Name, "props/barrel", Size));
+
+    /// <summary>A breakable standing on the object's origin, as its picture does.</summary>
+    public static GameObject Build(World world, string name, string sprite, Vector2 size)
+    {
+        var go = new GameObject(world, name) { Tag = Tags.ItemCanDestroy, Layer = Layers.ItemCanDestroy };
+        go.AddComponent<BoxCollider>(c => { c.Size = size; c.Offset = new Vector2(0f, size.Y / 2f); c.IsTrigger = true; });
+        CombatLooks.AddSprite(go, CombatLooks.ObjectsAtlas, sprite, order: 3);
+        CombatLooks.AddAnimator(go, "breakable");
+        go.AddComponent<GasBoom>();
+        return go;
+    }
+}

@@ -1,0 +1,40 @@
+using Engine;
+using Game.enemies;
+
+namespace Game.templates;
+
+/// <summary>
+/// The plain walker: slow, two hit points, dies to one stomp or two shots, and walks off ledges.
+/// </summary>
+public static class WalkerTemplate
+{
+    public const string Name = "walker";
+
+    public const float Speed = 1.6f;
+    public const int HitPoints = 2;
+    public const int ContactDamage = 1;
+    public const int StompDamage = 2;
+    public static readonly Vector2 Size = new(0.9f, 0.9f);
+
+    public static readonly Template Template = new(Name, w => Build(w, Name, avoidFalling: false));
+
+    public static GameObject Build(World world, string name, bool avoidFalling)
+    {
+        var go = EnemyParts.NewEnemy(world, name);
+        EnemyParts.AddBody(go, Size);
+        EnemyParts.AddLooks(go, "walker/preview");
+        EnemyParts.AddHealth(go, HitPoints, ContactDamage);
+        EnemyParts.AddStomp(go, StompDamage);
+        go.AddComponent<SimpleWalk>(s =>
+        {
+            s.Speed = Speed;
+            // Walkers come at the player, who arrives from the left.
+            s.GoesRightInitially = false;
+            s.AvoidFalling = avoidFalling;
+            // The probe starts at the feet, one tile ahead of the middle.
+            s.HoleDetectionOffset = new Vector3(0f, 0.5f, 0f);
+            s.HoleDetectionRaycastLength = 1f;
+        });
+        return go;
+    }
+}

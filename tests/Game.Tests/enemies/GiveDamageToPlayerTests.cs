@@ -1,0 +1,99 @@
+using Engine;
+using Game.enemies;
+using Game.levels;
+using Game.physics;
+using Game.player;
+using Game.templates;
+using Xunit;
+
+namespace Game.Tests.enemies;
+
+public class GiveDamageToPlayerTests
+{
+    private readonly CombatScene scene = new();
+
+    private GameObject Toucher(Vector2 at, int damage = 1)
+    {
+        var go = new GameObject(scene.World, "cactus") { Tag = Tags.Enemy, Layer = Layers.Enemies };
+        go.Transform.Position = at;
+        go.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = damage);
+        return go;
+    }
+
+    public enum Outcome { Hurt, EnemyDies, Ignored, Reverted }
+
+    [Theory]
+    [InlineData(false, false, CharacterBehavior.STATE.NORMAL, Outcome.Hurt)]
+    [InlineData(true, false, CharacterBehavior.STATE.NORMAL, Outcome.EnemyDies)]
+    [InlineData(true, true, CharacterBehavior.STATE.MUSHROOM, Outcome.EnemyDies)]
+    [InlineData(false, true, CharacterBehavior.STATE.NORMAL, Outcome.Ignored)]
+    [InlineData(false, true, CharacterBehavior.STATE.FLOWER, Outcome.Ignored)]
+    [InlineData(false, false, CharacterBehavior.STATE.MUSHROOM, Outcome.Reverted)]
+    [InlineData(false, false, CharacterBehavior.STATE.FLOWER, Outcome.Reverted)]
+    public void A_touch_hurts_only_a_plain_unprotected_player(bool shield, bool hidden, CharacterBehavior.STATE form, Outcome expected)
+    {
+        var player = scene.Player(new Vector2(5f, 5f));
+        scene.Frames(1);
+        player.hasShield = shield;
+        player.hidenState = hidden;
+        player.currentState = form;
+        var enemy = Toucher(new Vector2(5f, 5f), damage: 1);
+        scene.Frames(2);
+
+        bool hurt = GameManager._heart == GameManager.MaxHearts - 1;
+        Assert.Equal(expected == Outcome.Hurt, hurt);
+        Assert.Equal(expected == Outcome.EnemyDies, !enemy.ActiveSelf);
+        Assert.Equal(expected == Outcome.EnemyDies ? 1 : 0, scene.Played("PlayCharacterKill"));
+        var formAfter = expected == Outcome.Reverted ? CharacterBehavior.STATE.NORMAL : form;
+        Assert.Equal(formAfter, player.currentState);
+    }
+
+    [Fact]
+    public void Only_the_player_is_hurt()
+    {
+        scene.Player(new Vector2(-20f, 5f));
+        scene.Body(new Vector2(5f, 5f), Vector2.One, tag: Tags.Enemy);
+        Toucher(new Vector2(5f, 5f));
+        scene.Frames(2);
+        Assert.Equal(GameManager.MaxHearts, GameManager._heart);
+    }
+
+    [Fact]
+    public void Die_without_a_die_animation_hides_the_enemy_at_once()
+    {
+        var enemy = Toucher(new Vector2(0f, 0f));
+        scene.Frames(1);
+        enemy.GetComponent<GiveDamageToPlayer>()!.Die();
+        Assert.False(enemy.ActiveSelf);
+        Assert.Equal(1, scene.Played("PlayCharacterKill"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Die_on_a_walker_turns_it_over_and_drops_it_through_the_floor(bool withDieAnimation)
+    {
+        scene.Ground(0f, -1f, 10f, 1f);
+        var walker = scene.Body(new Vector2(0f, 0.05f), new Vector2(0.9f, 0.9f), gravity: -30f, layer: Layers.Enemies, tag: Tags.Enemy);
+        var walk = walker.GameObject.AddComponent<SimpleWalk>();
+        if (withDieAnimation) CombatLooks.AddAnimator(walker.GameObject, "enemy");
+        var contact = walker.GameObject.AddComponent<GiveDamageToPlayer>();
+        scene.Frames(10);
+        Assert.True(walker.State.IsGrounded);
+
+        contact.Die();
+        Assert.Equal(180f, walker.Transform.Rotation, 3);
+        Assert.True(walker.PlatformMask.IsEmpty);
+        Assert.False(walker.GetComponent<Collider>()!.Enabled);
+        Assert.False(walk.Enabled);
+        Assert.True(walker.Speed.Y > 14f, "it pops up before it drops");
+        // The hide-at-once rule applies to anything without a "Die" animation, walkers included.
+        Assert.Equal(withDieAnimation, walker.GameObject.ActiveSelf);
+        if (!withDieAnimation) return;
+        Assert.True(walker.GetComponent<Animator>()!.GetBool("Die"));
+        scene.Seconds(1.5f);
+        // Turned over, the controller moves it along its own axes: it leaves the level whichever way that is.
+        Assert.True(MathF.Abs(walker.Transform.Position.Y) > 3f, "left the ground it stood on");
+    }
+}

@@ -1,0 +1,111 @@
+using Engine;
+using Game.enemies;
+using Xunit;
+
+namespace Game.Tests.enemies;
+
+public class HealthTests
+{
+    private readonly CombatScene scene = new();
+
+    private (GameObject go, Health health, SpriteRenderer sprite) Enemy(int hitPoints, string name = "walker", bool boss = false)
+    {
+        var go = new GameObject(scene.World, name) { Tag = Tags.Enemy, Layer = Layers.Enemies };
+        go.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        go.AddComponent<SimpleJump>();
+        var health = go.AddComponent<Health>(h => { h.InitialHealth = hitPoints; h.isBoss = boss; });
+        scene.Frames(1);
+        return (go, health, sprite);
+    }
+
+    private static bool Red(SpriteRenderer s) => s.Color == Health.HitFlickerColor;
+
+    [Fact]
+    public void Three_hits_of_one_flicker_twice_and_the_third_kills()
+    {
+        var (go, health, sprite) = Enemy(3);
+        var behaviours = new List<Behaviour>();
+        for (int hit = 1; hit <= 2; hit++)
+        {
+            health.TakeDamage(1, null);
+            scene.Seconds(0.06f);
+            Assert.True(Red(sprite), $"hit {hit} flickers red");
+            scene.Seconds(0.3f);
+            Assert.Equal(Color.White, sprite.Color);
+        }
+        Assert.Equal(0, scene.Played("PlayEnemyDie"));
+
+        health.TakeDamage(1, null);
+        scene.Frames(1);
+        Assert.Equal(0, health.CurrentHealth);
+        Assert.Equal(1, scene.Played("PlayEnemyDie"));
+        Assert.Null(go.GetComponent<Collider>());
+        Assert.False(go.GetComponent<SimpleJump>()!.Enabled);
+        Assert.False(health.Enabled);
+        Assert.True(sprite.Enabled, "the engine's own parts keep drawing the death");
+        Assert.True(go.ActiveSelf);
+        scene.Seconds(2.05f);
+        Assert.False(go.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hit_bigger_than_the_health_kills_at_once_without_a_flicker()
+    {
+        var (go, health, sprite) = Enemy(3);
+        health.TakeDamage(5, null);
+        for (int i = 0; i < 12; i++)
+        {
+            scene.Frames(1);
+            Assert.False(Red(sprite));
+        }
+        Assert.Equal(-2, health.CurrentHealth);
+        Assert.Equal(1, scene.Played("PlayEnemyDie"));
+    }
+
+    [Fact]
+    public void The_end_of_an_enemy_flicker_switches_the_players_contacts_back_on()
+    {
+        var (_, health, _) = Enemy(3);
+        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, true);
+        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles, true);
+        health.TakeDamage(1, null);
+        scene.Seconds(0.1f);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
+        scene.Seconds(0.2f);
+        Assert.False(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
+        Assert.False(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
+    }
+
+    [Fact]
+    public void A_falling_body_falls_out_of_the_level_instead_of_hiding()
+    {
+        var (go, health, _) = Enemy(1);
+        go.AddComponent<Game.objects.FallDown>(f => f.speedFall = 20f);
+        health.TakeDamage(1, null);
+        scene.Seconds(0.5f);
+        Assert.True(go.Transform.Position.Y < -9f);
+        Assert.True(go.GetComponent<Game.objects.FallDown>()!.Enabled);
+        scene.Seconds(1f);
+        Assert.False(go.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hits_after_death_run_the_death_again()
+    {
+        var (_, health, _) = Enemy(1);
+        health.TakeDamage(1, null);
+        health.TakeDamage(1, null);
+        Assert.Equal(2, scene.Played("PlayEnemyDie"));
+    }
+
+    [Fact]
+    public void Enabling_again_restores_full_health()
+    {
+        var (go, health, _) = Enemy(3);
+        health.TakeDamage(2, null);
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(3, health.CurrentHealth);
+    }
+}
