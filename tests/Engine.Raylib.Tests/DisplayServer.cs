@@ -20,7 +20,7 @@ public sealed class DisplayServer : IDisposable
         if (exe == null) { Problem = "no display and Xvfb is not installed (apt-get install xvfb)"; return; }
         for (int n = 77; n < 120 && Display == null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             var p = Process.Start(new ProcessStartInfo(exe, $":{n} -screen 0 1280x720x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
@@ -33,6 +33,22 @@ public sealed class DisplayServer : IDisposable
             Display = $":{n}";
         }
         if (Display == null) Problem = "Xvfb would not start";
+    }
+
+    /// <summary>A display whose lock names a live process; a killed server leaves a stale lock that Xvfb replaces.</summary>
+    private static bool InUse(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid)) return true;
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; } // no such process
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
     }
 
     public static string? FindOnPath(string name)

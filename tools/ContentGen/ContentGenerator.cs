@@ -17,6 +17,7 @@ public static class ContentGenerator
         Timed("ui", () => Ui.UiContent.Write(output));
         Timed("backgrounds", () => Backgrounds.BackgroundContent.Write(output));
         Timed("levels", () => Levels.LevelContent.Write(output));
+        Timed("rigs", () => Rigs.RigContent.Write(output));
         return output;
     }
 

@@ -2,7 +2,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// A pressable element: pointer click, or Confirm while it is selected by keyboard or gamepad. Its image on the
-/// same object is tinted by state: normal, hovered or selected (brighter), pressed (darker), not interactable.
+/// same object is tinted by state: normal, hovered or selected (warmer), pressed (darker), not interactable; the
+/// keyboard's selection also gets a frame.
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -12,9 +13,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public bool IsCancel { get; set; }
 
     public Color NormalTint { get; set; } = Color.White;
-    public Color HighlightedTint { get; set; } = new(1.3f, 1.3f, 1.2f, 1f);
+    public Color HighlightedTint { get; set; } = new(1f, 0.95f, 0.7f, 1f);
     public Color PressedTint { get; set; } = new(0.7f, 0.7f, 0.7f, 1f);
     public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
+
+    /// <summary>The picture shown instead of the image's own while the button is held down, if any.</summary>
+    public IImageSource? PressedSource { get; set; }
 
     public event Action? OnClick;
 

@@ -27,6 +27,9 @@ public sealed class Canvas : Behaviour, IRenderLayer
 
     public int Order { get; set; } = DefaultOrder;
 
+    /// <summary>The font texts are drawn with; without one, the host's own font.</summary>
+    public PixelFont? Font { get; set; }
+
     /// <summary>The screen in pixels, as seen at the last drawing (the reference resolution until the first).</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -96,7 +99,7 @@ public sealed class Canvas : Behaviour, IRenderLayer
         var screen = new Vector2(target.ScreenWidth, target.ScreenHeight);
         if (screen.X > 0 && screen.Y > 0 && screen != ScreenSize) ScreenSize = screen;
         Layout();
-        CanvasPainter.Draw(Transform, Rect, ScaleFactor, target);
+        CanvasPainter.Draw(Transform, Rect, ScaleFactor, Font, target);
     }
 
     /// <summary>The topmost shown element under a canvas point that stops pointers, or null.</summary>

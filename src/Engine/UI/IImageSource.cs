@@ -6,5 +6,6 @@ namespace Engine.UI;
 /// </summary>
 public interface IImageSource
 {
-    void Draw(IRenderBackend target, float x, float y, float width, float height, Color tint);
+    /// <param name="scale">Screen pixels per canvas unit, for edges and outlines that keep their thickness.</param>
+    void Draw(IRenderBackend target, float x, float y, float width, float height, Color tint, float scale);
 }

@@ -23,20 +23,31 @@ public sealed class DrawingDemo : Behaviour
         new GameObject(world, "Drawing demo").AddComponent<DrawingDemo>();
     }
 
+    /// <summary>Rig, state machine and the state it is kept in (null: the machine's own start state).</summary>
+    private static readonly (string Rig, string Machine, string? State)[] Cast =
+    [
+        ("player_normal", "player", "Attack"), ("player_mushroom", "player", "Run_Attack"), ("player_flower", "player", "Throw_Grenade"),
+        ("walker", "walker", null), ("hopper", "hopper", null), ("flyer", "flyer", null), ("snail", "snail", null),
+        ("beetle_pistol", "beetle", "Attack"), ("beetle_sniper", "beetle", null), ("cactus", "cactus", null),
+        ("turret", "turret", null), ("plane_bomb", "plane_bomb", null), ("plane_boss", "plane_boss", "Attack"), ("robot_boss", "robot_boss", "Punch"),
+    ];
+
+    private readonly List<(Animator Animator, string? State)> actors = new();
+
     protected override void OnCreate()
     {
         var parts = DemoArt.Atlas();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 3; i++)
         {
             var go = new GameObject(World, "Crate " + i);
-            go.Transform.Position = new Vector2(24 + i * 1.5f, 2.5f + (i % 2));
+            go.Transform.Position = new Vector2(33 + i * 1.5f, 5.5f + (i % 2));
             go.Transform.LocalRotation = i * 12;
-            go.AddComponent<SpriteRenderer>(r => { r.Sprite = parts.Find("crate"); r.SortingOrder = i; r.FlipX = i == 4; });
+            go.AddComponent<SpriteRenderer>(r => { r.Sprite = parts.Find("crate"); r.SortingOrder = i; r.FlipX = i == 2; });
         }
         var rig = new GameObject(World, "Test skeleton");
-        rig.Transform.Position = new Vector2(12, 2);
-        rig.Transform.LocalScale = new Vector2(2, 2);
+        rig.Transform.Position = new Vector2(36, 8);
         skeleton = rig.AddComponent<SkeletonAnimation>(s => { s.SkeletonData = DemoArt.Skeleton(parts); s.AnimationName = "wave"; });
+        for (int i = 0; i < Cast.Length; i++) AddActor(i);
         var fx = new GameObject(World, "Sparks");
         sparks = fx.AddComponent<ParticleSystem>(p =>
         {
@@ -52,6 +63,26 @@ public sealed class DrawingDemo : Behaviour
             p.EndColor = Color.FromBytes(255, 80, 20, 0);
             p.EndSizeFactor = 0.3f;
         });
+    }
+
+    private void AddActor(int i)
+    {
+        var (rigName, machine, state) = Cast[i];
+        var go = new GameObject(World, rigName);
+        bool flying = rigName is "flyer" or "plane_bomb" or "plane_boss";
+        go.Transform.Position = new Vector2(2 + (i % 7) * 4.5f, (i < 7 ? 12f : 16.5f) + (flying ? 1.5f : 0));
+        go.Transform.LocalScale = new Vector2(2, 2);
+        actors.Add((go.AddComponent<Animator>(a => a.ControllerName = machine), state));
+        go.AddComponent<SkeletonAnimation>(s => s.SkeletonDataName = rigName);
+    }
+
+    protected override void OnUpdate()
+    {
+        foreach (var (animator, state) in actors)
+        {
+            animator.SetBool("Grounded", true);
+            if (state != null && animator.CurrentState?.Name != state) animator.Play(state);
+        }
     }
 
     protected override void OnStart()

@@ -42,7 +42,7 @@ public static class GameInterfaceTemplate
             u.grenade = parts.Grenades;
             u.timeMax = tuning.TimeMax;
             u.coinToRetrieve = tuning.CoinToRetrieve;
-            u.starSpr = [new StarsPicture(1), new StarsPicture(2), new StarsPicture(3)];
+            u.starSpr = UiArt.Stars(small: false);
             u.starImg = parts.StarImage;
             u.coinResultValue = parts.CoinResult;
         });
@@ -78,13 +78,24 @@ public static class GameInterfaceTemplate
         parts.Hud = hud.Transform;
         for (int i = 0; i < 4; i++)
         {
-            parts.Hearts[i] = Fill(Element(world, "Heart" + i, hud.Transform, Vector2.Zero, new Vector2(40 + i * 44, 36), new Vector2(36, 32)), HeartColor, false).GameObject;
-            parts.Grenades[i] = Fill(Element(world, "Grenade" + i, hud.Transform, Vector2.Zero, new Vector2(36 + i * 34, 80), new Vector2(24, 24)), GrenadeColor, false).GameObject;
+            parts.Hearts[i] = Icon(world, "Heart" + i, hud.Transform, Vector2.Zero, new Vector2(40 + i * 52, 40), new Vector2(48, 48), "heart_full", HeartColor);
+            parts.Grenades[i] = Icon(world, "Grenade" + i, hud.Transform, Vector2.Zero, new Vector2(36 + i * 40, 92), new Vector2(33, 36), "grenade", GrenadeColor);
         }
         Label(world, "TimeLabel", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 30), "TIME", 24);
         parts.Timer = Label(world, "Timer", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(200, 44), "0", 40);
-        Fill(Element(world, "CoinIcon", hud.Transform, new Vector2(1, 0), new Vector2(-230, 40), new Vector2(28, 28)), CoinColor, false);
+        Icon(world, "CoinIcon", hud.Transform, new Vector2(1, 0), new Vector2(-230, 40), new Vector2(32, 36), "coin", CoinColor);
         parts.Coins = Label(world, "Coins", hud.Transform, new Vector2(1, 0), new Vector2(-150, 40), new Vector2(110, 40), "0", 34, TextAlignment.Left);
+    }
+
+    /// <summary>A HUD picture from the atlas, or a flat square of the given colour without it.</summary>
+    private static GameObject Icon(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size,
+        string art, Color flat)
+    {
+        var rt = Element(world, name, parent, anchor, offset, size);
+        var picture = UiArt.Picture(art);
+        var image = Fill(rt, picture != null ? Color.White : flat, false);
+        image.Source = picture;
+        return rt.GameObject;
     }
 
     private static GameObject RetrievePanel(World world, Transform root, int price)
@@ -110,6 +121,12 @@ public static class GameInterfaceTemplate
         var table = FlowTable.LevelButtons;
         var pause = table.First(b => b.Panel == FlowTable.Hud);
         var pauseButton = Button(world, pause, parts.Hud, new Vector2(1, 0), new Vector2(-50, 48), new Vector2(64, 64));
+        if (UiArt.Picture("button_pause_normal", pixelScale: 1) is { } pauseArt)
+        {
+            pauseButton.GetComponent<Image>()!.Source = pauseArt;
+            pauseButton.PressedSource = UiArt.Picture("button_pause_pressed", pixelScale: 1);
+            pauseButton.Transform.Find("Text")!.GameObject.SetActive(false);
+        }
         pauseButton.OnClick += () => Call(ui, pause.Operation);
 
         foreach (var (panel, top) in new[] { (FlowTable.Pause, 130f), (FlowTable.GameOver, 130f), (FlowTable.Retrieve, 190f), (FlowTable.LevelClear, 290f) })

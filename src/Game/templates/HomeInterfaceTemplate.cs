@@ -11,8 +11,9 @@ namespace Game.templates;
 /// </summary>
 public static class HomeInterfaceTemplate
 {
-    public static readonly IImageSource OpenLevel = new FlatPicture(Color.FromBytes(70, 150, 220), Color.FromBytes(250, 200, 60));
-    public static readonly IImageSource LockedLevel = new LockPicture();
+    public static readonly IImageSource OpenLevel =
+        UiArt.Picture("level_button_normal") ?? new FlatPicture(Color.FromBytes(70, 150, 220), Color.FromBytes(250, 200, 60));
+    public static readonly IImageSource LockedLevel = UiArt.Picture("level_button_locked") ?? new LockPicture();
 
     public static HomeManager Build(World world)
     {
@@ -23,8 +24,7 @@ public static class HomeInterfaceTemplate
 
         var home = Element(world, "HomePanel", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         home.Stretch();
-        var title = Label(world, "Title", home.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(900, 90), GameSettings.Title.ToUpperInvariant(), 80);
-        title.Color = Color.FromBytes(255, 220, 70);
+        Title(world, home.Transform);
 
         var levelPanel = Panel(world, "LevelPanel", root, new Vector2(900, 560), "SELECT LEVEL");
         var loading = LoadingOverlay(world, root);
@@ -34,7 +34,7 @@ public static class HomeInterfaceTemplate
             p.maxPanelIndex = 0;
             p.lockBg = LockedLevel;
             p.openBg = OpenLevel;
-            p.starBg = [new StarsPicture(1), new StarsPicture(2), new StarsPicture(3)];
+            p.starBg = UiArt.Stars(small: true);
             p.loading = loading;
         });
         LevelButtons(world, levelPanel.Transform, page);
@@ -67,6 +67,19 @@ public static class HomeInterfaceTemplate
         }
     }
 
+    /// <summary>The logo from the atlas, or the game's name in big letters without it.</summary>
+    private static void Title(World world, Transform home)
+    {
+        if (UiArt.Picture("logo", pixelScale: 3) is { } logo)
+        {
+            var rt = Element(world, "Title", home, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(263 * 3, 53 * 3));
+            Fill(rt, Color.White, false).Source = logo;
+            return;
+        }
+        var title = Label(world, "Title", home, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(900, 90), GameSettings.Title.ToUpperInvariant(), 80);
+        title.Color = Color.FromBytes(255, 220, 70);
+    }
+
     public static void Call(HomeManager manager, UIOperation op)
     {
         switch (op)
@@ -86,7 +99,7 @@ public static class HomeInterfaceTemplate
             var pos = new Vector2(-320 + (i % 5) * 160, -40 + (i / 5) * 180);
             var rt = Element(world, "Level" + (i + 1), panel, new Vector2(0.5f, 0.5f), pos, new Vector2(130, 130));
             Fill(rt, Color.White);
-            var button = rt.GameObject.AddComponent<Button>();
+            var button = rt.GameObject.AddComponent<Button>(b => b.PressedSource = UiArt.Picture("level_button_pressed"));
             Label(world, "Text", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(130, 60), "", 52);
             var star = Element(world, "Star", rt.Transform, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(110, 30));
             Fill(star, Color.White, catchesPointers: false);

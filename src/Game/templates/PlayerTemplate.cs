@@ -53,6 +53,7 @@ public static class PlayerTemplate
         var head = HeadProbe(world, player);
         player.AddComponent<CharacterBehavior>(c => SetUpCharacter(c, head));
         player.AddComponent<PlayerBounds>(b => { b.Above = Above; b.Below = Below; b.Left = Left; b.Right = Right; });
+        PlayerWeaponParts.AddTo(player);
         return player;
     }
 

@@ -10,11 +10,16 @@ public static class UIBuilder
     public static readonly Color PanelEdge = Color.FromBytes(250, 200, 60);
     public static readonly Color ButtonColor = Color.FromBytes(70, 150, 220);
     public static readonly Color MaskColor = new(0, 0, 0, 0.6f);
+    public const string FontPath = "ui/font";
 
     public static Canvas Canvas(World world, string name)
     {
         var go = new GameObject(world, name);
-        return go.AddComponent<Canvas>(c => c.MatchWidthOrHeight = 0.5f);
+        return go.AddComponent<Canvas>(c =>
+        {
+            c.MatchWidthOrHeight = 0.5f;
+            c.Font = PixelFont.Load(FontPath, image: 1); // the outlined face reads on any picture
+        });
     }
 
     /// <summary>An element anchored at a point of its parent (0..1 each way), placed by its centre.</summary>
@@ -51,10 +56,14 @@ public static class UIBuilder
     public static RectTransform Panel(World world, string name, Transform parent, Vector2 size, string title)
     {
         var frame = Element(world, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Fill(frame, PanelEdge);
         frame.GameObject.AddComponent<NavigationGroup>();
-        var inner = Element(world, "Inner", frame.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(12, 12));
-        Fill(inner, PanelColor, catchesPointers: false);
+        if (UiArt.Panel is { } art) Fill(frame, Color.White).Source = art;
+        else
+        {
+            Fill(frame, PanelEdge);
+            var inner = Element(world, "Inner", frame.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(12, 12));
+            Fill(inner, PanelColor, catchesPointers: false);
+        }
         Label(world, "Title", frame.Transform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(size.X, 60), title, 44);
         frame.GameObject.SetActive(false);
         return frame;
@@ -75,9 +84,19 @@ public static class UIBuilder
     public static Button Button(World world, ButtonBinding binding, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var rt = Element(world, binding.Name, parent, anchor, offset, size);
-        Fill(rt, ButtonColor);
-        Label(world, "Text", rt.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, binding.Label, MathF.Min(32, size.Y * 0.5f));
-        return rt.GameObject.AddComponent<Button>(b => b.IsCancel = binding.Cancel);
+        var image = Fill(rt, ButtonColor);
+        var art = UiArt.WideButton;
+        if (art != null)
+        {
+            image.Color = Color.White;
+            image.Source = art;
+        }
+        Label(world, "Text", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -2), size, binding.Label, MathF.Min(32, size.Y * 0.5f));
+        return rt.GameObject.AddComponent<Button>(b =>
+        {
+            b.IsCancel = binding.Cancel;
+            if (art != null) b.PressedSource = UiArt.WideButtonPressed;
+        });
     }
 
     /// <summary>Wires a button's panel switches: hiding its own panel and showing another, before the operation runs.</summary>

@@ -1,5 +1,7 @@
 using Engine;
 using Game.enemies;
+using Game.levels;
+using Game.templates;
 using Xunit;
 
 namespace Game.Tests.enemies;
@@ -107,5 +109,55 @@ public class HealthTests
         go.SetActive(false);
         go.SetActive(true);
         Assert.Equal(3, health.CurrentHealth);
+    }
+
+    private CastleGate Gate()
+    {
+        var go = new GameObject(scene.World, "Finish") { Tag = Tags.Finish };
+        return go.AddComponent<CastleGate>();
+    }
+
+    private static Animator Child(GameObject parent, string name)
+    {
+        var child = new GameObject(parent.World, name);
+        child.Transform.SetParent(parent.Transform, false);
+        return CombatLooks.AddAnimator(child, "enemy");
+    }
+
+    [Fact]
+    public void A_boss_holds_the_gate_shut_and_dying_mid_flicker_stays_red_opens_it_and_tells_its_parts()
+    {
+        var gate = Gate();
+        var go = new GameObject(scene.World, "robot") { Tag = Tags.Enemy, Layer = Layers.Enemies };
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var arm = Child(go, "arm");
+        var leg = Child(go, "leg");
+        var health = go.AddComponent<Health>(h => { h.InitialHealth = 2; h.isBoss = true; });
+        scene.Frames(1);
+        Assert.False(gate._canFinish);
+        Assert.Equal(2, health.listAnimator!.Count);
+
+        health.TakeDamage(1, null);
+        scene.Seconds(0.06f);
+        Assert.True(Red(sprite));
+        health.TakeDamage(1, null);
+        scene.Seconds(0.5f);
+        Assert.True(Red(sprite), "the flicker stopped where it was");
+        Assert.True(gate._canFinish);
+        Assert.True(arm.GetBool("Die") && leg.GetBool("Die"));
+        Assert.Equal(1, scene.Played("PlayMissileExplo"));
+        Assert.Equal(0, scene.Played("PlayEnemyDie"));
+    }
+
+    [Fact]
+    public void The_bomb_plane_explodes_as_it_dies_even_flagged_as_a_boss_and_leaves_the_gate_alone()
+    {
+        var gate = Gate();
+        var (_, health, _) = Enemy(1, "Plane_ThrowBoom_E(Clone)", boss: true);
+        gate.SetOpenGateFinish(false);
+        health.TakeDamage(1, null);
+        Assert.Equal(1, scene.Played("PlayRocketExp"));
+        Assert.Equal(0, scene.Played("PlayMissileExplo"));
+        Assert.False(gate._canFinish);
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.enemies;
+using Game.levels;
 using Game.player;
 using Game.templates;
 using Game.Tests.enemies;
@@ -158,5 +159,36 @@ public class WeaponTests
         Assert.Equal(Layers.Default, crate.Layer);
         scene.Seconds(0.5f);
         Assert.True(crate.IsDestroyed, "its destruction animation removes it");
+    }
+
+    [Fact]
+    public void The_attack_animation_events_shoot_from_the_front_punch_and_throw()
+    {
+        var player = scene.Spawn(PlayerTemplate.Template, Vector2.Zero).GetComponent<CharacterBehavior>()!;
+        new GameObject(scene.World, "LevelManager").AddComponent<Game.levels.LevelManager>();
+        scene.Frames(1);
+
+        player.HandleAnimationStateEvent("bullet_start");
+        player.Transform.LocalScale = new Vector2(-1f, 1f);
+        player.HandleAnimationStateEvent("bullet_start");
+        player.HandleAnimationStateEvent("bullet_start_top");
+        var shots = Bullets();
+        Assert.Equal(3, shots.Count);
+        float x = player.Transform.Position.X;
+        Assert.Equal(x + PlayerWeaponParts.Muzzle.X, shots[0].Transform.Position.X, 3);
+        Assert.Equal(x - PlayerWeaponParts.Muzzle.X, shots[1].Transform.Position.X, 3);
+        Assert.Equal(0f, shots[0].Transform.Rotation, 3);
+        Assert.Equal(180f, MathF.Abs(shots[1].Transform.Rotation), 3);
+        Assert.Equal(90f, shots[2].Transform.Rotation, 3);
+        Assert.Equal(3, scene.Played("PlayCharacterShoot"));
+
+        player.HandleAnimationStateEvent("melee_attacked");
+        Assert.NotNull(scene.World.Find(MeleeHitTemplate.Name));
+        Assert.Equal(1, scene.Played("PlayMeleeAttack"));
+
+        player.HandleAnimationStateEvent("throw_grenade");
+        Assert.Equal(GameManager.MaxGrenades - 1, GameManager._grenade);
+        Assert.NotNull(scene.World.Find(GrenadeTemplate.Name));
+        Assert.Equal(1, scene.Played("PlayThrowGrenade"));
     }
 }

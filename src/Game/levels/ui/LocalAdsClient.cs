@@ -102,6 +102,10 @@ public sealed class LocalAdsClient : IAdsClient, IEngineSystem, IRenderLayer
         if (CanClose) Centered(target, "CLICK OR PRESS ANY KEY", h * 0.64f, 24 * s, Color.FromBytes(200, 210, 230));
     }
 
-    private static void Centered(IRenderBackend target, string text, float y, float size, Color color) =>
-        target.DrawText(text, (target.ScreenWidth - Text.EstimateWidth(text, size)) * 0.5f, y, size, color);
+    private static void Centered(IRenderBackend target, string text, float y, float size, Color color)
+    {
+        var font = PixelFont.Load(Game.templates.UIBuilder.FontPath, image: 1);
+        if (font == null) target.DrawText(text, (target.ScreenWidth - Text.EstimateWidth(text, size)) * 0.5f, y, size, color);
+        else font.Draw(target, text, (target.ScreenWidth - font.Measure(text, size)) * 0.5f, y, size, color);
+    }
 }

@@ -9,9 +9,9 @@ public sealed class LockPicture : IImageSource
     private static readonly FlatPicture tile = new(Color.FromBytes(90, 90, 105), Color.FromBytes(50, 50, 60));
     private static readonly Color metal = Color.FromBytes(220, 190, 80), keyhole = Color.FromBytes(60, 50, 30);
 
-    public void Draw(IRenderBackend target, float x, float y, float width, float height, Color tint)
+    public void Draw(IRenderBackend target, float x, float y, float width, float height, Color tint, float scale)
     {
-        tile.Draw(target, x, y, width, height, tint);
+        tile.Draw(target, x, y, width, height, tint, scale);
         float u = MathF.Min(width, height) / 10f, cx = x + width * 0.5f, cy = y + height * 0.55f;
         var m = FlatPicture.Multiply(metal, tint);
         target.FillRect(cx - 1.8f * u, cy - 4f * u, 0.7f * u, 2.5f * u, m);

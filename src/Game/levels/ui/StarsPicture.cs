@@ -3,17 +3,30 @@ using Engine.UI;
 
 namespace Game.levels.ui;
 
-/// <summary>A row of three stars, the first <see cref="Count"/> of them lit: the level-clear grade and the level buttons' stars.</summary>
-public sealed class StarsPicture(int count) : IImageSource
+/// <summary>
+/// A row of three stars, the first <see cref="Count"/> of them lit: the level-clear grade and the level buttons'
+/// stars. Drawn from the star sprites when there are any, else as line stars.
+/// </summary>
+public sealed class StarsPicture(int count, Sprite? lit = null, Sprite? unlit = null) : IImageSource
 {
     private static readonly Color Lit = Color.FromBytes(255, 210, 40), Unlit = Color.FromBytes(70, 70, 90);
 
     public int Count { get; } = count;
 
-    public void Draw(IRenderBackend target, float x, float y, float width, float height, Color tint)
+    public void Draw(IRenderBackend target, float x, float y, float width, float height, Color tint, float scale)
     {
         float cell = width / 3f;
         float r = MathF.Min(cell, height) * 0.45f;
+        if (lit != null && unlit != null)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var sprite = i < Count ? lit : unlit;
+                var dest = new Rect(x + cell * (i + 0.5f) - r, y + height * 0.5f - r, 2 * r, 2 * r);
+                target.DrawTexture(sprite.Texture, sprite.Rect, dest, Vector2.Zero, 0f, tint);
+            }
+            return;
+        }
         for (int i = 0; i < 3; i++)
             DrawStar(target, new Vector2(x + cell * (i + 0.5f), y + height * 0.5f), r, Tint(i < Count ? Lit : Unlit, tint));
     }

@@ -1,0 +1,167 @@
+using System.Collections;
+using Engine;
+using Game.audio;
+using Game.enemies;
+using Game.fx;
+using Game.levels;
+using Game.physics;
+
+namespace Game.objects;
+
+/// <summary>
+/// The bump block. A body moving with a raycast controller that hits it from below breaks it, bounces it, or makes
+/// it release a coin, a star, a mushroom or a flower, as many times as the template allows.
+/// </summary>
+public sealed class Block : Behaviour
+{
+    public enum BLOCK_TYPE { DESTROYABLE_BLOCK, BONUS_BLOCK }
+    public enum BLOCK_SPRITE_TYPE { TYPE_0, TYPE_1, TYPE_2 }
+    public enum ITEM_GENERATE_TYPE { NONE, COIN, STAR, MUSHROOM, FLOWER }
+
+    private const float EnemyRayLength = 50f;
+    private const float BounceHeight = 0.5f, BounceTime = 0.05f;
+    private const float CoinRise = 8f, CoinTime = 0.25f;
+
+    public int NumberOfAllowedHits = 3;
+    public Animator? _animator;
+    public int numberOfHitsLeft;
+    public Template? SpawnedObject;
+    public Template? effectGenerate;
+    public BLOCK_TYPE currentBlockType;
+    public BLOCK_SPRITE_TYPE currentBlockSpriteType;
+    public ITEM_GENERATE_TYPE currentItemGenerateType;
+    public Sprite?[] blockSprite = new Sprite?[3];
+    public Sprite?[] blockSpriteOff = new Sprite?[3];
+
+    /// <summary>[0] coin, [1] star, [2] mushroom, [3] flower.</summary>
+    public Template?[] itemGenerate = new Template?[4];
+    public Template?[] effectGenerateArr = new Template?[3];
+
+    /// <summary>Largest horizontal distance between block and hitter that still counts as a hit.</summary>
+    public float delta = 1f;
+
+    /// <summary>The object that carries the block's look and solid box; the block itself when it has no parent.</summary>
+    private GameObject Body => Transform.Parent?.GameObject ?? GameObject;
+
+    protected override void OnCreate()
+    {
+        _animator = Body.GetComponentInChildren<Animator>();
+        int r = World.Random.Range(0, 4);
+        SpawnedObject = currentItemGenerateType switch
+        {
+            ITEM_GENERATE_TYPE.COIN => itemGenerate[0],
+            ITEM_GENERATE_TYPE.STAR => itemGenerate[1],
+            ITEM_GENERATE_TYPE.MUSHROOM => r < 3 ? itemGenerate[2] : itemGenerate[3],
+            ITEM_GENERATE_TYPE.FLOWER => itemGenerate[3],
+            _ => SpawnedObject,
+        };
+        effectGenerate = effectGenerateArr[(int)currentBlockSpriteType];
+        numberOfHitsLeft = NumberOfAllowedHits;
+        if (currentBlockType == BLOCK_TYPE.BONUS_BLOCK)
+            KvAnimator.UpdateAnimatorBool(_animator, "Off", numberOfHitsLeft < 1);
+        else
+        {
+            if (_animator != null) _animator.Enabled = false;
+            ShowSprite(blockSprite);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GetComponent<VornController>() == null) return;
+        var blockPos = Body.Transform.Position;
+        var hitterPos = other.Transform.Position;
+        if (MathF.Abs(blockPos.X - hitterPos.X) > delta || numberOfHitsLeft == 0) return;
+        if (hitterPos.Y < blockPos.Y) HitFromBelow(blockPos);
+        if (numberOfHitsLeft == 0 && currentBlockType == BLOCK_TYPE.BONUS_BLOCK)
+            KvAnimator.UpdateAnimatorBool(_animator, "Off", true);
+    }
+
+    private void HitFromBelow(Vector2 blockPos)
+    {
+        if (currentItemGenerateType == ITEM_GENERATE_TYPE.NONE)
+        {
+            if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK)
+            {
+                CheckEnemyUp();
+                AudioManager.Instance?.PlayCharacterDestroyBlock();
+                if (effectGenerate != null) World.Instantiate(effectGenerate, blockPos + new Vector2(0, 2.5f), Body.Transform.Rotation);
+                StartSequence(Vanish());
+            }
+            else Bounce(blockPos);
+            return;
+        }
+        numberOfHitsLeft--;
+        if (SpawnedObject == null) { Bounce(blockPos); return; }
+        var item = World.Instantiate(SpawnedObject, blockPos);
+        Bounce(blockPos);
+        var itemCollider = item.GetComponent<Collider>();
+        if (itemCollider != null) itemCollider.Enabled = false;
+        Release(item, blockPos);
+    }
+
+    private void Release(GameObject item, Vector2 blockPos)
+    {
+        var audio = AudioManager.Instance;
+        var start = new Vector3(blockPos, 0);
+        switch (currentItemGenerateType)
+        {
+            case ITEM_GENERATE_TYPE.COIN:
+                audio?.PlayCharacterHitCoin();
+                audio?.PlayCharacterHitBlock();
+                GameManager._gotCoin++;
+                StartSequence(KvMoveObject.BounceObject(item, start, start + new Vector3(0, CoinRise, 0), CoinTime));
+                break;
+            default:
+                audio?.PlayCharacterHitBlock();
+                audio?.PlayMushRoomAppear();
+                float height = BlockHeight();
+                float time = currentItemGenerateType == ITEM_GENERATE_TYPE.MUSHROOM ? 0.05f : 0.15f;
+                StartSequence(KvMoveObject.MoveObject(item, start, start + new Vector3(0, height, 0), time));
+                break;
+        }
+    }
+
+    private float BlockHeight()
+    {
+        var box = Body.GetComponent<BoxCollider>();
+        return box != null ? box.Bounds.Max.Y - box.Bounds.Min.Y : 1f;
+    }
+
+    private void Bounce(Vector2 blockPos)
+    {
+        var start = new Vector3(blockPos, 0);
+        StartSequence(KvMoveObject.BounceObject(Body, start, start + new Vector3(0, BounceHeight, 0), BounceTime));
+        if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK) StartSequence(ShowOffLater());
+    }
+
+    private IEnumerator ShowOffLater()
+    {
+        yield return Wait.Seconds(BounceTime);
+        ShowSprite(blockSpriteOff);
+    }
+
+    private IEnumerator Vanish()
+    {
+        var renderer = Body.GetComponent<SpriteRenderer>();
+        if (renderer != null) renderer.Enabled = false;
+        yield return Wait.Seconds(0.15f);
+        World.Destroy(Body);
+    }
+
+    /// <summary>Kills an enemy standing on the block when the block breaks under it.</summary>
+    public void CheckEnemyUp()
+    {
+        var hit = KvDebug.RayCast(Body.Transform.Position, Vector2.UnitY, EnemyRayLength,
+            LayerMask.FromLayer(Layers.Enemies), Color.Yellow, true);
+        if (!hit) return;
+        hit.Collider!.GetComponent<GiveDamageToPlayer>()?.Die();
+    }
+
+    private void ShowSprite(Sprite?[] sprites)
+    {
+        var renderer = Body.GetComponent<SpriteRenderer>();
+        var sprite = sprites[(int)currentBlockSpriteType];
+        if (renderer != null && sprite != null) renderer.Sprite = sprite;
+    }
+}
