@@ -44,8 +44,8 @@ public static class Level3Design
             .Block(BlockStar, 138, 6).Prefab(ReFillHeart, 132, 13);
 
         // 141-150: up; 151-155: a pit; 156-170: barrier, a bomb plane, a rifle and a sniper.
-        c.Up(2).Run(10).Coins(142, 13, 6).Mover(CarefulWalker, 146);
-        c.Pit(5).CoinArc(150, 12, 7).Mover(Flyer, 154, 8);
+        c.Up(2).Run(10).Coins(142, 13, 6);
+        c.Pit(5).CoinArc(150, 12, 7);
         c.Run(15).Obstacle(157).Enemy(PlaneBoomE, 160, 3).Enemy(RifleE, 163).Mover(Walker, 165).Enemy(SniperE, 168);
 
         // 171-180: down, third checkpoint; 181-188: lava with a zigzag platform and a stone.
