@@ -47,10 +47,17 @@ public static class EnemyParts
         go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = contactDamage);
     }
 
+    /// <summary>
+    /// How hard a stomp throws the player back up. The push is added to the speed of the fall, and the player's
+    /// strong gravity would eat a gentler one: this leaves a hop of about two tiles after an ordinary jump.
+    /// </summary>
+    public const float StompBounce = 28f;
+
     /// <summary>Landing on it from above bounces the player and costs this much.</summary>
     public static void AddStomp(GameObject go, int damagePerStomp) =>
         go.AddComponent<EnemyCommon>(e =>
         {
+            e.KnockbackForce = StompBounce;
             e.PlayerMask = LayerMask.FromLayer(Layers.Player);
             e.DamagePerStomp = damagePerStomp;
         });
