@@ -69,4 +69,22 @@ public class TemplatePlayTests
         scene.Seconds(0.3f);
         Assert.Equal(GameManager.MaxHearts - WalkerTemplate.ContactDamage, GameManager._heart);
     }
+
+    [Theory]
+    [InlineData(WalkerTemplate.Name)]
+    [InlineData(HopperTemplate.Name)]
+    [InlineData(FlyerTemplate.Name)]
+    [InlineData(CactusTemplate.Name)]
+    [InlineData(BombPlaneTemplate.Name)]
+    public void A_killed_enemy_plays_its_death(string name)
+    {
+        var enemy = scene.Spawn(Array.Find(CombatTemplates.All, t => t.Name == name)!, new Vector2(0f, 5f));
+        scene.Frames(1);
+        enemy.GetComponent<Health>()!.TakeDamage(100, null);
+        scene.Frames(2);
+        var animator = enemy.GetComponent<Animator>()!;
+        Assert.True(animator.GetBool("Die"));
+        Assert.Equal("Die", animator.CurrentState!.Name);
+        Assert.NotNull(enemy.GetComponent<SkeletonAnimation>()!.Skeleton);
+    }
 }
