@@ -39,6 +39,9 @@ public static class DrawBenchmark
             ours.Add(Fps(() => backend.Present(world)));
             raw.Add(Fps(() => DrawDirect(direct, placed)));
         }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) backend.Present(world);
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
         RL.UnloadTexture(direct);
         double o = Median(ours), d = Median(raw);
         var c = CultureInfo.InvariantCulture;
@@ -46,6 +49,7 @@ public static class DrawBenchmark
         Console.WriteLine(string.Format(c, "engine world layer: {0:0.0} fps (rounds: {1})", o, string.Join(", ", ours.Select(x => x.ToString("0", c)))));
         Console.WriteLine(string.Format(c, "raylib direct:      {0:0.0} fps (rounds: {1})", d, string.Join(", ", raw.Select(x => x.ToString("0", c)))));
         Console.WriteLine(string.Format(c, "direct / engine: {0:0.00} x (goal: at most 1.5)", d / o));
+        Console.WriteLine(string.Format(c, "engine bytes allocated per drawn frame: {0:0.0}", bytes));
         return 0;
     }
 
