@@ -18,6 +18,8 @@ public static class GameApp
         AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
         GameScenes.Register(world);
         Game.templates.CombatTemplates.Register();
+        Game.templates.LevelObjectTemplates.Register();
+        Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
         if (options.Level is { } level)
         {
             world.Store.SetInt("CurrentLevel", level);

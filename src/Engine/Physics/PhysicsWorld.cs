@@ -6,7 +6,7 @@ namespace Engine;
 /// layer, so a query only looks at the movers of the layers it asks for. Nothing here allocates once the level's
 /// lists have grown to size.
 /// </summary>
-public sealed class PhysicsWorld : IEngineSystem
+public sealed partial class PhysicsWorld : IEngineSystem
 {
     private const float ContactSkin = 0.001f;
     private const int SolverPasses = 2;
@@ -17,7 +17,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly uint[] ignoredPairs = new uint[32];
     private readonly ContactTracker contacts;
-    private readonly List<Collider> candidates = new();
+    private readonly List<Collider> candidates = new(256);
     private readonly List<Collider> bodyColliders = new();
     private Collider[] sweep = new Collider[64];
     private float[] sweepKeys = new float[64];
@@ -210,139 +210,5 @@ public sealed class PhysicsWorld : IEngineSystem
         }
         candidates.Clear();
         return count;
-    }
-
-    // ---- the step ----
-
-    public void FixedStep(float dt)
-    {
-        StepBodies(dt);
-        statics.RefreshMoved();
-        SyncMovers();
-        FindContacts();
-        contacts.Deliver();
-    }
-
-    public void SceneUnloaded() => contacts.Clear();
-
-    private void StepBodies(float dt)
-    {
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var body = bodies[i];
-            if (!body.IsActiveAndEnabled) continue;
-            body.Integrate(dt, Gravity);
-            if (!body.IsKinematic) Resolve(body);
-        }
-    }
-
-    /// <summary>Pushes a dynamic body out of the solid colliders it sank into and takes away the speed into them.</summary>
-    private void Resolve(Rigidbody body)
-    {
-        var comps = body.GameObject.Components;
-        for (int pass = 0; pass < SolverPasses; pass++)
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Collider own || own.Physics != this || own.IsTrigger) continue;
-            own.Refresh();
-            int s = ++stamp;
-            candidates.Clear();
-            statics.Query(own.Bounds, s, candidates);
-            AddMoversTouching(own.Bounds, candidates);
-            for (int k = 0; k < candidates.Count; k++) PushOut(body, own, candidates[k]);
-            candidates.Clear();
-        }
-    }
-
-    private void AddMoversTouching(in Bounds2D area, List<Collider> into)
-    {
-        for (int i = 0; i < movers.Count; i++)
-        {
-            var m = movers[i];
-            m.Refresh();
-            if (m.Bounds.Overlaps(area)) into.Add(m);
-        }
-    }
-
-    private void PushOut(Rigidbody body, Collider own, Collider other)
-    {
-        if (other.IsTrigger || other.AttachedRigidbody == body || other.GameObject == own.GameObject) return;
-        if (GetIgnoreLayerCollision(own.GameObject.Layer, other.GameObject.Layer)) return;
-        other.Refresh();
-        own.Refresh();
-        if (!own.Bounds.Overlaps(other.Bounds)) return;
-        if (!Separation.Compute(own, other, out var n, out float depth)) return;
-        var v = body.Velocity;
-        // One-way surfaces hold a body only from above, and only one that was not already half inside them.
-        if (other.UsedByEffector && (n.Y < 0.7f || v.Y > 0f || depth > 0.3f)) return;
-        body.Transform.Position += body.Constrain(n * depth);
-        float into = Vector2.Dot(v, n);
-        if (into < 0f) body.Velocity = body.Constrain(v - (1f + body.Bounciness) * into * n);
-    }
-
-    /// <summary>Movers whose object changed layer move to their new layer's list.</summary>
-    private void SyncMovers()
-    {
-        for (int i = 0; i < movers.Count; i++)
-        {
-            var c = movers[i];
-            c.Refresh();
-            int layer = c.GameObject.Layer;
-            if (layer == c.RegisteredLayer) continue;
-            moversByLayer[c.RegisteredLayer].Remove(c);
-            moversByLayer[layer].Add(c);
-            c.RegisteredLayer = layer;
-        }
-    }
-
-    private void FindContacts()
-    {
-        int step = ++stepStamp;
-        for (int i = 0; i < movers.Count; i++)
-        {
-            var m = movers[i];
-            int s = ++stamp;
-            candidates.Clear();
-            statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
-            for (int k = 0; k < candidates.Count; k++) TryPair(m, candidates[k], step);
-        }
-        candidates.Clear();
-        SweepMovers(step);
-        contacts.EndUnmarked(step);
-    }
-
-    /// <summary>Mover against mover: sort by left edge and sweep.</summary>
-    private void SweepMovers(int step)
-    {
-        int n = movers.Count;
-        if (sweep.Length < n)
-        {
-            sweep = new Collider[Math.Max(n, sweep.Length * 2)];
-            sweepKeys = new float[sweep.Length];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            sweep[i] = movers[i];
-            sweepKeys[i] = movers[i].Bounds.Min.X;
-        }
-        Array.Sort(sweepKeys, sweep, 0, n);
-        for (int i = 0; i < n; i++)
-        {
-            var a = sweep[i];
-            float right = a.Bounds.Max.X + ContactSkin;
-            for (int j = i + 1; j < n && sweepKeys[j] <= right; j++) TryPair(a, sweep[j], step);
-        }
-        Array.Clear(sweep, 0, n);
-    }
-
-    private void TryPair(Collider a, Collider b, int step)
-    {
-        if (!a.IsTrigger && !b.IsTrigger) return;
-        if (a == b || a.GameObject == b.GameObject) return;
-        if (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody) return;
-        if (GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) return;
-        if (!a.Bounds.Expanded(ContactSkin).Overlaps(b.Bounds)) return;
-        if (!ShapeMath.Overlaps(a, b)) return;
-        contacts.Touch(a, b, step);
     }
 }

@@ -40,12 +40,10 @@ public sealed class Block : Behaviour
     /// <summary>Largest horizontal distance between block and hitter that still counts as a hit.</summary>
     public float delta = 1f;
 
-    /// <summary>The object that carries the block's look and solid box; the block itself when it has no parent.</summary>
-    private GameObject Body => Transform.Parent?.GameObject ?? GameObject;
 
     protected override void OnCreate()
     {
-        _animator = Body.GetComponentInChildren<Animator>();
+        _animator = GetComponentInChildren<Animator>();
         int r = World.Random.Range(0, 4);
         SpawnedObject = currentItemGenerateType switch
         {
@@ -57,8 +55,7 @@ public sealed class Block : Behaviour
         };
         effectGenerate = effectGenerateArr[(int)currentBlockSpriteType];
         numberOfHitsLeft = NumberOfAllowedHits;
-        if (currentBlockType == BLOCK_TYPE.BONUS_BLOCK)
-            KvAnimator.UpdateAnimatorBool(_animator, "Off", numberOfHitsLeft < 1);
+        if (currentBlockType == BLOCK_TYPE.BONUS_BLOCK) SetOff(numberOfHitsLeft < 1);
         else
         {
             if (_animator != null) _animator.Enabled = false;
@@ -69,12 +66,11 @@ public sealed class Block : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GetComponent<VornController>() == null) return;
-        var blockPos = Body.Transform.Position;
+        var blockPos = Transform.Position;
         var hitterPos = other.Transform.Position;
         if (MathF.Abs(blockPos.X - hitterPos.X) > delta || numberOfHitsLeft == 0) return;
         if (hitterPos.Y < blockPos.Y) HitFromBelow(blockPos);
-        if (numberOfHitsLeft == 0 && currentBlockType == BLOCK_TYPE.BONUS_BLOCK)
-            KvAnimator.UpdateAnimatorBool(_animator, "Off", true);
+        if (numberOfHitsLeft == 0 && currentBlockType == BLOCK_TYPE.BONUS_BLOCK) SetOff(true);
     }
 
     private void HitFromBelow(Vector2 blockPos)
@@ -85,7 +81,7 @@ public sealed class Block : Behaviour
             {
                 CheckEnemyUp();
                 AudioManager.Instance?.PlayCharacterDestroyBlock();
-                if (effectGenerate != null) World.Instantiate(effectGenerate, blockPos + new Vector2(0, 2.5f), Body.Transform.Rotation);
+                if (effectGenerate != null) World.Instantiate(effectGenerate, blockPos + new Vector2(0, 2.5f), Transform.Rotation);
                 StartSequence(Vanish());
             }
             else Bounce(blockPos);
@@ -124,14 +120,14 @@ public sealed class Block : Behaviour
 
     private float BlockHeight()
     {
-        var box = Body.GetComponent<BoxCollider>();
+        var box = GetComponent<BoxCollider>();
         return box != null ? box.Bounds.Max.Y - box.Bounds.Min.Y : 1f;
     }
 
     private void Bounce(Vector2 blockPos)
     {
         var start = new Vector3(blockPos, 0);
-        StartSequence(KvMoveObject.BounceObject(Body, start, start + new Vector3(0, BounceHeight, 0), BounceTime));
+        StartSequence(KvMoveObject.BounceObject(GameObject, start, start + new Vector3(0, BounceHeight, 0), BounceTime));
         if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK) StartSequence(ShowOffLater());
     }
 
@@ -143,24 +139,31 @@ public sealed class Block : Behaviour
 
     private IEnumerator Vanish()
     {
-        var renderer = Body.GetComponent<SpriteRenderer>();
+        var renderer = GameObject.GetComponentInChildren<SpriteRenderer>();
         if (renderer != null) renderer.Enabled = false;
         yield return Wait.Seconds(0.15f);
-        World.Destroy(Body);
+        World.Destroy(GameObject);
     }
 
     /// <summary>Kills an enemy standing on the block when the block breaks under it.</summary>
     public void CheckEnemyUp()
     {
-        var hit = KvDebug.RayCast(Body.Transform.Position, Vector2.UnitY, EnemyRayLength,
+        var hit = KvDebug.RayCast(Transform.Position, Vector2.UnitY, EnemyRayLength,
             LayerMask.FromLayer(Layers.Enemies), Color.Yellow, true);
         if (!hit) return;
         hit.Collider!.GetComponent<GiveDamageToPlayer>()?.Die();
     }
 
+    /// <summary>The used-up look: the animator's "Off" flag, or the off sprite for a block drawn without one.</summary>
+    private void SetOff(bool off)
+    {
+        if (_animator != null) KvAnimator.UpdateAnimatorBool(_animator, "Off", off);
+        else ShowSprite(off ? blockSpriteOff : blockSprite);
+    }
+
     private void ShowSprite(Sprite?[] sprites)
     {
-        var renderer = Body.GetComponent<SpriteRenderer>();
+        var renderer = GameObject.GetComponentInChildren<SpriteRenderer>();
         var sprite = sprites[(int)currentBlockSpriteType];
         if (renderer != null && sprite != null) renderer.Sprite = sprite;
     }

@@ -19,8 +19,6 @@ public sealed class Block_CanDestroy : Behaviour
     /// <summary>[0] heart refill, [1] grenade refill.</summary>
     public Template?[] itemGenerate = new Template?[2];
 
-    private GameObject Body => Transform.Parent?.GameObject ?? GameObject;
-
     protected override void OnCreate()
     {
         int r = World.Random.Range(0, 100);
@@ -37,15 +35,15 @@ public sealed class Block_CanDestroy : Behaviour
             if (currentBlockType == Block.BLOCK_TYPE.DESTROYABLE_BLOCK) StartSequence(Vanish());
             return;
         }
-        if (SpawnedObject != null) World.Instantiate(SpawnedObject, Body.Transform.Position);
+        if (SpawnedObject != null) World.Instantiate(SpawnedObject, Transform.Position);
         if (currentItemGenerateType == ITEM_GENERATE_TYPE.HEART) GameManager._gotCoin++;
     }
 
     private IEnumerator Vanish()
     {
-        var renderer = Body.GetComponent<SpriteRenderer>();
+        var renderer = GameObject.GetComponentInChildren<SpriteRenderer>();
         if (renderer != null) renderer.Enabled = false;
         yield return Wait.Seconds(0.15f);
-        World.Destroy(Body);
+        World.Destroy(GameObject);
     }
 }

@@ -11,8 +11,6 @@ public sealed class StandBlock : Behaviour
     public Sprite?[] frame = new Sprite?[3];
     public float _timeToBreak = 0.3f;
 
-    private GameObject Body => Transform.Parent?.GameObject ?? GameObject;
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GetComponent<CharacterController2D>() != null) StartSequence(Break());
@@ -25,12 +23,12 @@ public sealed class StandBlock : Behaviour
         yield return Wait.Seconds(_timeToBreak);
         Show(2);
         yield return Wait.Seconds(_timeToBreak);
-        Body.SetActive(false);
+        GameObject.SetActive(false);
     }
 
     private void Show(int index)
     {
-        var renderer = Body.GetComponent<SpriteRenderer>();
+        var renderer = GameObject.GetComponentInChildren<SpriteRenderer>();
         if (renderer != null && frame.Length > index && frame[index] != null) renderer.Sprite = frame[index];
     }
 }

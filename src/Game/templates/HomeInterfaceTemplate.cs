@@ -70,10 +70,12 @@ public static class HomeInterfaceTemplate
     /// <summary>The logo from the atlas, or the game's name in big letters without it.</summary>
     private static void Title(World world, Transform home)
     {
-        if (UiArt.Picture("logo", pixelScale: 3) is { } logo)
+        if (UiArt.Sprite("logo") is { } logo)
         {
-            var rt = Element(world, "Title", home, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(263 * 3, 53 * 3));
-            Fill(rt, Color.White, false).Source = logo;
+            // As big as fits in the band above the buttons.
+            float k = MathF.Min(820 / logo.Rect.Width, 190 / logo.Rect.Height);
+            var rt = Element(world, "Title", home, new Vector2(0.5f, 0), new Vector2(0, 135), logo.Rect.Size * k);
+            Fill(rt, Color.White, false).Source = new SpriteSource(logo);
             return;
         }
         var title = Label(world, "Title", home, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(900, 90), GameSettings.Title.ToUpperInvariant(), 80);

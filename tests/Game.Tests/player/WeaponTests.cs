@@ -157,6 +157,8 @@ public class WeaponTests
         Assert.Equal(1, scene.Played(sound));
         Assert.True(bullet.IsDestroyed, "the bullet ends on the crate");
         Assert.Equal(Layers.Default, crate.Layer);
+        Assert.Equal(0f, crate.GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.True(crate.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0, "it bursts apart");
         scene.Seconds(0.5f);
         Assert.True(crate.IsDestroyed, "its destruction animation removes it");
     }

@@ -13,8 +13,11 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
 {
     public const float SmallScreenScale = 0.86f;
 
-    /// <summary>The background's animation state machine; this backdrop has none.</summary>
-    public object? _animator;
+    /// <summary>The generated home picture; without it a plain sky, hills and castle are drawn.</summary>
+    public const string PicturePath = "backgrounds/home";
+
+    /// <summary>The backdrop's animation state machine, if its object has one.</summary>
+    public Animator? _animator;
 
     /// <summary>The canvas the backdrop sits under; it knows the screen's size.</summary>
     public Canvas? canvas;
@@ -27,6 +30,7 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
     protected override void OnStart()
     {
         World.Clock.TimeScale = 1;
+        _animator = GetComponent<Animator>();
         var screen = canvas?.ScreenSize ?? new Vector2(1280, 720);
         if (screen.X <= 1920) Transform.LocalScale = new Vector2(SmallScreenScale, SmallScreenScale);
         World.Log.Info("CameraSize:" + screen.X.ToString(CultureInfo.InvariantCulture) + " _GetScale: " +
@@ -36,10 +40,11 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
     public static float GetScale(int width, int height, Vector2 scalerReferenceResolution, float scalerMatchWidthOrHeight) =>
         Canvas.GetScale(width, height, scalerReferenceResolution, scalerMatchWidthOrHeight);
 
-    /// <summary>Plays the backdrop's "Start" animation a second in; nothing starts it and there is no animation.</summary>
+    /// <summary>Plays the backdrop's "Start" animation a second in (nothing starts this sequence).</summary>
     public IEnumerator DelayedAnimation()
     {
         yield return Wait.Seconds(1f);
+        _animator?.Play("Start");
     }
 
     public void Render(IRenderBackend target)
@@ -48,6 +53,12 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
         target.Clear(Color.FromBytes(24, 28, 56));
         // The scaled picture, centred.
         float pw = w * s, ph = h * s, x = (w - pw) * 0.5f, y = (h - ph) * 0.5f;
+        var picture = Texture.Load(PicturePath);
+        if (picture != null)
+        {
+            target.DrawTexture(picture, new Rect(0, 0, picture.Width, picture.Height), new Rect(x, y, pw, ph), Vector2.Zero, 0f, Color.White);
+            return;
+        }
         target.FillRect(x, y, pw, ph, Color.FromBytes(110, 170, 230));
         target.FillRect(x, y + ph * 0.72f, pw, ph * 0.28f, Color.FromBytes(90, 160, 70));
         target.FillRect(x + pw * 0.08f, y + ph * 0.6f, pw * 0.22f, ph * 0.12f, Color.FromBytes(70, 140, 60));

@@ -1,0 +1,59 @@
+using Engine;
+using Game.levels;
+
+namespace Game.templates;
+
+/// <summary>
+/// The level's end, placed at the map's finish point (the gate's foot): a tall zone a few tiles before the gate
+/// that stops the camera with the gate in view, and the castle gate itself, tagged "Finish", with its open flag.
+/// </summary>
+public static class FinishTemplate
+{
+    /// <summary>How far before the gate the camera stops, and the zone's height (the whole view).</summary>
+    public const float StopBefore = 4f, ZoneHeight = 40f;
+
+    public static readonly Vector2 GateSize = new(2f, 4f);
+
+    public static readonly Template Template = new(TemplateNames.Finish, Build);
+
+    private static GameObject Build(World world)
+    {
+        var root = new GameObject(world, "Finish") { Layer = Layers.Triggers };
+        root.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector2(1f, ZoneHeight);
+            c.Offset = new Vector2(-StopBefore, 0f);
+            c.IsTrigger = true;
+            c.IsStatic = true;
+        });
+        root.AddComponent<Finish>();
+
+        var gate = new GameObject(world, "CastleGate") { Tag = Tags.Finish, Layer = Layers.Triggers };
+        gate.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var atlas = SpriteAtlas.Load(CombatLooks.ObjectsAtlas);
+        var renderer = CombatLooks.AddSprite(gate, CombatLooks.ObjectsAtlas, "props/gate_closed", order: -1);
+        var animator = gate.AddComponent<Animator>(a => a.Controller = new AnimatorController("CastleGate",
+            [new AnimatorControllerParameter(CastleGate.OpenFlag, AnimatorControllerParameterType.Bool)],
+            [new AnimatorState("Closed"), new AnimatorState("Open")], 0));
+        gate.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = GateSize;
+            c.Offset = new Vector2(0f, GateSize.Y / 2);
+            c.IsTrigger = true;
+            c.IsStatic = true;
+        });
+        gate.AddComponent<CastleGate>(g =>
+        {
+            g.m_Animator = animator;
+            g.m_Renderer = renderer;
+        });
+        gate.AddComponent<GateLook>(l =>
+        {
+            l.closed = atlas?.Find("props/gate_closed");
+            l.open = atlas?.Find("props/gate_open");
+            l.sprite = renderer;
+            l.animator = animator;
+        });
+        return root;
+    }
+}

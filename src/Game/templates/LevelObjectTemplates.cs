@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Game.templates;
+
+/// <summary>Registers the platforms, pads and blocks under the names the maps and the level builder use.</summary>
+public static class LevelObjectTemplates
+{
+    public static readonly Template[] All =
+    [
+        MovingPlatformTemplates.Vertical, MovingPlatformTemplates.Horizontal, MovingPlatformTemplates.Zigzag,
+        GravityPlatformTemplate.Template, TrampolineTemplate.Template, StandBlockTemplate.Template,
+    ];
+
+    public static void Register()
+    {
+        foreach (var t in All) Resources.RegisterTemplate(t);
+        foreach (var t in BlockTemplates.All) Resources.RegisterTemplate(t);
+    }
+}

@@ -1,0 +1,26 @@
+using Engine;
+using Game.objects;
+
+namespace Game.templates;
+
+/// <summary>A bounce pad standing on the floor of its cell; it throws a falling player 9 tiles up.</summary>
+public static class TrampolineTemplate
+{
+    public static readonly Vector2 Size = new(1f, 0.5f);
+    public const float Boost = 9f;
+
+    public static readonly Template Template = new(TemplateNames.Trampoline, w =>
+    {
+        var go = new GameObject(w, TemplateNames.Trampoline) { Layer = Layers.Platforms, Tag = Tags.Ground };
+        LevelObjectParts.Ground(go, Size, new Vector2(0.5f, -0.75f), oneWay: false, isStatic: true);
+        var look = LevelObjectParts.Sprite(go, "props/trampoline_idle", new Vector2(0.5f, -1f));
+        var pad = go.AddComponent<TrampOline>(t =>
+        {
+            t.JumpPlatformBoost = Boost;
+            t.PlayerMask = LayerMask.FromLayer(Layers.Player);
+        });
+        pad.Bounced += () => look.GameObject.GetComponent<BounceLook>()?.Show();
+        look.GameObject.AddComponent<BounceLook>();
+        return go;
+    });
+}
