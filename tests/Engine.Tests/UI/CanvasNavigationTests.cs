@@ -59,7 +59,7 @@ public sealed class CanvasNavigationTests
     [Fact]
     public void A_shown_panel_takes_the_keys_ignores_the_press_that_opened_it_and_back_presses_its_cancel_button()
     {
-        var (f, clicks, b) = Grid();
+        var (f, clicks, _) = Grid();
         var panel = f.Element("panel", Vector2.Zero, new Vector2(1280, 720));
         panel.GameObject.AddComponent<NavigationGroup>();
         var ok = f.Button("ok", new Vector2(600, 400), new Vector2(100, 50), clicks, panel.Transform);
@@ -85,7 +85,6 @@ public sealed class CanvasNavigationTests
         f.Frame(NavigationKeys.Back);
         Assert.Equal(1, backs);
         Assert.Null(f.Canvas.Selected);
-        _ = b;
     }
 
     [Fact]
