@@ -66,7 +66,8 @@ public class TemplatePlayTests
         Player(new Vector2(-0.3f, 0.8f));
         var walker = scene.Spawn(WalkerTemplate.Template, new Vector2(0f, 0f));
         walker.GetComponent<SimpleWalk>()!.Speed = 0f;
-        scene.Seconds(0.3f);
+        // The player's skeleton blink (0.16 s) is its protection after a hit; staying in the walker hurts again after it.
+        scene.Seconds(0.15f);
         Assert.Equal(GameManager.MaxHearts - WalkerTemplate.ContactDamage, GameManager._heart);
     }
 
