@@ -7,7 +7,7 @@ public static class CombatTemplates
 {
     public static readonly Template[] All =
     [
-        WalkerTemplate.Template, CarefulWalkerTemplate.Template, HopperTemplate.Template, FlyerTemplate.Template,
+        WalkerTemplate.Template, RecklessWalkerTemplate.Template, HopperTemplate.Template, FlyerTemplate.Template,
         CactusTemplate.Template, BombPlaneTemplate.Template, BombTemplate.Template,
         PlayerBulletTemplate.Template, GrenadeTemplate.Template, MeleeHitTemplate.Template,
         GasBoomTemplate.Template, WoodenBoxTemplate.Template,

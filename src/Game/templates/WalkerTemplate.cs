@@ -4,7 +4,8 @@ using Game.enemies;
 namespace Game.templates;
 
 /// <summary>
-/// The plain walker: slow, two hit points, dies to one stomp or two shots, and walks off ledges.
+/// The walker: slow, two hit points, dies to one stomp or two shots. It stops at ledges and turns to face a player
+/// on its level, so it stays where the level puts it instead of dropping into the first pit.
 /// </summary>
 public static class WalkerTemplate
 {
@@ -16,13 +17,13 @@ public static class WalkerTemplate
     public const int StompDamage = 2;
     public static readonly Vector2 Size = new(0.9f, 0.9f);
 
-    public static readonly Template Template = new(Name, w => Build(w, Name, avoidFalling: false));
+    public static readonly Template Template = new(Name, w => Build(w, Name, avoidFalling: true));
 
     public static GameObject Build(World world, string name, bool avoidFalling)
     {
         var go = EnemyParts.NewEnemy(world, name);
         EnemyParts.AddBody(go, Size);
-        EnemyParts.AddLooks(go, "walker/preview");
+        EnemyParts.AddLooks(go, "walker");
         EnemyParts.AddHealth(go, HitPoints, ContactDamage);
         EnemyParts.AddStomp(go, StompDamage);
         go.AddComponent<SimpleWalk>(s =>
