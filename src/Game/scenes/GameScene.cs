@@ -25,20 +25,21 @@ public static class GameScene
         Service<GameManager>(world, "GameManager");
         var levelManager = Service<LevelManager>(world, "LevelManager");
         var level = new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
-        BuildCamera(world);
+        var camera = BuildCamera(world);
         GameInterfaceTemplate.Build(world);
-        Service<BackgroundManager>(world, "BackgroundManager");
+        BackgroundTemplate.Build(world, camera);
         if (!SketchLevel.MapExists(world)) SketchLevel.Build(world, player, level, levelManager);
     }
 
     private static T Service<T>(World world, string name) where T : Component, new() =>
         new GameObject(world, name).AddComponent<T>();
 
-    private static void BuildCamera(World world)
+    private static Transform BuildCamera(World world)
     {
         var cam = new GameObject(world, "Main Camera") { Tag = Tags.MainCamera };
         cam.Transform.Position = new Vector2(0f, CameraY);
         cam.AddComponent<Camera>(c => c.OrthographicSize = CameraSize);
         cam.AddComponent<CameraController>();
+        return cam.Transform;
     }
 }
