@@ -7,9 +7,9 @@ namespace Game.scenes;
 
 /// <summary>
 /// The game scene: sound and ads (kept across scenes), the input reader, the player, the level's services, the
-/// level builder, the follow camera, the interface with its intro and the background. The input reader comes
-/// first, so a press reaches the character in the same frame; the level manager comes before the level builder,
-/// which writes the player start into it.
+/// level builder, the follow camera, the on-screen controls, the interface with its intro and the background.
+/// The input reader comes first, so a press reaches the character in the same frame; the level manager comes
+/// before the level builder, which writes the player start into it.
 /// </summary>
 public static class GameScene
 {
@@ -26,6 +26,7 @@ public static class GameScene
         var levelManager = Service<LevelManager>(world, "LevelManager");
         var level = new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
         var camera = BuildCamera(world);
+        OnScreenControlsTemplate.Build(world);
         GameInterfaceTemplate.Build(world);
         BackgroundTemplate.Build(world, camera);
         if (!SketchLevel.MapExists(world)) SketchLevel.Build(world, player, level, levelManager);
