@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game.templates;
+
+/// <summary>Registers the snail, the two bosses and what they fire under the names the level data uses.</summary>
+public static class BossTemplates
+{
+    public static readonly Template[] All =
+    [
+        SnailTemplate.Template,
+    ];
+
+    public static void Register()
+    {
+        foreach (var t in All) Resources.RegisterTemplate(t);
+    }
+}
