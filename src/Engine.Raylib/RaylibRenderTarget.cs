@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
@@ -6,13 +7,11 @@ namespace Engine.Raylib;
 /// <summary>
 /// The engine's drawing calls on raylib, in screen pixels. Textures go to the graphics card the first time they
 /// are drawn (point filtering: the art is pixel art). Quads go straight into raylib's batch, so sprites that share
-/// a texture cost one draw call between them. Text keeps its UTF-8 bytes per string so drawing allocates nothing.
+/// a texture cost one draw call between them.
 /// </summary>
 internal sealed class RaylibRenderTarget : IRenderBackend
 {
     private const int RlQuads = 7;
-    private const int MaxCachedTexts = 2048;
-    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly List<UploadedTexture> uploaded = new();
 
     public int ScreenWidth { get; private set; }
@@ -31,10 +30,22 @@ internal sealed class RaylibRenderTarget : IRenderBackend
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => RL.DrawLineEx(from, to, thickness, ToRl(color));
 
-    public unsafe void DrawText(string text, float x, float y, float size, Color color)
+    /// <summary>
+    /// Text in the game's own pixel font (content/ui/font). raylib's built-in font is never used: everything on
+    /// screen is the game's own. Without the font file, each word shows as a bar so layouts stay readable.
+    /// </summary>
+    public void DrawText(string text, float x, float y, float size, Color color)
     {
-        fixed (byte* p = Utf8(text)) RL.DrawText((sbyte*)p, (int)x, (int)y, (int)size, ToRl(color));
+        var font = PixelFont.Load(TextFontPath);
+        if (font != null)
+        {
+            font.Draw(this, text, x, y, size, color);
+            return;
+        }
+        FillRect(x, y + size * 0.3f, Text.EstimateWidth(text, size), size * 0.4f, color);
     }
+
+    public const string TextFontPath = "ui/font";
 
     public void DrawTexture(Engine.Texture texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
     {
@@ -107,17 +118,6 @@ internal sealed class RaylibRenderTarget : IRenderBackend
     {
         foreach (var u in uploaded) RL.UnloadTexture(u.Texture);
         uploaded.Clear();
-    }
-
-    private byte[] Utf8(string text)
-    {
-        if (utf8.TryGetValue(text, out var bytes)) return bytes;
-        if (utf8.Count >= MaxCachedTexts) utf8.Clear(); // counters that change every frame must not grow it for ever
-        int n = System.Text.Encoding.UTF8.GetByteCount(text);
-        bytes = new byte[n + 1];
-        System.Text.Encoding.UTF8.GetBytes(text, bytes);
-        utf8[text] = bytes;
-        return bytes;
     }
 
     internal static Raylib_cs.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -19,14 +19,17 @@ public sealed class TestMap
     public TestMap(ulong seed = 1, bool withFloor = true, Action<TestMap>? build = null)
     {
         ResetStatics();
-        World = new World(seed);
+        World = new World(seed, new Logger { Console = false });
         World.MakeCurrent();
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        Engine.Audio.AudioSystem.Install(World, Sounds);
         World.Batch(() =>
         {
+            AudioManagerTemplate.Build(World);
             // The input reader first, so each frame's input reaches the character in the same frame.
             new GameObject(World, "InputManager").AddComponent<InputManager>();
             Player = PlayerTemplate.Build(World);
-            Player.Transform.Position = new Vector2(5f, PlayerTemplate.BodySize.Y / 2f);
+            Player.Transform.Position = new Vector2(5f, 0f);
             Services = new GameObject(World, "Services");
             Services.AddComponent<GameManager>();
             LevelManager = Services.AddComponent<LevelManager>();
@@ -45,6 +48,11 @@ public sealed class TestMap
     }
 
     public World World { get; }
+    public Engine.Audio.RecordingAudioDevice Sounds { get; } = new();
+
+    /// <summary>How many times the sound service was asked for this operation.</summary>
+    public int Played(string operation) =>
+        global::Game.audio.AudioManager.Instance?.PlayCounts.TryGetValue(operation, out int n) == true ? n : 0;
     public GameObject Player { get; private set; } = null!;
     public GameObject Services { get; private set; } = null!;
     public CharacterBehavior Character { get; }
@@ -54,8 +62,8 @@ public sealed class TestMap
     public Vector2 Position => Player.Transform.Position;
     public PhysicsWorld Physics => PhysicsWorld.For(World);
 
-    /// <summary>The bottom of the body box: on the floor this is 0.</summary>
-    public float Feet => Position.Y - PlayerTemplate.BodySize.Y / 2f;
+    /// <summary>The bottom of the body box (the object's position): on the floor this is 0.</summary>
+    public float Feet => Position.Y;
 
     public static void ResetStatics()
     {

@@ -18,9 +18,9 @@ internal sealed class ContactTracker
 
     private readonly record struct Event(Collider A, Collider B, long Key, Kind Kind);
 
-    private readonly List<Contact> contacts = new();
-    private readonly Dictionary<long, int> index = new();
-    private readonly List<Event> events = new();
+    private readonly List<Contact> contacts = new(256);
+    private readonly Dictionary<long, int> index = new(256);
+    private readonly List<Event> events = new(256);
     private readonly Logger log;
     private bool delivering;
 

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly uint[] ignoredPairs = new uint[32];
     private readonly ContactTracker contacts;
-    private readonly List<Collider> candidates = new();
+    private readonly List<Collider> candidates = new(256);
     private readonly List<Collider> bodyColliders = new();
     private Collider[] sweep = new Collider[64];
     private float[] sweepKeys = new float[64];

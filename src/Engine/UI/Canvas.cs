@@ -27,6 +27,12 @@ public sealed class Canvas : Behaviour, IRenderLayer
 
     public int Order { get; set; } = DefaultOrder;
 
+    /// <summary>
+    /// When set, arrows and Confirm do nothing unless a navigation group (a panel) is shown: a heads-up display
+    /// under the player's hands should not light up while the same keys steer the character.
+    /// </summary>
+    public bool NavigationNeedsGroup { get; set; }
+
     /// <summary>The font texts are drawn with; without one, the host's own font.</summary>
     public PixelFont? Font { get; set; }
 

@@ -26,13 +26,15 @@ internal sealed class CanvasNavigation
     public void Update(NavigationKeys keys)
     {
         if (Selected != null && (Selected.IsDestroyed || !Selected.IsActiveAndEnabled)) Select(null);
-        var scope = TopGroup(canvas.Transform) ?? canvas.Transform;
+        var group = TopGroup(canvas.Transform);
+        var scope = group ?? canvas.Transform;
         bool opened = scope != lastScope;
         lastScope = scope;
         // A panel that has just opened ignores the key press that opened it (Esc pauses, then must not resume).
         if (keys == NavigationKeys.None || opened) return;
         candidates.Clear();
-        Gather(scope);
+        if (group != null || !canvas.NavigationNeedsGroup) Gather(scope);
+        else if (Selected != null) Select(null);
         if ((keys & NavigationKeys.Back) != 0)
         {
             var cancel = Cancel();

@@ -38,26 +38,32 @@ public sealed class PixelFont
         try
         {
             using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            var file = root.GetProperty("images")[image].GetString() ?? throw new FormatException("no image named");
+            var file = doc.RootElement.GetProperty("images")[image].GetString() ?? throw new FormatException("no image named");
             string folder = Path.GetDirectoryName(path)?.Replace('\\', '/') ?? "";
             var texture = Texture.Load(folder.Length > 0 ? folder + "/" + file : file);
-            if (texture == null) return null;
-            var font = new PixelFont(texture, root.GetProperty("lineHeight").GetSingle());
-            foreach (var g in root.GetProperty("glyphs").EnumerateArray())
-            {
-                int code = g.GetProperty("code").GetInt32();
-                if (code < 0 || code >= font.glyphs.Length) continue;
-                var rect = new Rect(g.GetProperty("x").GetSingle(), g.GetProperty("y").GetSingle(), g.GetProperty("w").GetSingle(), g.GetProperty("h").GetSingle());
-                font.glyphs[code] = new Glyph(rect, g.GetProperty("advance").GetSingle(), true);
-            }
-            return font;
+            return texture == null ? null : Parse(text, texture);
         }
         catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException)
         {
             World.CurrentOrNull?.Log.Error($"Font {path}.json: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>A font from its sidecar's text and its (already loaded) image.</summary>
+    public static PixelFont Parse(string json, Texture texture)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        var font = new PixelFont(texture, root.GetProperty("lineHeight").GetSingle());
+        foreach (var g in root.GetProperty("glyphs").EnumerateArray())
+        {
+            int code = g.GetProperty("code").GetInt32();
+            if (code < 0 || code >= font.glyphs.Length) continue;
+            var rect = new Rect(g.GetProperty("x").GetSingle(), g.GetProperty("y").GetSingle(), g.GetProperty("w").GetSingle(), g.GetProperty("h").GetSingle());
+            font.glyphs[code] = new Glyph(rect, g.GetProperty("advance").GetSingle(), true);
+        }
+        return font;
     }
 
     /// <summary>Width in pixels of the text drawn at this size; characters the font lacks are drawn as '?'.</summary>

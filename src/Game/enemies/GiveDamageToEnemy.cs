@@ -14,7 +14,7 @@ public class GiveDamageToEnemy : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        World.Log.Info(other.GameObject.Tag);
+        World.Log.Debug(other.GameObject.Tag);
         if (!other.GameObject.CompareTag(Tags.Enemy)) return;
         var target = other.GameObject.GetComponent<CanTakeDamage>();
         if (target == null) return;
@@ -22,5 +22,5 @@ public class GiveDamageToEnemy : Behaviour
         World.Destroy(GameObject);
     }
 
-    protected override void OnTriggerStay(Collider other) => World.Log.Info(other.GameObject.Tag);
+    protected override void OnTriggerStay(Collider other) => World.Log.Debug(other.GameObject.Tag);
 }

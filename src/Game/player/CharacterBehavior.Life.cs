@@ -137,6 +137,8 @@ public partial class CharacterBehavior
         AudioManager.Instance?.PlayPlayerDie();
         Health = 0;
         PlayAnimationState("Die");
+        // The machine holds the death pose while this is set; the respawn clears it.
+        SetAnimatorBool("Die", true);
         DropEnemyObstacles();
     }
 

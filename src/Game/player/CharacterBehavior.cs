@@ -92,6 +92,7 @@ public partial class CharacterBehavior : Behaviour, CanTakeDamage
 
     protected override void OnUpdate()
     {
+        WireSkeletonEvents();
         if (goThrough) return;
         EveryFrame();
     }

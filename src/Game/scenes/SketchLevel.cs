@@ -1,7 +1,6 @@
 using Engine;
 using Game.levels;
 using Game.objects;
-using Game.templates;
 
 namespace Game.scenes;
 
@@ -12,7 +11,7 @@ namespace Game.scenes;
 public static class SketchLevel
 {
     public const float Ground = -16f;
-    public static readonly Vector2 Start = new(3f, Ground + PlayerTemplate.BodySize.Y / 2f);
+    public static readonly Vector2 Start = new(3f, Ground);
 
     public static bool MapExists(World world) => LevelLoad.HasMap(world.Store.GetInt("CurrentLevel", 0));
 

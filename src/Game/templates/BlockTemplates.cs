@@ -4,7 +4,8 @@ using Game.objects;
 namespace Game.templates;
 
 /// <summary>
-/// The bump and bullet blocks. Maps put them in through collider-layer object properties ("0-prefab" =
+/// The bump and bullet blocks: bonus blocks wear the star look (1), bricks the brick look (0), bullet blocks
+/// the riveted metal look (2). Maps put them in through collider-layer object properties ("0-prefab" =
 /// "BlockCoin" and so on), which place a template at the centre of the map object, so blocks are centred.
 /// </summary>
 public static class BlockTemplates
@@ -32,14 +33,14 @@ public static class BlockTemplates
     private static Template Bonus(string name, Block.ITEM_GENERATE_TYPE item, int hits) => new(name, w => Build(w, name, b =>
     {
         b.currentBlockType = Block.BLOCK_TYPE.BONUS_BLOCK;
-        b.currentBlockSpriteType = Block.BLOCK_SPRITE_TYPE.TYPE_2;
+        b.currentBlockSpriteType = Block.BLOCK_SPRITE_TYPE.TYPE_1;
         b.currentItemGenerateType = item;
         b.NumberOfAllowedHits = hits;
     }));
 
     private static GameObject Build(World world, string name, Action<Block> setup)
     {
-        var go = Solid(world, name, "blocks/block_2");
+        var go = Solid(world, name, "blocks/block_1");
         go.AddComponent<Block>(b =>
         {
             for (int i = 0; i < 3; i++)
@@ -59,7 +60,7 @@ public static class BlockTemplates
 
     private static GameObject BuildBulletBlock(World world)
     {
-        var go = Solid(world, BlockBullet, "blocks/block_1");
+        var go = Solid(world, BlockBullet, "blocks/block_2");
         go.AddComponent<Block_CanDestroy>(b =>
         {
             b.currentBlockType = Block.BLOCK_TYPE.DESTROYABLE_BLOCK;

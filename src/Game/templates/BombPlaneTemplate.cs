@@ -28,7 +28,7 @@ public static class BombPlaneTemplate
     {
         var go = EnemyParts.NewEnemy(world, ObjectName);
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
-        EnemyParts.AddLooks(go, "plane_bomb/preview", "plane_bomb");
+        EnemyParts.AddLooks(go, "plane_bomb", "plane_bomb");
         EnemyParts.AddHealth(go, HitPoints, ContactDamage);
         var spawn = new GameObject(world, "spawnPoint");
         spawn.Transform.SetParent(go.Transform, false);

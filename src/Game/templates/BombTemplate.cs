@@ -19,6 +19,7 @@ public static class BombTemplate
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
         CombatLooks.AddSprite(go, CombatLooks.FxAtlas, "projectiles/bomb", order: 6);
         CombatLooks.AddAnimator(go, "bomb");
+        CombatLooks.AddBlast(go, "fx/spark_0", CombatLooks.Fire, CombatLooks.FireEnd, speed: 5f, count: 28);
         go.AddComponent<Rigidbody>(r => r.GravityScale = 1f);
         go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = ContactDamage);
         go.AddComponent<DropdownBoom>();

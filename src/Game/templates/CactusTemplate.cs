@@ -17,7 +17,7 @@ public static class CactusTemplate
     {
         var go = EnemyParts.NewEnemy(world, Name);
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.Offset = new Vector2(0f, Size.Y / 2f); c.IsTrigger = true; });
-        EnemyParts.AddLooks(go, "cactus/preview");
+        EnemyParts.AddLooks(go, "cactus");
         EnemyParts.AddHealth(go, HitPoints, ContactDamage);
         return go;
     }

@@ -34,11 +34,21 @@ public static class EnemyParts
         return go;
     }
 
-    /// <summary>The enemy's picture and the state machine its components drive.</summary>
-    public static void AddLooks(GameObject go, string sprite, string controller = "enemy")
+    /// <summary>
+    /// The enemy's looks: its animated rig when the art has one, else its still picture with a small state
+    /// machine of the flags its components drive.
+    /// </summary>
+    public static void AddLooks(GameObject go, string rig, string controller = "enemy")
     {
-        CombatLooks.AddSprite(go, CombatLooks.EnemiesAtlas, sprite, order: 5);
+        if (CombatLooks.HasRig(rig))
+        {
+            CombatLooks.AddRig(go, rig, order: 5);
+            return;
+        }
+        CombatLooks.AddSprite(go, CombatLooks.EnemiesAtlas, rig + "/preview", order: 5);
         CombatLooks.AddAnimator(go, controller);
+        if (controller == "enemy") CombatLooks.AddBlast(go, "fx/puff_0", CombatLooks.Smoke, CombatLooks.SmokeEnd, speed: 3f, count: 12);
+        else CombatLooks.AddBlast(go, "fx/spark_0", CombatLooks.Fire, CombatLooks.FireEnd, speed: 6f, count: 36);
     }
 
     public static void AddHealth(GameObject go, int hitPoints, int contactDamage)

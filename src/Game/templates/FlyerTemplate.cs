@@ -25,7 +25,7 @@ public static class FlyerTemplate
     {
         var go = EnemyParts.NewEnemy(world, Name);
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
-        EnemyParts.AddLooks(go, "flyer/preview");
+        EnemyParts.AddLooks(go, "flyer");
         EnemyParts.AddHealth(go, HitPoints, ContactDamage);
         EnemyParts.AddStomp(go, StompDamage);
         go.AddComponent<MagnetFly>(m =>

@@ -47,8 +47,10 @@ public static class GameInterfaceTemplate
             u.coinResultValue = parts.CoinResult;
         });
         WireButtons(world, ui, parts);
-        // Esc is the interface's Back key: with no panel up it pauses the level.
-        canvas.BackPressed += () => { if (!ui.PanelsShown) ui.Pause(); };
+        // Esc is both Back and Pause: with no panel up it pauses the level. The gamepad's B is Back too, but it also
+        // throws grenades, so Back alone never pauses.
+        canvas.BackPressed += () => { if (!ui.PanelsShown && world.Input.GetButtonDown("Pause")) ui.Pause(); };
+        canvas.NavigationNeedsGroup = true;
         return ui;
     }
 

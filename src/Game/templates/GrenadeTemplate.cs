@@ -23,6 +23,7 @@ public static class GrenadeTemplate
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
         CombatLooks.AddSprite(go, CombatLooks.FxAtlas, "projectiles/grenade", order: 6);
         CombatLooks.AddAnimator(go, "grenade");
+        CombatLooks.AddBlast(go, "fx/spark_0", CombatLooks.Fire, CombatLooks.FireEnd, speed: 7f, count: 40);
         go.AddComponent<Rigidbody>(r =>
         {
             r.Mass = Mass;

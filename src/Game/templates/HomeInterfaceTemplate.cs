@@ -19,8 +19,7 @@ public static class HomeInterfaceTemplate
     {
         var canvas = Canvas(world, "HomeUI");
         var root = canvas.Transform;
-        var bg = new GameObject(world, "Background").AddComponent<HomeManagerBG>(b => b.canvas = canvas);
-        _ = bg;
+        new GameObject(world, "Background").AddComponent<HomeManagerBG>(b => b.canvas = canvas);
 
         var home = Element(world, "HomePanel", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         home.Stretch();

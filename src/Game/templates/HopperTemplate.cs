@@ -21,7 +21,7 @@ public static class HopperTemplate
     {
         var go = EnemyParts.NewEnemy(world, Name);
         EnemyParts.AddBody(go, Size);
-        EnemyParts.AddLooks(go, "hopper/preview");
+        EnemyParts.AddLooks(go, "hopper");
         EnemyParts.AddHealth(go, HitPoints, ContactDamage);
         EnemyParts.AddStomp(go, StompDamage);
         go.AddComponent<SimpleJump>(s =>

@@ -6,17 +6,17 @@ namespace Game.templates;
 
 /// <summary>
 /// The player's object, with every value a designer tunes in one place. One world unit is one 32-pixel tile; the
-/// object's position is the middle of its body box.
+/// object's position is under its feet, where the rig stands and where the map's start point puts it.
 /// </summary>
 public static class PlayerTemplate
 {
     public const string Name = "Player";
 
     // Body
-    public static readonly Vector2 BodySize = new(0.8f, 1.5f);
+    public static readonly Vector2 BodySize = new(0.8f, 1.7f);
 
     /// <summary>The head probe sits just above the body: a ceiling there keeps a crouching character down.</summary>
-    public static readonly Vector2 HeadProbePosition = new(0f, 0.95f);
+    public static readonly Vector2 HeadProbePosition = new(0f, 1.9f);
     public static readonly Vector2 HeadProbeSize = new(0.6f, 0.3f);
 
     // Controller: a snappy jump comes from strong gravity with a matching take-off speed.
@@ -40,6 +40,11 @@ public static class PlayerTemplate
     public const PlayerBounds.BoundsBehavior Left = PlayerBounds.BoundsBehavior.Constrain;
     public const PlayerBounds.BoundsBehavior Right = PlayerBounds.BoundsBehavior.Nothing;
 
+    public const string ControllerName = "player";
+
+    /// <summary>Drawn above the level's tiles and objects; a passage sinks it behind them for the way down.</summary>
+    public const int SortingOrder = 1;
+
     public static readonly LayerMask PlatformMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.ItemCanDestroy);
     public static readonly LayerMask EnemyMask = LayerMask.FromLayer(Layers.Enemies);
 
@@ -48,13 +53,32 @@ public static class PlayerTemplate
     public static GameObject Build(World world)
     {
         var player = new GameObject(world, Name) { Tag = Tags.Player, Layer = Layers.Player };
-        player.AddComponent<BoxCollider>(b => { b.Size = BodySize; b.IsTrigger = true; });
+        player.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = BodySize;
+            b.Offset = new Vector2(0f, BodySize.Y / 2f);
+            b.IsTrigger = true;
+        });
         player.AddComponent<VornController>(SetUpController);
         var head = HeadProbe(world, player);
         player.AddComponent<CharacterBehavior>(c => SetUpCharacter(c, head));
         player.AddComponent<PlayerBounds>(b => { b.Above = Above; b.Below = Below; b.Left = Left; b.Right = Right; });
+        AddLooks(player);
         PlayerWeaponParts.AddTo(player);
         return player;
+    }
+
+    /// <summary>The state machine and the rig on the object itself, so its blinks and mirroring are the body's.</summary>
+    private static void AddLooks(GameObject player)
+    {
+        player.AddComponent<Animator>(a => a.ControllerName = ControllerName);
+        player.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonDataName = PlayerFormLook.NormalRig;
+            s.AnimationName = "idle";
+            s.SortingOrder = SortingOrder;
+        });
+        player.AddComponent<PlayerFormLook>();
     }
 
     private static void SetUpController(VornController c)

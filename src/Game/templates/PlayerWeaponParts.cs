@@ -4,15 +4,16 @@ using Game.player;
 namespace Game.templates;
 
 /// <summary>
-/// The player's weapon and its three points. The points are children of the character, so they turn with it and
-/// a shot facing left leaves from the front.
+/// The player's weapon and its three points, measured from the feet (the object's position) to where the drawn
+/// rig holds the gun's tip and the throwing hand. The points are children of the character, so they turn with it
+/// and a shot facing left leaves from the front.
 /// </summary>
 public static class PlayerWeaponParts
 {
     public const float FireRate = 0.15f;
-    public static readonly Vector2 Muzzle = new(0.6f, 0.1f);
-    public static readonly Vector2 MuzzleTop = new(0.15f, 0.95f);
-    public static readonly Vector2 GrenadeHand = new(0.4f, 0.5f);
+    public static readonly Vector2 Muzzle = new(0.8f, 0.9f);
+    public static readonly Vector2 MuzzleTop = new(0.2f, 1.8f);
+    public static readonly Vector2 GrenadeHand = new(0.3f, 1.2f);
 
     public static CharacterShoot AddTo(GameObject player)
     {

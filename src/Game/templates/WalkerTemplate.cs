@@ -23,7 +23,7 @@ public static class WalkerTemplate
     {
         var go = EnemyParts.NewEnemy(world, name);
         EnemyParts.AddBody(go, Size);
-        EnemyParts.AddLooks(go, "walker/preview");
+        EnemyParts.AddLooks(go, "walker");
         EnemyParts.AddHealth(go, HitPoints, ContactDamage);
         EnemyParts.AddStomp(go, StompDamage);
         go.AddComponent<SimpleWalk>(s =>

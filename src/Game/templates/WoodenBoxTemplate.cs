@@ -9,5 +9,5 @@ public static class WoodenBoxTemplate
 
     public static readonly Vector2 Size = new(0.9f, 0.9f);
 
-    public static readonly Template Template = new(Name, w => GasBoomTemplate.Build(w, Name, "props/crate", Size));
+    public static readonly Template Template = new(Name, w => GasBoomTemplate.Build(w, Name, "props/crate", Size, wooden: true));
 }

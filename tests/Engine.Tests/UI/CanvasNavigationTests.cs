@@ -59,7 +59,7 @@ public sealed class CanvasNavigationTests
     [Fact]
     public void A_shown_panel_takes_the_keys_ignores_the_press_that_opened_it_and_back_presses_its_cancel_button()
     {
-        var (f, clicks, b) = Grid();
+        var (f, clicks, _) = Grid();
         var panel = f.Element("panel", Vector2.Zero, new Vector2(1280, 720));
         panel.GameObject.AddComponent<NavigationGroup>();
         var ok = f.Button("ok", new Vector2(600, 400), new Vector2(100, 50), clicks, panel.Transform);
@@ -85,6 +85,23 @@ public sealed class CanvasNavigationTests
         f.Frame(NavigationKeys.Back);
         Assert.Equal(1, backs);
         Assert.Null(f.Canvas.Selected);
-        _ = b;
+    }
+
+    [Fact]
+    public void A_canvas_that_needs_a_group_ignores_arrows_until_a_panel_is_shown()
+    {
+        var (f, clicks, _) = Grid();
+        f.Canvas.NavigationNeedsGroup = true;
+        f.Frame(NavigationKeys.Right);
+        f.Frame(NavigationKeys.Confirm);
+        Assert.Null(f.Canvas.Selected);
+        Assert.Empty(clicks);
+
+        var panel = f.Element("panel", Vector2.Zero, new Vector2(1280, 720));
+        panel.GameObject.AddComponent<NavigationGroup>();
+        var ok = f.Button("ok", new Vector2(600, 400), new Vector2(100, 50), clicks, panel.Transform);
+        f.Frame();
+        f.Frame(NavigationKeys.Down);
+        Assert.Same(ok, f.Canvas.Selected);
     }
 }

@@ -66,7 +66,26 @@ public class TemplatePlayTests
         Player(new Vector2(-0.3f, 0.8f));
         var walker = scene.Spawn(WalkerTemplate.Template, new Vector2(0f, 0f));
         walker.GetComponent<SimpleWalk>()!.Speed = 0f;
-        scene.Seconds(0.3f);
+        // The player's skeleton blink (0.16 s) is its protection after a hit; staying in the walker hurts again after it.
+        scene.Seconds(0.15f);
         Assert.Equal(GameManager.MaxHearts - WalkerTemplate.ContactDamage, GameManager._heart);
+    }
+
+    [Theory]
+    [InlineData(WalkerTemplate.Name)]
+    [InlineData(HopperTemplate.Name)]
+    [InlineData(FlyerTemplate.Name)]
+    [InlineData(CactusTemplate.Name)]
+    [InlineData(BombPlaneTemplate.Name)]
+    public void A_killed_enemy_plays_its_death(string name)
+    {
+        var enemy = scene.Spawn(Array.Find(CombatTemplates.All, t => t.Name == name)!, new Vector2(0f, 5f));
+        scene.Frames(1);
+        enemy.GetComponent<Health>()!.TakeDamage(100, null);
+        scene.Frames(2);
+        var animator = enemy.GetComponent<Animator>()!;
+        Assert.True(animator.GetBool("Die"));
+        Assert.Equal("Die", animator.CurrentState!.Name);
+        Assert.NotNull(enemy.GetComponent<SkeletonAnimation>()!.Skeleton);
     }
 }

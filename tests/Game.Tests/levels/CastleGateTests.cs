@@ -89,7 +89,7 @@ public sealed class CastleGateTests
     {
         var player = f.Player!;
         player.Transform.Position = new Vector2(20, 0);
-        var body = player.GameObject.AddComponent<BoxCollider>(b =>
+        player.GameObject.AddComponent<BoxCollider>(b =>
         {
             b.Size = Vector2.One;
             b.IsStatic = false;
@@ -111,6 +111,5 @@ public sealed class CastleGateTests
         Assert.True(GameManager.isCompleted);
         Assert.False(player.GameObject.ActiveSelf);
         Assert.Equal(1, f.Count(nameof(AudioManager.PlayFinishLevel)));
-        _ = body;
     }
 }

@@ -16,7 +16,7 @@ public sealed class FinishTemplateTests
         cam.AddComponent<Camera>(c => c.OrthographicSize = 10);
         var camera = cam.AddComponent<CameraController>();
         camera.FollowsPlayer = true;
-        var finish = f.World.Instantiate(FinishTemplate.Template, new Vector2(10, 0));
+        f.World.Instantiate(FinishTemplate.Template, new Vector2(10, 0));
         var gate = f.World.FindWithTag(Tags.Finish)!;
         Assert.Equal("CastleGate", gate.Name);
         var look = gate.GetComponent<SpriteRenderer>()!;
@@ -32,6 +32,5 @@ public sealed class FinishTemplateTests
         player.Transform.Position = new Vector2(10, 1);
         f.Frames(2);
         Assert.True(GameManager.isCompleted);
-        _ = finish;
     }
 }

@@ -31,16 +31,16 @@ public sealed class LifeTests
     }
 
     [Fact]
-    public void A_hit_costs_hearts_and_switches_enemy_contacts_off_for_half_a_second()
+    public void A_hit_costs_hearts_and_switches_enemy_contacts_off_until_the_skeleton_blink_ends()
     {
         var map = Standing();
         map.Character.TakeDamage(1, null);
         Assert.Equal(3, GameManager._heart);
         Assert.True(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
         Assert.True(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
-        map.Run(Frames(0.45f));
+        map.Run(Frames(0.14f));
         Assert.True(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
-        map.Run(Frames(0.1f));
+        map.Run(Frames(0.04f));
         Assert.False(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
         Assert.False(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
         Assert.False(map.Character.BehaviorState.IsDead);

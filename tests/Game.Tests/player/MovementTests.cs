@@ -93,7 +93,7 @@ public sealed class MovementTests
     public void Down_and_jump_drops_through_a_one_way_platform_without_a_jump()
     {
         var map = new TestMap(build: m => m.OneWay(0f, 10f, 3f));
-        map.Player.Transform.Position = new Vector2(5f, 3f + PlayerTemplate.BodySize.Y / 2f);
+        map.Player.Transform.Position = new Vector2(5f, 3f);
         map.Run(20);
         Assert.Equal(3f, map.Feet, 2);
         Assert.Equal(Layers.OneWayPlatforms, map.Controller.StandingOn!.Layer);

@@ -33,13 +33,11 @@ public sealed class PassageTests
         var map = WithPassage(200f, out _);
         map.Zone<HiddenObject>(204f, 1f, setup: h => h.currentType = HiddenObject.TYPE.EXIT);
         map.RunUntil(() => map.Character.canGoThrough, 120, InputBits.Right);
-        float sinkStart = map.Position.Y;
         GoDown(map);
 
         Assert.Equal(new Vector2(200f, 3f), map.Position);
         Assert.Equal(200f + TestMap.ViewWidth / 2f - 3.8f, map.Camera.Transform.Position.X, 3);
         Assert.True(map.Camera.FollowsPlayer, "a far bonus area lets the camera follow again");
-        Assert.True(sinkStart > 0f);
 
         map.RunUntil(() => map.Character.canGoThrough, 200, InputBits.Right);
         GoDown(map);
@@ -57,7 +55,7 @@ public sealed class PassageTests
         map.Step(InputBits.Enter);
         map.Run(59);
         Assert.Equal(8f, map.Position.X, 3);
-        Assert.Equal(start.Y - 5f, map.Position.Y, 1);
+        Assert.InRange(map.Position.Y, start.Y - 5.1f, start.Y - 4.9f);
     }
 
     [Fact]

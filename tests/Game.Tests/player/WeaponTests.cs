@@ -157,6 +157,8 @@ public class WeaponTests
         Assert.Equal(1, scene.Played(sound));
         Assert.True(bullet.IsDestroyed, "the bullet ends on the crate");
         Assert.Equal(Layers.Default, crate.Layer);
+        Assert.Equal(0f, crate.GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.True(crate.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0, "it bursts apart");
         scene.Seconds(0.5f);
         Assert.True(crate.IsDestroyed, "its destruction animation removes it");
     }
@@ -190,5 +192,27 @@ public class WeaponTests
         Assert.Equal(GameManager.MaxGrenades - 1, GameManager._grenade);
         Assert.NotNull(scene.World.Find(GrenadeTemplate.Name));
         Assert.Equal(1, scene.Played("PlayThrowGrenade"));
+    }
+
+    [Fact]
+    public void A_press_shoots_or_throws_when_the_attack_animation_reaches_its_moment()
+    {
+        scene.Ground(0f, -0.5f, 40f, 1f);
+        var player = scene.Spawn(PlayerTemplate.Template, new Vector2(0f, 0.1f)).GetComponent<CharacterBehavior>()!;
+        new GameObject(scene.World, "LevelManager").AddComponent<LevelManager>();
+        scene.Seconds(0.3f);
+
+        player.ShootOnce();
+        Assert.Empty(Bullets());
+        scene.Seconds(0.6f);
+        Assert.Equal(1, scene.Played("PlayCharacterShoot"));
+        var shot = Assert.Single(Bullets());
+        Assert.True(shot.Transform.Position.X > 2f, "flying forward, clear of the ground");
+
+        player.ThrowGrenade();
+        scene.Seconds(2f);
+        Assert.Equal(1, scene.Played("PlayThrowGrenade"));
+        Assert.Equal(GameManager.MaxGrenades - 1, GameManager._grenade);
+        Assert.True(scene.Played("PlayGrenadeExp") >= 1, "it lands and goes off");
     }
 }

@@ -16,7 +16,7 @@ public static class Level1Design
 
         // 0-29: the first screen, flat: a coin trail, a plank, a block to bump and a crate to shoot.
         c.Run(30).PlayerStart(3).Back(6, 15, SignArrow);
-        c.Coins(9, 14, 6).OneWay(17, 14, 4).Coins(17, 13, 4).Block(BlockCoin, 23, 12).WoodenBox(27);
+        c.Coins(9, 14, 6).OneWay(17, 14, 4).Coins(17, 13, 4).Block(BlockCoin, 23, 12).WoodenBox(20);
 
         // 30-44: the first pit, three wide, with coins over it; a cactus to hop over.
         c.Pit(3).CoinArc(29, 14, 5);

@@ -31,7 +31,7 @@ public static class Level2Design
         c.SpikeRun(9).OneWay(87, 14, 9, bridge: true).Coins(88, 13, 7).Mover(Flyer, 93, 9);
 
         // 96-107: a rocket turret on a mound, a bomb plane overhead; 108-112: a pit with a zigzag platform.
-        c.Run(12).Fill(103, 14, 3, 2, Cell.Ground).Enemy(RocketE, 104).Enemy(PlaneBoomE, 100, 3).Coins(97, 15, 4);
+        c.Run(12).Fill(100, 14, 3, 2, Cell.Ground).Enemy(RocketE, 101).Enemy(PlaneBoomE, 98, 3).Coins(96, 15, 3);
         c.Pit(5).Platform(GroupNames.PlatformZigzag, 109, 13).CoinArc(107, 14, 7);
 
         // 113-129: the hidden passage behind a crate, a mound.

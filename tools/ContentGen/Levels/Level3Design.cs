@@ -17,23 +17,23 @@ public static class Level3Design
         var c = new LevelCanvas(LevelTheme.WildWest, Width);
 
         // 0-24: first screen, a crate and a barrel to shoot.
-        c.Run(25).PlayerStart(3).Back(6, 15, SignArrow).Coins(8, 14, 5).WoodenBox(15).GasBoom(21);
+        c.Run(25).PlayerStart(3).Back(6, 15, SignArrow).Coins(8, 14, 5).WoodenBox(12).GasBoom(18);
 
         // 25-29: a wide pit; 30-43: barrier, pistol and rifle.
         c.Pit(5).CoinArc(24, 14, 7);
         c.Run(14).Obstacle(31).Enemy(PistolE, 36).Mover(Walker, 39).Enemy(RifleE, 42);
 
         // 44-59: two steps up to a sniper's ledge; 60-64: a pit from the ledge, landing low.
-        c.Up(2).Run(8).Coins(45, 13, 5).Up(2).Run(8).Mover(CarefulWalker, 54).Enemy(SniperE, 57).Coins(53, 11, 3);
+        c.Up(2).Run(8).Coins(45, 13, 5).Up(2).Run(8).Enemy(SniperE, 57).Coins(53, 11, 3);
         c.Pit(5).CoinArc(59, 11, 7).Down(4);
 
         // 65-76: first checkpoint; 77-86: lava with one stone and a gliding platform.
-        c.Run(12).CheckPoint(67).Mover(Hopper, 74).Block(BlockCoin, 71, 12).Block(BlockMushroom, 72, 12);
-        c.LavaPool(10).Fill(81, 15, 1, 5, Cell.Ground).Platform(GroupNames.PlatformHorizontal, 78, 14).Coins(78, 12, 8).Mover(Flyer, 84, 9);
+        c.Run(12).CheckPoint(67).Mover(Hopper, 72).Block(BlockCoin, 71, 12).Block(BlockMushroom, 72, 12);
+        c.LavaPool(10).Fill(81, 15, 1, 5, Cell.Ground).Platform(GroupNames.PlatformHorizontal, 78, 14).Coins(78, 12, 8);
 
         // 87-105: a trampoline, a rifle, a rocket turret on a brick stand and a wall of crates.
         c.Run(19).Enemy(RifleE, 93).Fill(97, 15, 2, 1, Cell.Wall).Enemy(RocketE, 97).Trampoline(89).Coins(89, 6, 1).Coins(89, 8, 1);
-        c.WoodenBox(102).WoodenBox(103).Mover(Walker, 100);
+        c.WoodenBox(102).WoodenBox(103).Mover(Flyer, 95, 10);
 
         // 106-120: barrier, two pistols, a barrel and a sniper; 121-125: a pit with two falling platforms.
         c.Run(15).Obstacle(107).Enemy(PistolE, 112).GasBoom(114).Enemy(PistolE, 116).Mover(Hopper, 118).Enemy(SniperE, 119);
@@ -44,8 +44,8 @@ public static class Level3Design
             .Block(BlockStar, 138, 6).Prefab(ReFillHeart, 132, 13);
 
         // 141-150: up; 151-155: a pit; 156-170: barrier, a bomb plane, a rifle and a sniper.
-        c.Up(2).Run(10).Coins(142, 13, 6).Mover(CarefulWalker, 146);
-        c.Pit(5).CoinArc(150, 12, 7).Mover(Flyer, 154, 8);
+        c.Up(2).Run(10).Coins(142, 13, 6);
+        c.Pit(5).CoinArc(150, 12, 7);
         c.Run(15).Obstacle(157).Enemy(PlaneBoomE, 160, 3).Enemy(RifleE, 163).Mover(Walker, 165).Enemy(SniperE, 168);
 
         // 171-180: down, third checkpoint; 181-188: lava with a zigzag platform and a stone.

@@ -112,16 +112,13 @@ public sealed partial class LevelCanvas
     }
 
     /// <summary>
-    /// The castle gate, 3 × 4 cells standing on the ground at columns x to x + 2, drawn with the tileset's closed
-    /// gate; the finish object sits at the gate's bottom-left corner.
+    /// The castle gate standing on the ground with its foot at column x: the finish template draws the 3 × 4
+    /// gate centred there (with its open look), so the map only keeps the space around it free.
     /// </summary>
     public LevelCanvas Gate(int x)
     {
         int ground = Surface(x);
-        for (int row = 0; row < GateHeight; row++)
-            for (int col = 0; col < GateWidth; col++)
-                _back[x + col, ground - GateHeight + row] = GateClosedTopLeft + row * Columns + col + 1;
-        Reserve(x - 1, ground - GateHeight - 1, GateWidth + 2, GateHeight + 1);
+        Reserve(x - 2, ground - GateHeight - 1, GateWidth + 2, GateHeight + 1);
         G(GroupNames.Finish).Objects.Add(MapObject.Point("finish", x * 32, ground * 32));
         return this;
     }

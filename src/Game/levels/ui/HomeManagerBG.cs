@@ -16,8 +16,8 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
     /// <summary>The generated home picture; without it a plain sky, hills and castle are drawn.</summary>
     public const string PicturePath = "backgrounds/home";
 
-    /// <summary>The background's animation state machine; this backdrop has none.</summary>
-    public object? _animator;
+    /// <summary>The backdrop's animation state machine, if its object has one.</summary>
+    public Animator? _animator;
 
     /// <summary>The canvas the backdrop sits under; it knows the screen's size.</summary>
     public Canvas? canvas;
@@ -30,6 +30,7 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
     protected override void OnStart()
     {
         World.Clock.TimeScale = 1;
+        _animator = GetComponent<Animator>();
         var screen = canvas?.ScreenSize ?? new Vector2(1280, 720);
         if (screen.X <= 1920) Transform.LocalScale = new Vector2(SmallScreenScale, SmallScreenScale);
         World.Log.Info("CameraSize:" + screen.X.ToString(CultureInfo.InvariantCulture) + " _GetScale: " +
@@ -39,10 +40,11 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
     public static float GetScale(int width, int height, Vector2 scalerReferenceResolution, float scalerMatchWidthOrHeight) =>
         Canvas.GetScale(width, height, scalerReferenceResolution, scalerMatchWidthOrHeight);
 
-    /// <summary>Plays the backdrop's "Start" animation a second in; nothing starts it and there is no animation.</summary>
+    /// <summary>Plays the backdrop's "Start" animation a second in (nothing starts this sequence).</summary>
     public IEnumerator DelayedAnimation()
     {
         yield return Wait.Seconds(1f);
+        _animator?.Play("Start");
     }
 
     public void Render(IRenderBackend target)

@@ -8,7 +8,7 @@ public sealed class LoadingManager : Behaviour
 {
     private static readonly string[] dots = ["LOADING", "LOADING.", "LOADING..", "LOADING..."];
 
-    public object? _animator;
+    public Animator? _animator;
     public LevelPanel? levelPanel;
     public RectTransform? progressBar;
     public Text? label;
@@ -16,7 +16,12 @@ public sealed class LoadingManager : Behaviour
     /// <summary>Full width of the progress bar in canvas units.</summary>
     public float barWidth = 600f;
 
-    protected override void OnStart() => World.Clock.TimeScale = 1;
+    protected override void OnStart()
+    {
+        World.Clock.TimeScale = 1;
+        _animator = GetComponent<Animator>();
+        _animator?.Play("Play");
+    }
 
     protected override void OnUpdate()
     {

@@ -85,7 +85,7 @@ public sealed partial class UIManager : Behaviour
         else if (!PanelsShown) Pause();
     }
 
-    /// <summary>No panel covers the level: it is being played.</summary>
+    /// <summary>A panel covers the level (the mask is up, or the level-clear screen).</summary>
     public bool PanelsShown => maskPanel is { ActiveSelf: true } || levelClearPanel is { ActiveSelf: true };
 
     public void SetHeart(int _heart) => ShowIcons(heart, _heart);

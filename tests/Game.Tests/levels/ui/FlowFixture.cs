@@ -63,13 +63,14 @@ internal sealed class FlowFixture
         return this;
     }
 
-    public void Frames(int n, NavigationKeys keys = NavigationKeys.None)
+    public void Frames(int n, NavigationKeys keys = NavigationKeys.None, InputBits buttons = InputBits.None)
     {
         var devices = new InputFrame();
         for (int i = 0; i < n; i++)
         {
             devices.Clear();
             devices.Navigation = i == 0 ? keys : NavigationKeys.None;
+            devices.Buttons = i == 0 ? buttons : InputBits.None;
             World.Input.Update(devices);
             World.RunFrame(1f / 60f);
         }

@@ -102,13 +102,16 @@ public sealed class GameOverTests
     public void Pause_freezes_behind_its_panel_resume_and_the_menu_buttons_leave_the_level()
     {
         var f = new FlowFixture(ads: false).Level(2);
-        f.Frames(1, NavigationKeys.Back); // Esc with nothing up pauses
+        f.Frames(1, NavigationKeys.Back | NavigationKeys.Down); // the gamepad's B (a grenade) and a stray arrow
+        Assert.False(FlowFixture.Shown(f.Ui.pausePanel));
+        Assert.Null(f.World.Find("UI")!.GetComponent<Engine.UI.Canvas>()!.Selected);
+        f.Frames(1, NavigationKeys.Back, InputBits.Pause); // Esc with nothing up pauses
         Assert.True(FlowFixture.Shown(f.Ui.pausePanel));
         Assert.Equal(0f, f.World.Clock.TimeScale);
         float timer = f.Ui.currentTimer;
         f.Seconds(1);
         Assert.Equal(timer, f.Ui.currentTimer);
-        f.Frames(1, NavigationKeys.Back); // Esc again presses the panel's cancel button: resume
+        f.Frames(1, NavigationKeys.Back, InputBits.Pause); // Esc again presses the panel's cancel button: resume
         Assert.False(FlowFixture.Shown(f.Ui.pausePanel) || FlowFixture.Shown(f.Ui.maskPanel));
         Assert.Equal(1f, f.World.Clock.TimeScale);
 
