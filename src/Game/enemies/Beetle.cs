@@ -1,0 +1,196 @@
+using System.Collections;
+using Engine;
+using Game.audio;
+using Game.fx;
+using Game.levels;
+using Game.physics;
+
+namespace Game.enemies;
+
+/// <summary>
+/// The walking gunner. It patrols, stops when the player comes within its firing range, turns to face the player
+/// and fires short bursts of straight shots. The shots leave on the attack animation's "enemy_shooted" event, so
+/// the gun is seen coming up before anything flies. Its art faces left at positive horizontal scale.
+/// </summary>
+public class Beetle : Behaviour
+{
+    public const string ShotEvent = "enemy_shooted";
+    /// <summary>Vertical distance within which the player counts as in range: the beetle stands.</summary>
+    public const float EngageHeight = 4.2f;
+    /// <summary>Vertical distance within which the gun can reach the player: the beetle attacks.</summary>
+    public const float ShootHeight = 1.23f;
+    public const float AttackTime = 1f;
+    public const float BurstInterval = 0.3f;
+    public const float WallRayLength = 0.5f;
+    public const float WallRayHeight = 0.3f;
+    public const float FaceHeight = 8f;
+    public const float FaceDistance = 1.4f;
+
+    public string EnemyType = "pistol";
+    public float Speed = 2f;
+    public float FireTimer = 0.9f;
+    public float FireRate = 1f;
+    public float FireRange = 10f;
+    public int bulletPerShoot = 1;
+    public BoxCollider? _boxCollider;
+    public Health? _health;
+    public Animator? _animator;
+    public SkeletonAnimation? _skeletonAnimation;
+    public Template? _bullet;
+    public Transform? spawnPoint;
+    public Vector2 _direction;
+    public bool GoesRightInitially = true;
+    public Vector3 HoleDetectionOffset;
+    public float HoleDetectionRaycastLength = 1f;
+    public GameObject? target;
+    public VornController? _controller;
+    public bool AvoidFalling = true;
+    public bool forceMoving;
+    public float currentSpeed;
+    public bool isPlayingAnim;
+    public bool isFacingWall;
+
+    private static readonly LayerMask WallMask =
+        LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms).With(Layers.ItemCanDestroy);
+    private static readonly Color WallRayColor = new(0f, 1f, 1f, 1f);
+    private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
+
+    private SkeletonEventHandler? onEvent;
+    private AnimationState? subscribed;
+
+    protected override void OnCreate()
+    {
+        _controller = GetComponent<VornController>();
+        _direction = GoesRightInitially ? Vector2.UnitX : -Vector2.UnitX;
+        _boxCollider = GetComponent<BoxCollider>();
+        _health = GetComponent<Health>();
+        _animator = GetComponent<Animator>();
+        target = World.FindWithTag(Tags.Player);
+        _skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
+        Subscribe();
+        currentSpeed = Speed;
+        FireTimer += Time.DeltaTime;
+    }
+
+    // A rig on a child is made in its own creation step, which may come after this one.
+    protected override void OnStart() => Subscribe();
+
+    private void Subscribe()
+    {
+        var state = _skeletonAnimation?.AnimationState;
+        if (state == null || state == subscribed) return;
+        onEvent ??= HandleAnimationStateEvent;
+        state.Event += onEvent;
+        subscribed = state;
+    }
+
+    protected override void OnUpdate()
+    {
+        float dx = DistanceX(), dy = DistanceY();
+        if (dy < EngageHeight && dx <= FireRange)
+        {
+            if (dy < ShootHeight)
+            {
+                FireTimer += Time.DeltaTime;
+                if (!isPlayingAnim && FireTimer > FireRate) StartSequence(PlayAnim());
+            }
+            // It holds its ground while the player is in range, even when the height keeps it from shooting.
+            currentSpeed = 0f;
+        }
+        KvAnimator.UpdateAnimatorBool(_animator, "Idle", currentSpeed <= 0f);
+        _controller?.SetHorizontalForce(_direction.X * currentSpeed);
+        CheckForWalls();
+        if (AvoidFalling) CheckForHoles();
+        currentSpeed = dx < ViewWidth() && !forceMoving && !isFacingWall ? Speed : 0f;
+    }
+
+    public virtual void CheckForWalls()
+    {
+        if (_boxCollider != null)
+        {
+            var b = _boxCollider.Bounds;
+            float x = _direction == -Vector2.UnitX ? b.Min.X : b.Max.X;
+            var origin = new Vector2(x, b.Min.Y + WallRayHeight);
+            isFacingWall = KvDebug.RayCast(origin, _direction, WallRayLength, WallMask, WallRayColor, true).Collider != null;
+        }
+        if (_controller == null) return;
+        var state = _controller.State;
+        if ((_direction.X < 0f && state.IsCollidingLeft) || (_direction.X > 0f && state.IsCollidingRight))
+            ChangeDirection();
+    }
+
+    public virtual void CheckForHoles()
+    {
+        bool ground = EnemyRays.GroundAhead(this, _direction.X, HoleDetectionOffset, HoleDetectionRaycastLength, GroundMask);
+        if (!ground) currentSpeed = 0f;
+        forceMoving = !ground;
+        Flip();
+    }
+
+    public virtual void ChangeDirection()
+    {
+        _direction = -_direction;
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector2(-s.X, s.Y);
+    }
+
+    /// <summary>Turns towards the player, unless it is far above or below or right on top of the beetle.</summary>
+    public void Flip()
+    {
+        if (target == null || DistanceY() > FaceHeight || DistanceX() < FaceDistance) return;
+        var s = Transform.LocalScale;
+        bool playerLeft = Transform.Position.X >= target.Transform.Position.X;
+        Transform.LocalScale = new Vector2(playerLeft ? MathF.Abs(s.X) : -MathF.Abs(s.X), s.Y);
+        _direction = playerLeft ? -Vector2.UnitX : Vector2.UnitX;
+    }
+
+    /// <summary>The attack: the gun comes up and the animation fires; the next one waits for the timer again.</summary>
+    public IEnumerator PlayAnim()
+    {
+        isPlayingAnim = true;
+        _animator?.Play("Attack");
+        yield return Wait.Seconds(AttackTime);
+        FireTimer = 0f;
+        isPlayingAnim = false;
+    }
+
+    public void HandleAnimationStateEvent(TrackEntry trackEntry, SkeletonEvent e)
+    {
+        if (e.Name != ShotEvent) return;
+        var audio = AudioManager.Instance;
+        switch (EnemyType)
+        {
+            case "pistol": audio?.PlayPistolShoot(); break;
+            case "rifle": audio?.PlayRifleShoot(); break;
+            case "sniper": audio?.PlaySniperShoot(); break;
+        }
+        StartSequence(Burst(bulletPerShoot));
+    }
+
+    /// <summary>Fires <paramref name="count"/> bullets a moment apart, each the way the beetle faces as it leaves.</summary>
+    public IEnumerator Burst(int count)
+    {
+        while (count > 0)
+        {
+            var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
+            if (_bullet != null)
+            {
+                var at = spawnPoint ?? Transform;
+                var bullet = World.Instantiate(_bullet, at.Position, at.Rotation);
+                bullet.GetComponent<EnemyBullet>()?.Initialize(direction);
+            }
+            count--;
+            yield return Wait.Seconds(BurstInterval);
+        }
+    }
+
+    private float DistanceX() => target != null ? MathF.Abs(Transform.Position.X - target.Transform.Position.X) : float.MaxValue;
+    private float DistanceY() => target != null ? MathF.Abs(Transform.Position.Y - target.Transform.Position.Y) : float.MaxValue;
+
+    /// <summary>The width the camera saw when the level started; with no camera the beetle never wakes.</summary>
+    private static float ViewWidth()
+    {
+        var camera = CameraController.Instance;
+        return camera != null ? camera.CameraBounds.Size.X : 0f;
+    }
+}

@@ -1,0 +1,29 @@
+using Engine;
+using Game.levels;
+
+namespace Game.enemies;
+
+/// <summary>
+/// What the enemies' projectiles share: where the camera is, to drop what flew far out of view, and how a step
+/// along an object's own axes turns with the object but not with its mirroring.
+/// </summary>
+public static class ProjectileFlight
+{
+    public const float OffScreenHeight = 20f;
+    public const float OffScreenWidth = 40f;
+
+    /// <summary>True when the point is far enough from the follow camera to be forgotten; never without a camera.</summary>
+    public static bool FarOffScreen(Vector2 position)
+    {
+        var camera = GameManager._camera;
+        if (camera == null || camera.IsDestroyed) return false;
+        var c = camera.Transform.Position;
+        return MathF.Abs(position.Y - c.Y) > OffScreenHeight || MathF.Abs(position.X - c.X) > OffScreenWidth;
+    }
+
+    /// <summary>Moves by a step given in the object's own axes: turned with its rotation, not flipped by its scale.</summary>
+    public static void TranslateSelf(Transform t, Vector2 step) => t.Position += Mathf.Rotate(step, t.Rotation);
+
+    /// <summary>Degrees to radians, at the precision the ballistic tables were worked out with.</summary>
+    public const float Deg2Rad = 0.017453292f;
+}

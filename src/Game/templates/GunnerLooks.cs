@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using Engine;
+
+namespace Game.templates;
+
+/// <summary>
+/// The looks of the gunners, the turret and their projectiles: rigs with their state machines, the muzzle where
+/// shots leave, and the small state machine whose "Destroy" flag turns a projectile into an explosion.
+/// </summary>
+public static class GunnerLooks
+{
+    public const string ProjectileMachine = "enemy_projectile";
+
+    private static readonly ConcurrentDictionary<string, Vector2> muzzles = new();
+
+    /// <summary>The rig that draws the enemy and raises its attack events, driven by its state machine.</summary>
+    public static (Animator Animator, SkeletonAnimation Skeleton) AddRig(GameObject go, string rig, string machine)
+    {
+        var animator = CombatLooks.AddAnimator(go, machine);
+        var skeleton = go.AddComponent<SkeletonAnimation>(s => s.SkeletonDataName = rig);
+        return (animator, skeleton);
+    }
+
+    /// <summary>An empty child at the rig's muzzle bone in its rest pose: the shots leave from here.</summary>
+    public static Transform AddSpawnPoint(GameObject go, string rig)
+    {
+        var spawn = new GameObject(go.World, "spawnPoint");
+        spawn.Transform.SetParent(go.Transform, false);
+        spawn.Transform.LocalPosition = Muzzle(rig);
+        return spawn.Transform;
+    }
+
+    public static Vector2 Muzzle(string rig) => muzzles.GetOrAdd(rig, FindMuzzle);
+
+    private static Vector2 FindMuzzle(string rig)
+    {
+        var data = SkeletonData.Load(rig);
+        if (data == null) return Vector2.Zero;
+        var skeleton = new Skeleton(data);
+        skeleton.UpdateWorldTransform();
+        var bone = skeleton.FindBone("muzzle");
+        return bone == null ? Vector2.Zero : bone.WorldPosition / data.PixelsPerUnit;
+    }
+
+    /// <summary>
+    /// A projectile's picture and the machine that blows it up when "Destroy" is raised. It declares no "Die", so a
+    /// shielded player who touches the projectile makes it vanish on the spot.
+    /// </summary>
+    public static void AddProjectileLooks(GameObject go, string sprite, bool pointsRight, float explosionTime)
+    {
+        var r = CombatLooks.AddSprite(go, CombatLooks.FxAtlas, sprite, order: 6);
+        // The art points right; mirrored here it faces left at positive scale, as every enemy's art does.
+        r.FlipX = pointsRight;
+        go.AddComponent<Animator>(a => a.Controller = ProjectileController(explosionTime));
+    }
+
+    private static readonly ConcurrentDictionary<float, AnimatorController> byLength = new();
+
+    private static AnimatorController ProjectileController(float explosionTime) =>
+        byLength.GetOrAdd(explosionTime, t => AnimatorControllerJson.Parse(ProjectileJson.Replace("0.43", t.ToString(System.Globalization.CultureInfo.InvariantCulture)), ProjectileMachine));
+
+    private const string ProjectileJson = """
+        { "name": "enemy_projectile", "defaultState": "Fly",
+          "parameters": [ { "name": "Destroy", "type": "bool" } ],
+          "states": [ { "name": "Fly" },
+                      { "name": "Explode", "length": 0.43, "loop": false, "behaviours": [ { "type": "ExplosionFrames" } ] } ],
+          "anyState": [ { "to": "Explode", "conditions": [ { "param": "Destroy", "mode": "if" } ] } ] }
+        """;
+}

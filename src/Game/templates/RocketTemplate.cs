@@ -1,0 +1,29 @@
+using Engine;
+using Game.enemies;
+
+namespace Game.templates;
+
+/// <summary>
+/// The turret's rocket. It climbs three units and comes down where the player stood when it left, taking about
+/// 1.6 s over eight units: enough for a running player to be gone when it lands.
+/// </summary>
+public static class RocketTemplate
+{
+    public const string Name = "enemy_rocket";
+
+    public const float HeightOfShot = 3f;
+    public const int Damage = 1;
+    public static readonly Vector2 Size = new(0.7f, 0.3f);
+
+    public static readonly Template Template = new(Name, Build);
+
+    private static GameObject Build(World world)
+    {
+        var go = new GameObject(world, Name) { Layer = Layers.EnemyProjectiles };
+        go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
+        GunnerLooks.AddProjectileLooks(go, "projectiles/rocket", pointsRight: true, RocketLauncherBullet.RemoveDelay);
+        go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = Damage);
+        go.AddComponent<RocketLauncherBullet>(r => r.heightOfShot = HeightOfShot);
+        return go;
+    }
+}
