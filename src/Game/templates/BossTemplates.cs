@@ -7,11 +7,13 @@ public static class BossTemplates
 {
     public static readonly Template[] All =
     [
-        SnailTemplate.Template,
+        SnailTemplate.Template, BossRobotTemplate.Template, BossPlaneTemplate.Template,
     ];
 
     public static void Register()
     {
         foreach (var t in All) Resources.RegisterTemplate(t);
+        Resources.RegisterTemplate(TemplateNames.BossRobot, BossRobotTemplate.Template);
+        Resources.RegisterTemplate(TemplateNames.BossPlane, BossPlaneTemplate.Template);
     }
 }

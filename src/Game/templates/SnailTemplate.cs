@@ -24,7 +24,7 @@ public static class SnailTemplate
     {
         var go = EnemyParts.NewEnemy(world, Name);
         EnemyParts.AddBody(go, Size);
-        RigLooks.AddRig(go, "snail", "snail");
+        EnemyParts.AddLooks(go, "snail");
         go.AddComponent<SimpleWalk>(s =>
         {
             s.Speed = NormalSpeed;
