@@ -19,9 +19,12 @@ public static class BossPlaneTemplate
     public const int HitPoints = 30;
     public const int StompDamage = 3;
     public static readonly Vector2 Size = new(2.6f, 1.2f);
-    /// <summary>Under the wing, one missile ahead of the other so the pair reads as two.</summary>
-    public static readonly Vector2 LeftWing = new(-0.9f, -0.35f);
-    public static readonly Vector2 RightWing = new(0.5f, -0.3f);
+    /// <summary>
+    /// Under the wing, one missile a little ahead of the other: the pair reads as two and lands on one spot, so one
+    /// step aside dodges both, while a player who stands still takes both.
+    /// </summary>
+    public static readonly Vector2 LeftWing = new(-0.8f, -0.35f);
+    public static readonly Vector2 RightWing = new(-0.25f, -0.3f);
 
     public static readonly Template Template = new(Name, Build);
 
