@@ -20,7 +20,6 @@ public static class GameApp
         Game.templates.CombatTemplates.Register();
         Game.templates.BossTemplates.Register();
         Game.templates.LevelObjectTemplates.Register();
-        Game.templates.GunnerTemplates.Register();
         Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
         if (options.Level is { } level)
         {

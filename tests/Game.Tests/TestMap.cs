@@ -16,7 +16,7 @@ public sealed class TestMap
 
     private readonly InputFrame frame = new();
 
-    public TestMap(ulong seed = 1, bool withFloor = true, Action<TestMap>? build = null)
+    public TestMap(ulong seed = 1, bool withFloor = true, Action<TestMap>? build = null, bool controls = false)
     {
         ResetStatics();
         World = new World(seed, new Logger { Console = false });
@@ -41,6 +41,7 @@ public sealed class TestMap
                 c.Aspect = ViewWidth / 15f;
             });
             Camera = camObj.AddComponent<CameraController>();
+            if (controls) OnScreenControlsTemplate.Build(World);
             if (withFloor) Box("floor", Layers.Platforms, new Vector2(-50f, -2f), new Vector2(500f, 0f));
             build?.Invoke(this);
         });
@@ -133,11 +134,18 @@ public sealed class TestMap
         for (int i = 0; i < frames; i++) Step(held, stick);
     }
 
+    /// <summary>Fingers on the screen (pixels, top-left origin) for the frames that follow; empty lifts them.</summary>
+    public readonly Dictionary<int, Vector2> Fingers = new();
+    private bool scriptedStick;
+
     public void Step(InputBits held = InputBits.None, Vector2? stick = null)
     {
         frame.Clear();
         frame.Buttons = held;
-        World.Input.SetOnScreenStick(stick ?? Vector2.Zero, stick.HasValue);
+        foreach (var (id, at) in Fingers) frame.AddPointer(id, at, true);
+        // A stick value given here stands for a thumb on the stick; without one that thumb lifts.
+        if (stick.HasValue || scriptedStick) World.Input.SetOnScreenStick(stick ?? Vector2.Zero, stick.HasValue);
+        scriptedStick = stick.HasValue;
         World.Input.Update(frame);
         World.RunFrame(Frame);
     }

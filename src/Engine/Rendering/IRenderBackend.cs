@@ -15,9 +15,10 @@ public interface IRenderBackend
     void DrawText(string text, float x, float y, float size, Color color);
 
     /// <summary>
-    /// Draws <paramref name="source"/> (texture pixels) into <paramref name="dest"/>, turned by
-    /// <paramref name="rotation"/> degrees (clockwise on screen) about <paramref name="origin"/> (pixels from the
-    /// destination's top-left), tinted, and mirrored inside its rectangle by the flips.
+    /// Draws <paramref name="source"/> (texture pixels) at the size of <paramref name="dest"/>, tinted and mirrored
+    /// inside its rectangle by the flips, turned by <paramref name="rotation"/> degrees (clockwise on screen) about
+    /// <paramref name="origin"/> (pixels from the picture's top-left), which lands on the destination's (x, y).
+    /// With a zero origin and no rotation the picture simply fills <paramref name="dest"/>.
     /// </summary>
     void DrawTexture(Texture texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, bool flipX = false, bool flipY = false)
     {

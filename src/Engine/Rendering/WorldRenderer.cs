@@ -9,10 +9,11 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
 {
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
+    private Renderer[] sorted = new Renderer[256];
     private Renderer[] visible = new Renderer[256];
-    private int visibleCount;
+    private int sortedCount, visibleCount;
     private bool renderersChanged;
-    private static readonly DrawOrderComparer drawOrder = new();
+    private static readonly Comparison<Renderer> drawOrder = DrawOrder; // made once: sorting must not allocate
 
     private WorldRenderer(World world)
     {
@@ -96,39 +97,46 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
         target.EndClip();
     }
 
-    /// <summary>Culls to the view and sorts; mostly a no-op sort, as the order rarely changes between frames.</summary>
+    /// <summary>
+    /// Keeps every renderer in draw order (re-sorted only when one was added or removed or a sort key changed,
+    /// found by a linear check), then culls to the view in that order.
+    /// </summary>
     private void CollectVisible(Rect world)
     {
-        if (visible.Length < renderers.Count) Array.Resize(ref visible, Math.Max(renderers.Count, visible.Length * 2));
-        visibleCount = 0;
-        for (int i = 0; i < renderers.Count; i++)
+        if (sorted.Length < renderers.Count) Array.Resize(ref sorted, Math.Max(renderers.Count, sorted.Length * 2));
+        if (visible.Length < renderers.Count) Array.Resize(ref visible, sorted.Length);
+        if (renderersChanged)
         {
-            var r = renderers[i];
-            if (r.Bounds.Overlaps(world)) visible[visibleCount++] = r;
-        }
-        if (renderersChanged || !IsSorted())
-        {
-            Array.Sort(visible, 0, visibleCount, drawOrder);
+            renderers.CopyTo(sorted);
+            Array.Clear(sorted, renderers.Count, sortedCount > renderers.Count ? sortedCount - renderers.Count : 0);
+            sortedCount = renderers.Count;
             renderersChanged = false;
         }
+        var all = sorted.AsSpan(0, sortedCount);
+        if (!IsSorted(all)) all.Sort(drawOrder);
+        visibleCount = 0;
+        for (int i = 0; i < all.Length; i++)
+            if (all[i].Bounds.Overlaps(world)) visible[visibleCount++] = all[i];
     }
 
-    private bool IsSorted()
+    private static bool IsSorted(ReadOnlySpan<Renderer> all)
     {
-        for (int i = 1; i < visibleCount; i++)
-            if (drawOrder.Compare(visible[i - 1], visible[i]) > 0) return false;
+        for (int i = 1; i < all.Length; i++)
+            if (DrawOrder(all[i - 1], all[i]) > 0) return false;
         return true;
     }
 
-    void IEngineSystem.SceneUnloaded() => visibleCount = 0;
-
-    private sealed class DrawOrderComparer : IComparer<Renderer>
+    private static int DrawOrder(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (a!.SortingLayerValue != b!.SortingLayerValue) return a.SortingLayerValue.CompareTo(b.SortingLayerValue);
-            if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-            return a.CreationIndex.CompareTo(b.CreationIndex);
-        }
+        if (a.SortingLayerValue != b.SortingLayerValue) return a.SortingLayerValue.CompareTo(b.SortingLayerValue);
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        return a.CreationIndex.CompareTo(b.CreationIndex);
     }
+
+    void IEngineSystem.SceneUnloaded()
+    {
+        visibleCount = 0;
+        Array.Clear(visible);
+    }
+
 }

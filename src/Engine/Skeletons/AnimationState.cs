@@ -14,7 +14,18 @@ public sealed class AnimationState
 
     public AnimationState(SkeletonData data) => Data = data;
 
-    public SkeletonData Data { get; }
+    public SkeletonData Data { get; private set; }
+
+    /// <summary>
+    /// Moves to another rig (the same character in another form): tracks are cleared, subscriptions stay, so
+    /// whoever listens for events keeps hearing them from the new rig's animations.
+    /// </summary>
+    public void Reset(SkeletonData data)
+    {
+        Data = data;
+        ClearTracks();
+        queue.Clear();
+    }
 
     /// <summary>Rate of every track.</summary>
     public float TimeScale { get; set; } = 1f;

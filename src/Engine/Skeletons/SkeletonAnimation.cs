@@ -41,12 +41,17 @@ public class SkeletonAnimation : Renderer
         Initialize(SkeletonData);
     }
 
-    /// <summary>Makes the skeleton and its state from data (done at creation; call again to swap rigs).</summary>
+    /// <summary>
+    /// Makes the skeleton and its state from data (done at creation). Called again it swaps rigs: the pose starts
+    /// over, the tint and the animation state object (with its event subscribers) are kept.
+    /// </summary>
     public void Initialize(SkeletonData data)
     {
         SkeletonData = data;
+        if (Skeleton != null) pendingColor = Skeleton.Color;
         Skeleton = new Skeleton(data) { Color = pendingColor };
-        AnimationState = new AnimationState(data);
+        if (AnimationState == null) AnimationState = new AnimationState(data);
+        else AnimationState.Reset(data);
         corners = new Vector2[data.Slots.Length * 4];
         shown = new bool[data.Slots.Length];
         if (AnimationName.Length > 0 && AnimationState.SetAnimation(0, AnimationName, Loop) is { } entry) entry.TimeScale = TimeScale;

@@ -20,7 +20,7 @@ public sealed class TrackEntry
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>Seconds played, growing across loops.</summary>
-    public double TrackTime { get; internal set; }
+    public double TrackTime { get; set; }
 
     /// <summary>Seconds into the animation (wrapped when looping, held at the end otherwise).</summary>
     public float AnimationTime

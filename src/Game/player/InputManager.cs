@@ -12,6 +12,9 @@ public sealed class InputManager : Behaviour
     public bool InDialogueZone;
     public CharacterBehavior? Player;
 
+    /// <summary>The scene's on-screen stick; it feeds the same axes as the keys, which are what is read here.</summary>
+    public SingleJoystick? singleJoyStick;
+
     private static CharacterBehavior? _player;
     private static VornController? _controller;
 
@@ -19,9 +22,18 @@ public sealed class InputManager : Behaviour
     {
         InDialogueZone = false;
         Player = World.FindWithTag(Tags.Player)?.GetComponent<CharacterBehavior>();
+        singleJoyStick = FirstStick();
         _player = null;
         _controller = null;
         if (Player != null) Adopt(Player);
+    }
+
+    private SingleJoystick? FirstStick()
+    {
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].GetComponent<SingleJoystick>() is { } stick) return stick;
+        return null;
     }
 
     private static void Adopt(CharacterBehavior player)

@@ -6,9 +6,9 @@ using Game.fx;
 namespace Game.scenes;
 
 /// <summary>
-/// A small show of the drawing layer in the placeholder game scene: a camera matching the placeholder's pixels,
-/// a row of sprites, an animated test skeleton that flickers, and a spark burst on each of its "attack" events.
-/// Goes away when the real level scene takes over.
+/// A show of the drawing layer, kept for looking at the art: every rig under its state machine, a few sprites,
+/// and a test skeleton made in code that flickers and bursts sparks on each of its "attack" events. Not part of
+/// either scene; <see cref="Build"/> puts it into any world (the tests run it headless).
 /// </summary>
 public sealed class DrawingDemo : Behaviour
 {

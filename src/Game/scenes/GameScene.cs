@@ -7,9 +7,9 @@ namespace Game.scenes;
 
 /// <summary>
 /// The game scene: sound and ads (kept across scenes), the input reader, the player, the level's services, the
-/// level builder, the follow camera, the interface with its intro and the background. The input reader comes
-/// first, so a press reaches the character in the same frame; the level manager comes before the level builder,
-/// which writes the player start into it.
+/// level builder, the follow camera, the on-screen controls, the interface with its intro and the background.
+/// The input reader comes first, so a press reaches the character in the same frame; the level manager comes
+/// before the level builder, which writes the player start into it.
 /// </summary>
 public static class GameScene
 {
@@ -25,20 +25,22 @@ public static class GameScene
         Service<GameManager>(world, "GameManager");
         var levelManager = Service<LevelManager>(world, "LevelManager");
         var level = new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
-        BuildCamera(world);
+        var camera = BuildCamera(world);
+        OnScreenControlsTemplate.Build(world);
         GameInterfaceTemplate.Build(world);
-        Service<BackgroundManager>(world, "BackgroundManager");
+        BackgroundTemplate.Build(world, camera);
         if (!SketchLevel.MapExists(world)) SketchLevel.Build(world, player, level, levelManager);
     }
 
     private static T Service<T>(World world, string name) where T : Component, new() =>
         new GameObject(world, name).AddComponent<T>();
 
-    private static void BuildCamera(World world)
+    private static Transform BuildCamera(World world)
     {
         var cam = new GameObject(world, "Main Camera") { Tag = Tags.MainCamera };
         cam.Transform.Position = new Vector2(0f, CameraY);
         cam.AddComponent<Camera>(c => c.OrthographicSize = CameraSize);
         cam.AddComponent<CameraController>();
+        return cam.Transform;
     }
 }

@@ -15,11 +15,15 @@ public static class CombatTemplates
         ReFillHeartTemplate.Template, ReFillGrenadeTemplate.Template,
     ];
 
+    public const string CarefulWalkerName = "walker_careful";
+
     public static void Register()
     {
         foreach (var t in All) Resources.RegisterTemplate(t);
         // The level builder looks the map's "cactus" and "plane_boom_e" kinds up by its own names.
         Resources.RegisterTemplate(TemplateNames.Cactus, CactusTemplate.Template);
         Resources.RegisterTemplate(TemplateNames.PlaneThrowBoom, BombPlaneTemplate.Template);
+        // Maps made while the plain walker still walked off ledges ask for the careful one by this name.
+        Resources.RegisterTemplate(CarefulWalkerName, WalkerTemplate.Template);
     }
 }

@@ -96,4 +96,20 @@ public class SkeletonEventTests
         Assert.Equal(2, value);
         Assert.InRange(armAtShot.X, 0.25f * 32, (0.25f + 1f / 60) * 32); // body slides 32 px a second: posed at the event's own frame
     }
+
+    [Fact]
+    public void Swapping_rigs_keeps_the_tint_and_the_event_subscribers()
+    {
+        var world = new World();
+        var s = SkeletonFixture.Spawn(world);
+        var seen = Collect(s);
+        s.Color = Color.Blue;
+        world.RunFrame(1f / 60);
+        var before = s.AnimationState!.GetCurrent(0);
+        s.Initialize(SkeletonFixture.Data()); // the starting animation starts over on the new rig
+        Assert.NotSame(before, s.AnimationState.GetCurrent(0));
+        Assert.Equal(Color.Blue, s.Color);
+        for (int i = 0; i < 20; i++) world.RunFrame(1f / 60);
+        Assert.Equal(["start", "start", "shot"], seen);
+    }
 }

@@ -18,7 +18,6 @@ internal sealed class GunnerScene
 
     public GunnerScene(float playerX = -6f, float playerY = PlayerY)
     {
-        GunnerTemplates.Register();
         Scene.Ground(0f, -0.5f, 400f, 1f);
         Player = Scene.Player(new Vector2(playerX, playerY));
         Camera = Scene.FollowCamera(ViewWidth);

@@ -88,4 +88,33 @@ public class TemplatePlayTests
         Assert.Equal("Die", animator.CurrentState!.Name);
         Assert.NotNull(enemy.GetComponent<SkeletonAnimation>()!.Skeleton);
     }
+
+    [Fact]
+    public void A_mushroom_is_lost_to_a_walker_and_a_star_runs_through_them()
+    {
+        scene.Ground(0f, -0.5f, 60f, 1f);
+        scene.FollowCamera(36f);
+        var player = Player(new Vector2(0f, 0.1f));
+        scene.Spawn(MushroomTemplate.Template, new Vector2(0f, 0.5f));
+        scene.Seconds(0.2f);
+        Assert.Equal(CharacterBehavior.STATE.MUSHROOM, player.currentState);
+        scene.Seconds(1.2f);
+
+        var first = scene.Spawn(WalkerTemplate.Template, new Vector2(0.5f, 0f));
+        first.GetComponent<SimpleWalk>()!.Speed = 0f;
+        scene.Seconds(0.2f);
+        Assert.Equal(CharacterBehavior.STATE.NORMAL, player.currentState);
+        Assert.Equal(GameManager.MaxHearts, GameManager._heart);
+        Assert.True(first.ActiveSelf);
+
+        player.Transform.Position = new Vector2(10f, 0.1f);
+        scene.Spawn(StarTemplate.Template, new Vector2(10f, 0.5f));
+        scene.Seconds(1.2f);
+        Assert.True(player.hasShield);
+        var second = scene.Spawn(WalkerTemplate.Template, new Vector2(10.5f, 0f));
+        second.GetComponent<SimpleWalk>()!.Speed = 0f;
+        scene.Seconds(0.2f);
+        Assert.Equal(1, scene.Played("PlayCharacterKill"));
+        Assert.Equal(GameManager.MaxHearts, GameManager._heart);
+    }
 }

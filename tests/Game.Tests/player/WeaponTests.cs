@@ -90,9 +90,9 @@ public class WeaponTests
         int objects = scene.World.Objects.Count;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 3600; i++) { shoot.ShootStart(); scene.Frames(1); }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 3600;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(objects, scene.World.Objects.Count);
-        Assert.Equal(0, perFrame);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -214,5 +214,25 @@ public class WeaponTests
         Assert.Equal(1, scene.Played("PlayThrowGrenade"));
         Assert.Equal(GameManager.MaxGrenades - 1, GameManager._grenade);
         Assert.True(scene.Played("PlayGrenadeExp") >= 1, "it lands and goes off");
+    }
+
+    [Fact]
+    public void Fire_with_a_walker_right_in_front_punches_it_out()
+    {
+        scene.Ground(0f, -0.5f, 40f, 1f);
+        scene.FollowCamera(36f);
+        var player = scene.Spawn(PlayerTemplate.Template, new Vector2(0f, 0.1f)).GetComponent<CharacterBehavior>()!;
+        new GameObject(scene.World, "LevelManager").AddComponent<LevelManager>();
+        var walker = scene.Spawn(WalkerTemplate.Template, new Vector2(1.3f, 0f));
+        walker.GetComponent<Game.enemies.SimpleWalk>()!.Speed = 0f;
+        scene.Seconds(0.2f);
+        Assert.True(player.isTriggeredEnemies, "the front ray sees the walker");
+
+        player.ShootOnce();
+        scene.Seconds(0.8f);
+        Assert.Equal(1, scene.Played("PlayMeleeAttack"));
+        Assert.Equal(0, scene.Played("PlayCharacterShoot"));
+        Assert.Equal(1, scene.Played("PlayEnemyDie"));
+        Assert.Empty(Bullets());
     }
 }
