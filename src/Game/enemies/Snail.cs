@@ -106,7 +106,10 @@ public partial class Snail : Behaviour, CanTakeDamage
     /// <summary>Flips over, pops up and falls through everything; the body is never switched off.</summary>
     public void Die()
     {
-        Transform.Rotation = 180f;
+        // Turned over by a vertical mirror rather than a half turn, as the other knocked-out enemies are: the
+        // controller moves a body along its own axes, and a half-turned one would fly up out of the level.
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = new Vector2(scale.X, -MathF.Abs(scale.Y));
         var controller = GetComponent<VornController>();
         // There is no layer called "Nothing": the mask is empty and the body falls through every platform.
         if (controller != null) controller.PlatformMask = LayerMask.None;

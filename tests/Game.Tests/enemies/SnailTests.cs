@@ -128,7 +128,7 @@ public class SnailTests
         Assert.Equal(expected == Outcome.Reverted ? CharacterBehavior.STATE.NORMAL : form, player.currentState);
         var after = expected == Outcome.Kicked ? Snail.STATE.DASHING : state;
         Assert.Equal(after, snail.currentState);
-        Assert.Equal(expected == Outcome.SnailDies, snail.Transform.Rotation == 180f);
+        Assert.Equal(expected == Outcome.SnailDies, snail.Transform.LocalScale.Y < 0f);
     }
 
     [Theory]
@@ -141,7 +141,7 @@ public class SnailTests
         snail.currentState = state;
         var walker = scene.Spawn(WalkerTemplate.Template, new Vector2(0.5f, 0f));
         scene.Frames(2);
-        Assert.Equal(dies, walker.Transform.Rotation == 180f);
+        Assert.Equal(dies, walker.Transform.LocalScale.Y < 0f);
         Assert.Equal(dies ? 1 : 0, scene.Played("PlayCharacterKill"));
     }
 
@@ -193,18 +193,17 @@ public class SnailTests
         Assert.Equal(Snail.HitFlickerColor, renderer.Color);
         scene.Seconds(0.45f);
         Assert.Equal(Color.White, renderer.Color);
-        Assert.Equal(0f, snail.Transform.Rotation);
+        Assert.Equal(1f, snail.Transform.LocalScale.Y);
 
         snail.TakeDamage(1, null);
         snail.TakeDamage(1, null);
-        Assert.Equal(180f, snail.Transform.Rotation);
+        Assert.True(snail.Transform.LocalScale.Y < 0f, "turned over");
         Assert.False(snail.GetComponent<Collider>()!.Enabled);
         Assert.False(snail.GetComponent<SimpleWalk>()!.Enabled);
         Assert.True(Idle(snail));
         Assert.Equal(1, scene.Played("PlayCharacterKill"));
         scene.Seconds(1.5f);
-        // Turned over, the controller moves it along its own axes: it leaves the level whichever way that is.
-        Assert.True(MathF.Abs(snail.Transform.Position.Y) > 3f, "left the floor it stood on");
+        Assert.True(snail.Transform.Position.Y < -3f, "dropped through the floor");
         Assert.True(snail.GameObject.ActiveSelf);
     }
 }
