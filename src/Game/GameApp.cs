@@ -18,6 +18,7 @@ public static class GameApp
         AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
         GameScenes.Register(world);
         Game.templates.CombatTemplates.Register();
+        Game.templates.BossTemplates.Register();
         Game.templates.LevelObjectTemplates.Register();
         Game.templates.HiddenPassageTemplates.Register();
         Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
