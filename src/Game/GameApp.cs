@@ -21,6 +21,7 @@ public static class GameApp
         Game.templates.BossTemplates.Register();
         Game.templates.LevelObjectTemplates.Register();
         Game.templates.HiddenPassageTemplates.Register();
+        Game.templates.ButtonPromptTemplate.Register();
         Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
         if (options.Level is { } level)
         {
