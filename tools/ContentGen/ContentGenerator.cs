@@ -6,7 +6,7 @@ namespace ContentGen;
 public static class ContentGenerator
 {
     /// <summary>The content folders this generator owns; anything else under content/ (maps) belongs to other tools.</summary>
-    public static readonly string[] OwnedFolders = ["tilesets", "backgrounds", "sprites", "ui", "sounds", "music"];
+    public static readonly string[] OwnedFolders = ["tilesets", "backgrounds", "sprites", "ui", "sounds", "music", "skeletons", "animators"];
 
     public static ContentWriter Generate(string root)
     {

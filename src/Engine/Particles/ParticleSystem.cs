@@ -49,6 +49,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Picture of a particle; a flat square when null.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Pictures played over each particle's life (smoke that thins, a spark that fades); wins over <see cref="Sprite"/>.</summary>
+    public Sprite[]? Frames { get; set; }
+
     public bool IsPlaying { get; private set; }
     public int ParticleCount => count;
 
@@ -160,15 +163,15 @@ public sealed class ParticleSystem : Renderer
 
     public override void Draw(in RenderView view, IRenderBackend target)
     {
-        var sprite = Sprite;
-        var texture = sprite?.Texture ?? Texture.White;
-        var source = sprite?.Rect ?? new Rect(0, 0, 1, 1);
+        var frames = Frames;
         var quad = new TexturedQuad();
-        quad.SetSource(source);
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
             float t = p.Age / p.Lifetime;
+            var sprite = frames is { Length: > 0 } ? frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))] : Sprite;
+            var texture = sprite?.Texture ?? Texture.White;
+            quad.SetSource(sprite?.Rect ?? new Rect(0, 0, 1, 1));
             float half = p.Size * (1 + (EndSizeFactor - 1) * t) * 0.5f;
             var color = Color.Lerp(StartColor, EndColor, t) * Color;
             var c = view.ToScreen(p.Position);

@@ -50,7 +50,10 @@ public class GiveDamageToPlayer : Behaviour
         var controller = GetComponent<VornController>();
         if (controller != null)
         {
-            Transform.Rotation = 180f;
+            // Turned over by a vertical mirror rather than a half turn: the controller moves a body along its own
+            // axes, so a half-turned body would fly up out of the level instead of dropping through the floor.
+            var scale = Transform.LocalScale;
+            Transform.LocalScale = new Vector2(scale.X, -MathF.Abs(scale.Y));
             // There is no layer called "Nothing": the mask is empty and the body falls through every platform.
             controller.PlatformMask = LayerMask.None;
             var collider = GetComponent<Collider>();

@@ -48,4 +48,24 @@ public class ParticleTests
         Assert.Equal(3, ps.ParticleCount);
         Assert.Equal(new Vector2(4, 5), ps.Particles[0].Position);
     }
+
+    [Fact]
+    public void Frames_play_over_each_particle_s_life_and_colour_and_size_blend_to_their_ends()
+    {
+        var f = new Engine.Tests.Rendering.DrawFixture();
+        var tex = Engine.Tests.Rendering.DrawFixture.Tex;
+        var frames = new[] { new Sprite(tex, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f)), new Sprite(tex, new Rect(8, 0, 8, 8), new Vector2(0.5f, 0.5f)) };
+        var ps = Make(f.World, p =>
+        {
+            p.PlayOnAwake = false; p.StartSpeed = 0; p.Gravity = 0; p.StartLifetime = 1; p.StartSize = 1; p.EndSizeFactor = 3;
+            p.StartColor = Color.White; p.EndColor = Color.Black; p.Frames = frames;
+        });
+        f.World.RunFrame(1f / 60);
+        ps.Emit(1);
+        ps.Simulate(0.75f);
+        var q = f.Draw().Quads.Single();
+        Assert.Equal(new Vector2(8, 0), q.Quad.Uv0);                     // the second half of its life
+        Assert.Equal(2.5f * 80, q.Quad.P1.X - q.Quad.P0.X, 2);           // 1 unit growing to 3, three quarters in
+        Assert.Equal(0.25f, q.Tint.R, 3);
+    }
 }

@@ -82,8 +82,9 @@ public class GiveDamageToPlayerTests
         scene.Frames(10);
         Assert.True(walker.State.IsGrounded);
 
+        float groundY = walker.Transform.Position.Y;
         contact.Die();
-        Assert.Equal(180f, walker.Transform.Rotation, 3);
+        Assert.True(walker.Transform.LocalScale.Y < 0, "turned over");
         Assert.True(walker.PlatformMask.IsEmpty);
         Assert.False(walker.GetComponent<Collider>()!.Enabled);
         Assert.False(walk.Enabled);
@@ -93,7 +94,6 @@ public class GiveDamageToPlayerTests
         if (!withDieAnimation) return;
         Assert.True(walker.GetComponent<Animator>()!.GetBool("Die"));
         scene.Seconds(1.5f);
-        // Turned over, the controller moves it along its own axes: it leaves the level whichever way that is.
-        Assert.True(MathF.Abs(walker.Transform.Position.Y) > 3f, "left the ground it stood on");
+        Assert.True(walker.Transform.Position.Y < groundY - 3f, "dropped through the ground it stood on");
     }
 }

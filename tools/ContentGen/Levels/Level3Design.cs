@@ -50,7 +50,7 @@ public static class Level3Design
 
         // 171-180: down, third checkpoint; 181-188: lava with a zigzag platform and a stone.
         c.Down(2).Run(10).CheckPoint(173).Prefab(ReFillGrenade, 176, 15).Mover(Hopper, 179);
-        c.LavaPool(8).Fill(184, 15, 1, 5, Cell.Ground).Platform(GroupNames.PlatformZigzag, 182, 13).Coins(182, 12, 6).Mover(Flyer, 186, 9);
+        c.LavaPool(8).Fill(184, 15, 1, 5, Cell.Ground).Platform(GroupNames.PlatformZigzag, 182, 13).Coins(182, 12, 6);
 
         // 189-212: the last barrier with three gunners; 213-221: spikes and a pit back to back.
         c.Run(24).Obstacle(190).Enemy(PistolE, 195).Enemy(RifleE, 199).Mover(CarefulWalker, 197).Enemy(PistolE, 202);
