@@ -18,8 +18,10 @@ public static class GameApp
         AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
         GameScenes.Register(world);
         Game.templates.CombatTemplates.Register();
+        Game.templates.BossTemplates.Register();
         Game.templates.LevelObjectTemplates.Register();
         Game.templates.GunnerTemplates.Register();
+        Game.templates.HiddenPassageTemplates.Register();
         Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
         if (options.Level is { } level)
         {

@@ -71,8 +71,8 @@ public sealed class Animator : Behaviour
         for (int s = 0; s < c.States.Count; s++)
         {
             var list = new List<StateMachineBehaviour>();
-            foreach (var spec in c.States[s].Behaviours)
-                if (StateBehaviourFactory.Create(spec, log) is { } b) list.Add(b);
+            foreach (var data in c.States[s].Behaviours)
+                if (StateBehaviourFactory.Create(data, log) is { } b) list.Add(b);
             result[s] = list.ToArray();
         }
         return result;

@@ -80,7 +80,7 @@ public static class AnimatorControllerJson
         return state;
     }
 
-    private static StateBehaviourSpec ReadBehaviour(JsonElement b, string state)
+    private static StateBehaviourData ReadBehaviour(JsonElement b, string state)
     {
         string type = Str(b, "type") ?? throw new FormatException($"a behaviour of state \"{state}\" has no type");
         var fields = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -96,7 +96,7 @@ public static class AnimatorControllerJson
                 _ => throw new FormatException($"field \"{f.Name}\" of {type} on state \"{state}\" is not a string, number or bool"),
             };
         }
-        return new StateBehaviourSpec(type, fields);
+        return new StateBehaviourData(type, fields);
     }
 
     private static AnimatorStateTransition ReadTransition(JsonElement t, AnimatorController c, string from)

@@ -19,5 +19,5 @@ public sealed class AnimatorState
     public float Speed { get; }
     public bool Loop { get; }
     public List<AnimatorStateTransition> Transitions { get; } = new();
-    public List<StateBehaviourSpec> Behaviours { get; } = new();
+    public List<StateBehaviourData> Behaviours { get; } = new();
 }

@@ -13,16 +13,16 @@ public static class StateBehaviourFactory
 {
     private static readonly ConcurrentDictionary<string, Type?> types = new(StringComparer.Ordinal);
 
-    public static StateMachineBehaviour? Create(StateBehaviourSpec spec, Logger? log)
+    public static StateMachineBehaviour? Create(StateBehaviourData data, Logger? log)
     {
-        var type = types.GetOrAdd(spec.TypeName, FindType);
+        var type = types.GetOrAdd(data.TypeName, FindType);
         if (type == null)
         {
-            log?.Warning($"State behaviour type {spec.TypeName} not found");
+            log?.Warning($"State behaviour type {data.TypeName} not found");
             return null;
         }
         var behaviour = (StateMachineBehaviour)Activator.CreateInstance(type)!;
-        foreach (var (name, value) in spec.Fields) Assign(behaviour, type, name, value, log);
+        foreach (var (name, value) in data.Fields) Assign(behaviour, type, name, value, log);
         return behaviour;
     }
 

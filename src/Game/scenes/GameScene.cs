@@ -16,6 +16,12 @@ public static class GameScene
     /// <summary>The view: 20 units tall, centred on the middle of a 20-tile map (map y runs from 0 down to -20).</summary>
     public const float CameraSize = 10f, CameraY = -10f;
 
+    /// <summary>
+    /// The hidden passage's two warp points, one pair for every level: the maps keep their bonus room right of the
+    /// level's end (its left wall 3.8 tiles left of the drop) and flat ground to come back to at x 130.
+    /// </summary>
+    public static readonly Vector3 BonusFall = new(207.8f, -6f, 0f), BonusReturn = new(130f, -15f, 0f);
+
     public static void Build(World world)
     {
         AudioManagerTemplate.Build(world);
@@ -24,7 +30,12 @@ public static class GameScene
         var player = PlayerTemplate.Build(world);
         Service<GameManager>(world, "GameManager");
         var levelManager = Service<LevelManager>(world, "LevelManager");
-        var level = new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l => l.MapsPath = "maps");
+        var level = new GameObject(world, "LevelLoad").AddComponent<LevelLoad>(l =>
+        {
+            l.MapsPath = "maps";
+            l.fallPosition = BonusFall;
+            l.spawnPosition = BonusReturn;
+        });
         var camera = BuildCamera(world);
         OnScreenControlsTemplate.Build(world);
         GameInterfaceTemplate.Build(world);

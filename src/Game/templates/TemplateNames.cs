@@ -27,6 +27,9 @@ public static class TemplateNames
     public const string BossPlane = "BossPlane";
     public const string BossRobot = "BossRobot";
 
+    /// <summary>Not placed by an object group: collider-layer objects name it in their "0-prefab" property.</summary>
+    public const string Snail = "Snail";
+
     /// <summary>Every name above, in the order the level builder declares its template fields.</summary>
     public static readonly IReadOnlyList<string> LevelTemplates =
     [

@@ -1,0 +1,66 @@
+using System.Collections;
+using Engine;
+using Game.audio;
+using Game.player;
+
+namespace Game.enemies;
+
+public partial class BossRobotBehavior
+{
+    /// <summary>Closer than this the boss punches instead of throwing or firing.</summary>
+    public const float PunchReach = 5f;
+    /// <summary>The fist passes over a player closer than this.</summary>
+    public const float PunchInnerReach = 3.65f;
+    public const float AttackTime = 1f;
+    public const int PunchDamage = 1;
+
+    /// <summary>Plays the attack's state; the animation's events do the rest while the boss stands.</summary>
+    public IEnumerator PlayAnim(bool isClosed)
+    {
+        isPlayingAnim = true;
+        if (_animator != null)
+        {
+            if (isClosed) _animator.Play("Punch");
+            else _animator.Play(World.Random.Range(0, 2) == 1 ? "Attack" : "Attack_Rocket");
+        }
+        yield return Wait.Seconds(AttackTime);
+        _fireTimer = 0f;
+        isPlayingAnim = false;
+    }
+
+    public void HandleAnimationStateEvent(TrackEntry trackEntry, SkeletonEvent e)
+    {
+        string name = e.Name;
+        if (name == "boom_start") ThrowBoom();
+        if (name == "rocket_start") FireRocket();
+        if (name == "punch" && distanceToTarget > PunchInnerReach && distanceToTarget < PunchReach && !isPunching)
+        {
+            target?.GetComponent<CharacterBehavior>()?.TakeDamage(PunchDamage, GameObject);
+            isPunching = true;
+        }
+        // One punch lands once; the end of the swing arms the next.
+        isPunching = isPunching && name != "end_punch";
+    }
+
+    /// <summary>The bomb is lobbed the way the boss faces.</summary>
+    public void ThrowBoom()
+    {
+        if (_Boombullet == null || spawnBoomPoint == null) return;
+        var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
+        var bomb = World.Instantiate(_Boombullet, spawnBoomPoint.Position, spawnBoomPoint.Rotation);
+        bomb.GetComponent<BoomBallScript>()?.Initialize(direction);
+    }
+
+    /// <summary>
+    /// The rocket takes the opposite sign from the bomb: each projectile reads its direction its own way, and both
+    /// end up flying the way the boss faces.
+    /// </summary>
+    public void FireRocket()
+    {
+        AudioManager.Instance?.PlayMissileFly2();
+        if (_Rocketbullet == null || spawnRocketPoint == null) return;
+        var direction = Transform.LocalScale.X > 0f ? new Vector3(1f, 0f, 0f) : new Vector3(-1f, 0f, 0f);
+        var rocket = World.Instantiate(_Rocketbullet, spawnRocketPoint.Position, spawnRocketPoint.Rotation);
+        rocket.GetComponent<RobotMissileBullet>()?.Initialize(direction);
+    }
+}

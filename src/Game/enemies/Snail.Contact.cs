@@ -1,0 +1,67 @@
+using System.Collections;
+using Engine;
+using Game.player;
+
+namespace Game.enemies;
+
+public partial class Snail
+{
+    public static readonly Color HitFlickerColor = Color.FromBytes(255, 20, 20, 255);
+    public const float HitFlickerStep = 0.02f;
+    public const int HitFlickerPulses = 10;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // Anything brushing the shell keeps it asleep, not only the player.
+        sleepTimer = 0f;
+        var go = other.GameObject;
+        if (currentState == STATE.DASHING) go.GetComponent<GiveDamageToPlayer>()?.Die();
+        var player = go.GetComponent<CharacterBehavior>();
+        if (player == null || player.hidenState || !go.CompareTag(Tags.Player)) return;
+        if (player.hasShield)
+        {
+            Die();
+            return;
+        }
+        if (currentState == STATE.SLEEPING)
+        {
+            Dash();
+            return;
+        }
+        if (player.currentState != CharacterBehavior.STATE.NORMAL)
+        {
+            player.RevertToNormal();
+            return;
+        }
+        var controller = go.GetComponent<Game.physics.VornController>();
+        controller?.SetForce(ContactKnockback.Force(controller.Speed, _velocity));
+        player.TakeDamage(DamageToGive, GameObject);
+    }
+
+    public virtual void TakeDamage(int damage, GameObject? instigator)
+    {
+        CurrentHealth -= damage;
+        if (CurrentHealth <= 0) Die();
+        else StartSequence(Flicker(_initialColor, HitFlickerColor, HitFlickerStep));
+    }
+
+    /// <summary>Ten quick red pulses; then the player may be touched again.</summary>
+    public virtual IEnumerator Flicker(Color initial, Color flicker, float step)
+    {
+        var renderer = GetComponent<Renderer>();
+        if (renderer != null)
+        {
+            renderer.Color = initial;
+            yield return Wait.Seconds(step);
+            for (int pulse = 1; pulse <= HitFlickerPulses; pulse++)
+            {
+                renderer.Color = flicker;
+                yield return Wait.Seconds(step);
+                renderer.Color = initial;
+                if (pulse < HitFlickerPulses) yield return Wait.Seconds(step);
+            }
+        }
+        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, false);
+        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles, false);
+    }
+}
