@@ -22,6 +22,7 @@ public static class GameApp
         Game.templates.LevelObjectTemplates.Register();
         Game.templates.GunnerTemplates.Register();
         Game.templates.HiddenPassageTemplates.Register();
+        Game.templates.ButtonPromptTemplate.Register();
         Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
         if (options.Level is { } level)
         {

@@ -28,6 +28,7 @@ public static class StateReport
             FlowStateReport.Write(w, world);
             WriteRounded(w, "timeScale", world.Clock.TimeScale);
             w.WriteNumber("enemies", CountActive(world, Tags.Enemy));
+            Game.enemies.BossStateReport.Write(w, world);
             w.WriteStartObject("store");
             foreach (var (k, v) in world.Store.All) w.WriteNumber(k, v);
             w.WriteEndObject();

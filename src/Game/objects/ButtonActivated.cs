@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.fx;
 using Game.physics;
 using Game.player;
 
@@ -47,7 +48,7 @@ public class ButtonActivated : Behaviour
     public virtual IEnumerator HidePrompt()
     {
         var prompt = _buttonA;
-        if (prompt != null) FadePrompt(prompt, 1f, 0f);
+        if (prompt != null) FadePrompt(prompt, -1f, 0f);
         yield return Wait.Seconds(HideDelay);
         if (prompt != null && !prompt.IsDestroyed) World.Destroy(prompt);
     }
@@ -75,7 +76,13 @@ public class ButtonActivated : Behaviour
         character.BehaviorState.ButtonActivatedZone = null;
     }
 
-    private void FadePrompt(GameObject prompt, float fromAlpha, float toAlpha) { }
+    /// <summary>Fades the prompt's picture to white at this alpha, from the one given (or from where it is).</summary>
+    private void FadePrompt(GameObject prompt, float fromAlpha, float toAlpha)
+    {
+        if (prompt.GetComponent<SpriteRenderer>() is not { } sprite) return;
+        if (fromAlpha >= 0f) sprite.Color = new Color(1f, 1f, 1f, fromAlpha);
+        StartSequence(KvFade.FadeSprite(sprite, FadeTime, new Color(1f, 1f, 1f, toAlpha)));
+    }
 
     /// <summary>Only the player, recognised by its second controller type, counts.</summary>
     private static CharacterBehavior? PlayerOf(Collider other)
