@@ -6,7 +6,9 @@ namespace Game.Tests.levels;
 
 /// <summary>
 /// Each shipped level can be played from the start to the castle gate: the recorded input script under
-/// tests/levels runs the real game headless and must end with the level completed and no game over.
+/// tests/levels runs the real game headless and must end with the level completed and no game over. A change
+/// to a level or to how the player or its enemies move can break a recording: record the scripts again with
+/// <c>dotnet run --project tools/LevelBot</c> (it plays each level and rewrites tests/levels/LevelN.txt).
 /// </summary>
 public sealed class LevelScriptTests : IDisposable
 {
@@ -32,7 +34,7 @@ public sealed class LevelScriptTests : IDisposable
         Assert.Equal(0, GameApp.Run(CommandLine.Parse(args), new HeadlessBackend()));
         using var doc = JsonDocument.Parse(File.ReadAllText(state));
         var root = doc.RootElement;
-        Assert.True(root.GetProperty("completed").GetBoolean(), $"level {level} not completed: {File.ReadAllText(state)}");
+        Assert.True(root.GetProperty("completed").GetBoolean(), $"level {level} not completed (re-record with tools/LevelBot if the game changed): {File.ReadAllText(state)}");
         Assert.False(root.GetProperty("gameOver").GetBoolean());
     }
 

@@ -1,0 +1,34 @@
+using LevelBot;
+
+// Usage: LevelBot [LEVEL...] [--out DIR]
+// Plays each level (1, 2 and 3 by default) headless and writes the inputs of every finished run to
+// DIR/LevelN.txt (tests/levels by default). Run it after changing a level or the player's tuning, then
+// commit the scripts. Exit code 1 when a level could not be finished. LEVELBOT_TRACE=1 prints what it does.
+var levels = args.TakeWhile(a => !a.StartsWith("--")).Select(int.Parse).ToList();
+if (levels.Count == 0) levels = [1, 2, 3];
+int outAt = Array.IndexOf(args, "--out");
+string outDir = outAt >= 0 ? args[outAt + 1] : Path.Combine(FindRepoRoot(), "tests", "levels");
+Directory.CreateDirectory(outDir);
+int failures = 0;
+foreach (int level in levels)
+{
+    string data = Path.Combine(Path.GetTempPath(), $"levelbot-{Environment.ProcessId}-{level}");
+    var player = new LevelPlayer(level, data);
+    bool done = player.Play();
+    Console.WriteLine($"level {level}: {player.Outcome}");
+    if (done) File.WriteAllText(Path.Combine(outDir, $"Level{level}.txt"), Header(level) + player.Script.Write());
+    else failures++;
+    if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+}
+return failures == 0 ? 0 : 1;
+
+static string Header(int level) =>
+    $"# Plays level {level} from the start into the castle gate on the headless host, 60 frames a second.\n" +
+    "# Recorded by tools/LevelBot; record it again when the level or the player's tuning changes.\n";
+
+static string FindRepoRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "RunAndGun.slnx"))) return dir.FullName;
+    return Directory.GetCurrentDirectory();
+}
