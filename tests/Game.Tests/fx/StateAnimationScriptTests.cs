@@ -89,11 +89,17 @@ public class StateAnimationScriptTests
     [Fact]
     public void The_interface_version_looks_only_on_the_machine_s_own_object_and_logs()
     {
-        var f = new FxFixture();
+        var (f, _, below) = Make();
         var go = new GameObject(f.World, "menu figure");
         var animator = go.AddComponent<Animator>();
-        var script = new StateAnimationGraphicScript { animationName = "idle", speed = 2 };
-        script.OnStateEnter(animator, default, 0); // no graphic here: nothing to start
+        var script = new StateAnimationGraphicScript { animationName = "run", speed = 2 };
+        below.Transform.SetParent(go.Transform); // a world skeleton below does not count
+        script.OnStateEnter(animator, default, 0);
         Assert.Null(script.trackEntry);
+        var graphic = go.AddComponent<SkeletonGraphic>(g => g.SkeletonData = below.SkeletonData);
+        script.OnStateEnter(animator, default, 0);
+        Assert.Same(graphic.AnimationState!.GetCurrent(0), script.trackEntry);
+        Assert.Equal(2f, script.trackEntry!.TimeScale);
+        Assert.Contains(f.World.Log.Lines, l => l.Text.Contains("run"));
     }
 }
