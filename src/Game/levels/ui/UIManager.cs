@@ -39,7 +39,7 @@ public sealed partial class UIManager : Behaviour
     protected override void OnStart()
     {
         currentTimer = timeMax;
-        if (coinValueText != null) coinValueText.Value = Number(GameManager._gotCoin);
+        ShowCoins();
         AudioManager.Instance?.SetMainMusicMute(false);
         AudioManager.Instance?.PlayMainMusic(World.Store.GetInt("CurrentLevel", 1));
         ShowTimer();
@@ -60,7 +60,21 @@ public sealed partial class UIManager : Behaviour
             StartSequence(GameOver());
         }
         PauseKey();
+        ShowCoins();
     }
+
+    /// <summary>
+    /// The coin text follows the count through the level (a coin counter that stood still while coins were
+    /// picked up read as broken); a new string only when the count changes.
+    /// </summary>
+    private void ShowCoins()
+    {
+        if (coinValueText == null || GameManager._gotCoin == shownCoins) return;
+        shownCoins = GameManager._gotCoin;
+        coinValueText.Value = Number(shownCoins);
+    }
+
+    private int shownCoins = int.MinValue;
 
     /// <summary>⌈currentTimer⌉, what the timer shows.</summary>
     private int Seconds => (int)MathF.Ceiling(currentTimer);

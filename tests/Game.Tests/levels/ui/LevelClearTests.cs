@@ -70,13 +70,13 @@ public sealed class LevelClearTests
     }
 
     [Fact]
-    public void The_coin_text_keeps_its_start_value_and_the_clear_screen_shows_the_new_total()
+    public void The_coin_text_follows_the_count_and_the_clear_screen_shows_the_new_total()
     {
         var f = new FlowFixture(s => s.SetInt("Coin", 12)).Level(1);
         Assert.Equal("12", f.Ui.coinValueText!.Value);
         GameManager._gotCoin += 5;
         f.Frames(10);
-        Assert.Equal("12", f.Ui.coinValueText.Value);
+        Assert.Equal("17", f.Ui.coinValueText.Value);
         f.Ui.LevelClear();
         Assert.Equal("17", f.Ui.coinResultValue!.Value);
     }
