@@ -20,6 +20,7 @@ public static class GameApp
         Game.templates.CombatTemplates.Register();
         Game.templates.BossTemplates.Register();
         Game.templates.LevelObjectTemplates.Register();
+        Game.templates.GunnerTemplates.Register();
         Game.templates.HiddenPassageTemplates.Register();
         Game.templates.ButtonPromptTemplate.Register();
         Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);

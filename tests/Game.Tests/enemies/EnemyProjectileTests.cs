@@ -1,0 +1,181 @@
+using Engine;
+using Game.enemies;
+using Game.levels;
+using Game.templates;
+using Xunit;
+
+namespace Game.Tests.enemies;
+
+public class EnemyProjectileTests
+{
+    private static T Bare<T>(GunnerScene g, Vector2 at, Action<T>? setup = null, Vector2? box = null) where T : Behaviour, new()
+    {
+        var go = new GameObject(g.World, typeof(T).Name) { Layer = Layers.EnemyProjectiles };
+        go.Transform.Position = at;
+        go.AddComponent<BoxCollider>(c => { c.Size = box ?? new Vector2(0.3f, 0.3f); c.IsTrigger = true; });
+        return setup == null ? go.AddComponent<T>() : go.AddComponent<T>(setup);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void An_enemy_bullet_moves_its_speed_every_frame_through_walls(float frame)
+    {
+        var g = new GunnerScene(-30f);
+        g.Scene.Ground(3f, 1f, 1f, 3f);
+        var bullet = g.Spawn(EnemyBulletTemplates.Pistol, 0f, 1f).GetComponent<EnemyBullet>()!;
+        bullet.Initialize(0.2f, new Vector3(1f, 0f, 0f));
+        for (int i = 0; i < 30; i++) g.World.RunFrame(frame);
+        Assert.Equal(6f, bullet.Transform.Position.X, 3);
+        Assert.False(bullet.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false, 1, false)]
+    [InlineData(true, 0, false)] // the shield takes it: no heart lost, the bullet is gone all the same
+    public void An_enemy_bullet_costs_the_player_a_heart_and_disappears(bool shield, int heartsLost, bool bulletLeft)
+    {
+        var g = new GunnerScene(-3f);
+        g.Scene.Frames(1);
+        g.Player.hasShield = shield;
+        var bullet = g.Spawn(EnemyBulletTemplates.Pistol, 0f, 1f);
+        bullet.GetComponent<EnemyBullet>()!.Initialize(new Vector3(-1f, 0f, 0f));
+        g.Scene.Seconds(1f);
+        Assert.Equal(GameManager.MaxHearts - heartsLost, GameManager._heart);
+        Assert.Equal(bulletLeft, !bullet.IsDestroyed && bullet.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_player_just_hurt_lets_the_next_bullets_through()
+    {
+        var g = new GunnerScene(-3f);
+        for (int i = 0; i < 3; i++)
+            g.Spawn(EnemyBulletTemplates.Pistol, i * 0.5f, 1f).GetComponent<EnemyBullet>()!.Initialize(new Vector3(-1f, 0f, 0f));
+        g.Scene.Seconds(0.8f);
+        Assert.Equal(GameManager.MaxHearts - 1, GameManager._heart);
+    }
+
+    [Fact]
+    public void Far_off_screen_a_bullet_is_dropped()
+    {
+        var g = new GunnerScene(-3f);
+        g.Scene.Frames(1);
+        float cameraX = g.Camera.Transform.Position.X;
+        var bullet = g.Spawn(EnemyBulletTemplates.Pistol, cameraX + 39.9f, 10f);
+        bullet.GetComponent<EnemyBullet>()!.Initialize(0.2f, new Vector3(1f, 0f, 0f));
+        g.Scene.Frames(1);
+        Assert.False(bullet.IsDestroyed);
+        g.Scene.Frames(2);
+        Assert.True(bullet.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(8f, -1f, 1.421f)]  // 8 away and 1 lower: vy 6.26, total 0.639 + 0.782 s
+    [InlineData(-6f, 0f, 1.278f)]  // level with the launcher, on its left
+    [InlineData(0f, -2f, 1.542f)]  // straight below: up two, then down four
+    public void A_turret_rocket_comes_down_on_where_the_player_stood(float dx, float dy, float total)
+    {
+        var g = new GunnerScene(50f + dx, 5f + dy);
+        var rocket = Bare<RocketLauncherBullet>(g, new Vector2(50f, 5f));
+        g.Scene.Frames(1);
+        g.Player.Transform.Position = new Vector2(-40f, 5f);
+        g.Scene.Seconds(total - CombatScene.Frame);
+        Assert.Equal(50f + dx, rocket.Transform.Position.X, 1);
+        Assert.InRange(rocket.Transform.Position.Y, 5f + dy - 0.2f, 5f + dy + 0.2f);
+    }
+
+    [Fact]
+    public void A_rocket_aimed_above_its_apex_stays_where_it_was_launched()
+    {
+        var g = new GunnerScene(56f, 5f + 2.5f);
+        var rocket = Bare<RocketLauncherBullet>(g, new Vector2(50f, 5f));
+        g.Scene.Seconds(1f);
+        Assert.Equal(new Vector2(50f, 5f), rocket.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(Layers.Platforms, true)]
+    [InlineData(Layers.OneWayPlatforms, false)]
+    public void A_rocket_bursts_on_solid_ground_and_passes_one_way_platforms(int layer, bool bursts)
+    {
+        // The player stands below the platform: the rocket goes up and comes straight down on it.
+        var g = new GunnerScene(10f, -3f);
+        g.Scene.Ground(10f, 2f, 4f, 0.5f, layer);
+        var rocket = g.Spawn(RocketTemplate.Template, 10f, 5f).GetComponent<RocketLauncherBullet>()!;
+        g.Scene.Frames(1);
+        g.Player.Transform.Position = new Vector2(-30f, GunnerScene.PlayerY);
+        // Up three, then down onto the platform top at 2.25 after 1.87 s; the level floor is at 0.
+        g.Scene.Seconds(2f);
+        Assert.Equal(bursts ? 1 : 0, g.Scene.Played("PlayGrenadeExp"));
+        if (bursts)
+        {
+            Assert.Equal(RocketLauncherBullet.BlastSize, rocket.GetComponent<BoxCollider>()!.Size);
+            Assert.Equal("Explode", rocket._animator!.CurrentState!.Name);
+            float y = rocket.Transform.Position.Y;
+            g.Scene.Seconds(0.3f);
+            Assert.Equal(y, rocket.Transform.Position.Y);
+            g.Scene.Seconds(0.2f);
+            Assert.True(rocket.IsDestroyed);
+        }
+        else Assert.True(rocket.Transform.Position.Y < 1.5f, "fell through the platform");
+    }
+
+    [Fact]
+    public void A_boss_bomb_lobs_a_short_arc_then_glides()
+    {
+        var g = new GunnerScene(-30f);
+        var ball = Bare<BoomBallScript>(g, new Vector2(0f, 10f));
+        ball.Initialize(new Vector3(-1f, 0f, 0f));
+        Assert.Equal(-1f, ball.Transform.LocalScale.Y * -1f);
+        g.Scene.Seconds(0.1f + 0.998f + 0.05f);
+        Assert.True(ball.isFinishThrow);
+        // 2.44 sideways and down in the throw, and a few hundredths of glide since.
+        Assert.InRange(ball.Transform.Position.X, -2.56f, -2.42f);
+        Assert.InRange(ball.Transform.Position.Y, 10f - 2.56f, 10f - 2.35f);
+        float x = ball.Transform.Position.X;
+        g.Scene.Seconds(1f);
+        Assert.Equal(x - 1f, ball.Transform.Position.X, 1);
+        Assert.Equal(1, g.Scene.Played("PlayBossThrowGrenade"));
+    }
+
+    [Theory]
+    [InlineData(1f, -1f)]  // the boss hands it the opposite of its facing: (1, 0, 0) flies left
+    [InlineData(-1f, 1f)]
+    public void A_robot_rocket_is_back_at_launch_height_at_the_players_distance(float direction, float side)
+    {
+        var g = new GunnerScene(-6f * side + 20f, 10f);
+        g.Player.Transform.Position = new Vector2(20f + 6f * side, 10f);
+        var missile = Bare<RobotMissileBullet>(g, new Vector2(20f, 10f));
+        missile.Initialize(new Vector3(direction, 0f, 0f));
+        g.Scene.Frames(1);
+        g.Player.Transform.Position = new Vector2(-40f, 10f);
+        // Back at launch height after D / Vx = 6 / 5.422 s, six units along.
+        g.Scene.Seconds(1.107f - CombatScene.Frame);
+        Assert.Equal(20f + 6f * side, missile.Transform.Position.X, 1);
+        Assert.Equal(10f, missile.Transform.Position.Y, 0);
+    }
+
+    [Fact]
+    public void A_plane_missile_flies_at_where_the_player_was_and_bursts_on_anything_named_ground()
+    {
+        var g = new GunnerScene(-30f);
+        g.Player.Transform.Position = new Vector2(6f, 18f);
+        var missile = g.Spawn(BossProjectileTemplates.Missile, 0f, 10f).GetComponent<MissileBullet>()!;
+        g.Player.Transform.Position = new Vector2(-30f, GunnerScene.PlayerY);
+        Assert.Equal(new Vector3(0.6f, 0.8f, 0f), missile.direction);
+        Assert.Equal(1, g.Scene.Played("PlayMissileFly"));
+        g.Scene.Seconds(0.5f);
+        var expected = new Vector2(0.6f, 0.8f) * BossProjectileTemplates.MissileSpeed * 0.5f + new Vector2(0f, 10f);
+        Assert.True(Vector2.Distance(expected, missile.Transform.Position) < 0.01f, $"at {missile.Transform.Position}");
+
+        var prop = new GameObject(g.World, "physics_Object (12)") { Tag = Tags.Untagged, Layer = Layers.Default };
+        prop.Transform.Position = missile.Transform.Position + new Vector2(0.5f, 0.7f);
+        prop.AddComponent<BoxCollider>(c => { c.Size = Vector2.One; c.IsTrigger = true; c.IsStatic = true; });
+        g.Scene.Frames(3);
+        Assert.Equal(MissileBullet.BlastSize, missile.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(1, g.Scene.Played("PlayRocketExp"));
+        g.Scene.Seconds(0.45f);
+        Assert.True(missile.IsDestroyed);
+    }
+}
