@@ -16,7 +16,8 @@ public sealed class TestMap
 
     private readonly InputFrame frame = new();
 
-    public TestMap(ulong seed = 1, bool withFloor = true, Action<TestMap>? build = null, bool controls = false)
+    public TestMap(ulong seed = 1, bool withFloor = true, Action<TestMap>? build = null, bool controls = false,
+        bool ui = false)
     {
         ResetStatics();
         World = new World(seed, new Logger { Console = false });
@@ -42,6 +43,7 @@ public sealed class TestMap
             });
             Camera = camObj.AddComponent<CameraController>();
             if (controls) OnScreenControlsTemplate.Build(World);
+            if (ui) GameInterfaceTemplate.Build(World);
             if (withFloor) Box("floor", Layers.Platforms, new Vector2(-50f, -2f), new Vector2(500f, 0f));
             build?.Invoke(this);
         });

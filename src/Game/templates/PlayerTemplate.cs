@@ -110,6 +110,8 @@ public static class PlayerTemplate
     {
         c.HeadCollider = head;
         c.EnemyMask = EnemyMask;
+        c.TouchTheGroundEffect = PlayerEffectTemplates.TouchTheGround;
+        c.HurtEffect = PlayerEffectTemplates.HurtEffect;
         var p = c.DefaultBehaviorParameters;
         p.RunSpeed = RunSpeed;
         p.WalkSpeed = WalkSpeed;

@@ -39,6 +39,41 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void Two_hearts_of_damage_with_one_left_kill_and_start_one_game_over()
+    {
+        var map = new TestMap(ui: true);
+        map.Run(5);
+        GameManager._heart = 1;
+        map.LevelManager.DecreasePlayerHeart(2);
+        Assert.Equal(-1, GameManager._heart);
+        Assert.True(map.Character.BehaviorState.IsDead);
+        map.Run(70);
+        var ui = GameManager._UIManager!;
+        Assert.True(ui.gameOverPanel!.ActiveSelf);
+        Assert.Equal(1, map.Played("PlayGameOver"));
+        Assert.Equal(0f, map.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_trap_with_four_hearts_goes_straight_to_game_over_and_the_continue_brings_the_player_back()
+    {
+        var map = new TestMap(ui: true, withFloor: false, build: m =>
+        {
+            m.Box("floor", Layers.Platforms, new Vector2(-50f, -2f), new Vector2(8f, 0f));
+            m.Box("floor", Layers.Platforms, new Vector2(11f, -2f), new Vector2(500f, 0f));
+            m.Trap(new Vector2(8f, -3f), new Vector2(11f, -2.5f));
+        });
+        map.RunUntil(() => map.Character.BehaviorState.IsDead, 200, InputBits.Right);
+        map.Run(70);
+        Assert.Equal(4, GameManager._heart);
+        Assert.True(GameManager._UIManager!.gameOverPanel!.ActiveSelf);
+
+        map.LevelManager.SpawnPlayer();
+        Assert.False(map.Character.BehaviorState.IsDead);
+        Assert.Equal(map.LevelManager.currentCheckPoint.Y + 400f, map.Position.Y);
+    }
+
+    [Fact]
     public void A_continue_is_logged()
     {
         var map = new TestMap();
