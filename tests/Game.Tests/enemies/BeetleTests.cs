@@ -98,10 +98,14 @@ public class BeetleTests
     {
         var g = new GunnerScene(-12f);
         var beetle = Gunner(g, BeetleTemplates.Sniper);
+        var glint = beetle.GetComponentInChildren<AimGlint>()!.GetComponent<SpriteRenderer>()!;
         Assert.True(g.Until(() => beetle.isPlayingAnim, 3f));
-        g.Scene.Seconds(0.7f);
+        bool glinted = false;
+        g.Until(() => { glinted |= glint.Enabled; return false; }, 0.7f);
+        Assert.True(glinted, "the muzzle glints while it aims");
         Assert.Equal(0, g.Scene.Played("PlaySniperShoot"));
         Assert.True(g.Until(() => g.Scene.Played("PlaySniperShoot") == 1, 0.3f));
+        Assert.False(glint.Enabled);
     }
 
     [Fact]

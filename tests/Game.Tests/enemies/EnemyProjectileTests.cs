@@ -121,6 +121,25 @@ public class EnemyProjectileTests
         else Assert.True(rocket.Transform.Position.Y < 1.5f, "fell through the platform");
     }
 
+    [Theory]
+    [InlineData(8f, 0.2f)]   // rising to the right
+    [InlineData(8f, 1.1f)]   // coming down to the right
+    [InlineData(-8f, 0.4f)]  // to the left, the art's own way
+    public void A_rocket_points_its_nose_along_its_flight(float dx, float at)
+    {
+        var g = new GunnerScene(20f + dx, 5f);
+        var rocket = g.Spawn(RocketTemplate.Template, 20f, 5f);
+        rocket.GetComponent<RocketLauncherBullet>()!.Initialize(new Vector3(MathF.Sign(dx), 0f, 0f));
+        g.Player.Transform.Position = new Vector2(-40f, 5f);
+        g.Scene.Seconds(at);
+        var before = rocket.Transform.Position;
+        g.Scene.Frames(1);
+        var travel = Vector2.Normalize(rocket.Transform.Position - before);
+        var looks = rocket.Transform.Find("looks")!;
+        var nose = Vector2.Normalize(Vector2.TransformNormal(-Vector2.UnitX, looks.LocalToWorld));
+        Assert.True(Vector2.Dot(nose, travel) > 0.99f, $"nose {nose}, travel {travel}");
+    }
+
     [Fact]
     public void A_boss_bomb_lobs_a_short_arc_then_glides()
     {
