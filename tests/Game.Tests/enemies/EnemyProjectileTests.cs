@@ -105,8 +105,10 @@ public class EnemyProjectileTests
         var rocket = g.Spawn(RocketTemplate.Template, 10f, 5f).GetComponent<RocketLauncherBullet>()!;
         g.Scene.Frames(1);
         g.Player.Transform.Position = new Vector2(-30f, GunnerScene.PlayerY);
-        // Up three, then down onto the platform top at 2.25 after 1.87 s; the level floor is at 0.
-        g.Scene.Seconds(2f);
+        // Up and down again from y = 5: past the platform top (2.25), not yet down to the level floor (0).
+        float h = RocketTemplate.HeightOfShot, vy = MathF.Sqrt(2f * 9.8f * h);
+        float ReachesY(float y) => (vy + MathF.Sqrt(vy * vy + 2f * 9.8f * (5f - y))) / 9.8f;
+        g.Scene.Seconds((ReachesY(2.25f) + ReachesY(0.5f)) / 2f);
         Assert.Equal(bursts ? 1 : 0, g.Scene.Played("PlayGrenadeExp"));
         if (bursts)
         {
@@ -118,7 +120,7 @@ public class EnemyProjectileTests
             g.Scene.Seconds(0.2f);
             Assert.True(rocket.IsDestroyed);
         }
-        else Assert.True(rocket.Transform.Position.Y < 1.5f, "fell through the platform");
+        else Assert.True(rocket.Transform.Position.Y < 2f, "fell through the platform");
     }
 
     [Theory]
