@@ -18,12 +18,27 @@ public sealed class TemplateCheck : IMapCheck
     /// <summary>Every template the game's code declares (static template fields), plus any registered by name.</summary>
     public static TemplateCheck ForGame()
     {
+        var types = typeof(LevelLoad).Assembly.GetTypes();
+        // Some templates are registered under a second name (a map's "BlockCoin", "walker_careful"); the game's own
+        // Register() calls know those, so run them before reading the registry.
+        foreach (Type type in types) RunRegister(type);
         var names = new HashSet<string>(Resources.TemplateNames, StringComparer.Ordinal);
-        foreach (Type type in typeof(LevelLoad).Assembly.GetTypes())
+        foreach (Type type in types)
         {
             if (!type.ContainsGenericParameters) AddDeclared(type, names);
         }
         return new TemplateCheck(name => names.Contains(name) || Resources.HasTemplate(name));
+    }
+
+    private static void RunRegister(Type type)
+    {
+        if (type.Namespace != "Game.templates" || type.ContainsGenericParameters) return;
+        MethodInfo? register = type.GetMethod("Register", BindingFlags.Static | BindingFlags.Public, Type.EmptyTypes);
+        try { register?.Invoke(null, null); }
+        catch (TargetInvocationException)
+        {
+            // A registration that needs a running game adds nothing here; its declared templates still count.
+        }
     }
 
     private static void AddDeclared(Type type, HashSet<string> names)

@@ -1,5 +1,6 @@
 using Engine;
 using Game.enemies;
+using Game.levels;
 using Game.objects;
 using Game.physics;
 
@@ -77,7 +78,7 @@ public partial class CharacterBehavior : Behaviour, CanTakeDamage
 
     protected override void OnStart()
     {
-        if (CameraControllerFollow() is { } cam) cam.FollowsPlayer = true;
+        if (GameManager._camera is { } cam) cam.FollowsPlayer = true;
         FindLooks();
         Weapon = GetComponent<IPlayerWeapon>();
         _boxCollider = GetComponent<BoxCollider>();
@@ -87,8 +88,6 @@ public partial class CharacterBehavior : Behaviour, CanTakeDamage
         BehaviorState.NumberOfJumpsLeft = BehaviorParameters.NumberOfJumps;
         BehaviorState.CanJump = true;
     }
-
-    private static levels.CameraController? CameraControllerFollow() => levels.GameManager._camera;
 
     protected override void OnUpdate()
     {

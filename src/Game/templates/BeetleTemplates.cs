@@ -15,7 +15,7 @@ public static class BeetleTemplates
 
     /// <summary>Everything that tells one gunner from another.</summary>
     public sealed record Kind(string Name, string EnemyType, string Rig, Template Bullet, float Speed, float FireRate,
-        float FireRange, int BulletsPerShot, int HitPoints, float AimSpeed);
+        float FireRange, int BulletsPerShot, int HitPoints, float AimSpeed, bool WarnsBeforeShot = false);
 
     public static readonly Kind PistolKind = new(PistolName, "pistol", "beetle_pistol", EnemyBulletTemplates.Pistol,
         Speed: 2f, FireRate: 1f, FireRange: 10f, BulletsPerShot: 1, HitPoints: 2, AimSpeed: 1f);
@@ -23,7 +23,8 @@ public static class BeetleTemplates
         Speed: 1.8f, FireRate: 1.8f, FireRange: 11f, BulletsPerShot: 3, HitPoints: 3, AimSpeed: 1f);
     // The attack animation's shot comes 0.3 s in; at this rate the sniper aims for about 0.86 s before it fires.
     public static readonly Kind SniperKind = new(SniperName, "sniper", "beetle_sniper", EnemyBulletTemplates.Sniper,
-        Speed: 1.4f, FireRate: 2.5f, FireRange: 14f, BulletsPerShot: 1, HitPoints: 2, AimSpeed: 0.35f);
+        Speed: 1.4f, FireRate: 2.5f, FireRange: 14f, BulletsPerShot: 1, HitPoints: 2, AimSpeed: 0.35f,
+        WarnsBeforeShot: true);
 
     public const int ContactDamage = 1;
     public const int StompDamage = 2;
@@ -40,6 +41,7 @@ public static class BeetleTemplates
         var (animator, _) = GunnerLooks.AddRig(go, kind.Rig, "beetle");
         if (animator.GetStateBehaviour<StateAnimationScript>("Attack") is { } aim) aim.speed = kind.AimSpeed;
         var spawn = GunnerLooks.AddSpawnPoint(go, kind.Rig);
+        if (kind.WarnsBeforeShot) GunnerLooks.AddAimGlint(spawn);
         EnemyParts.AddHealth(go, kind.HitPoints, ContactDamage);
         EnemyParts.AddStomp(go, StompDamage);
         go.AddComponent<Beetle>(b =>

@@ -33,7 +33,7 @@ public static class BossProjectileTemplates
     private static GameObject BuildMissile(World world)
     {
         var go = NewProjectile(world, MissileName, MissileSize);
-        GunnerLooks.AddProjectileLooks(go, "projectiles/missile", pointsRight: true, MissileBullet.RemoveDelay);
+        GunnerLooks.AddTurningLooks(go, "projectiles/missile", MissileBullet.RemoveDelay);
         go.AddComponent<MissileBullet>(m => m._speed = MissileSpeed);
         return go;
     }
@@ -41,9 +41,8 @@ public static class BossProjectileTemplates
     private static GameObject BuildRobotMissile(World world)
     {
         var go = NewProjectile(world, RobotMissileName, MissileSize);
-        var looks = new GameObject(world, "looks") { Layer = Layers.EnemyProjectiles };
-        looks.Transform.SetParent(go.Transform, false);
-        GunnerLooks.AddProjectileLooks(looks, "projectiles/rocket", pointsRight: true, RobotMissileBullet.RemoveDelay);
+        // Its burst is driven through the state machines of its direct children: the looks are one.
+        GunnerLooks.AddTurningLooks(go, "projectiles/rocket", RobotMissileBullet.RemoveDelay);
         go.AddComponent<RobotMissileBullet>();
         return go;
     }

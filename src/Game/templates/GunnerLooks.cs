@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Engine;
+using Game.enemies;
 
 namespace Game.templates;
 
@@ -30,6 +31,18 @@ public static class GunnerLooks
         return spawn.Transform;
     }
 
+    /// <summary>A glint at the muzzle that blinks while the gunner aims.</summary>
+    public static void AddAimGlint(Transform spawnPoint)
+    {
+        var go = new GameObject(spawnPoint.GameObject.World, "aimGlint");
+        go.Transform.SetParent(spawnPoint, false);
+        var r = CombatLooks.AddSprite(go, CombatLooks.FxAtlas, "fx/muzzle_flash", order: 7);
+        // The flash art points right; the gunner's art faces left at positive scale.
+        r.FlipX = true;
+        r.Color = new Color(1f, 0.35f, 0.3f, 1f);
+        go.AddComponent<AimGlint>();
+    }
+
     public static Vector2 Muzzle(string rig) => muzzles.GetOrAdd(rig, FindMuzzle);
 
     private static Vector2 FindMuzzle(string rig)
@@ -52,6 +65,19 @@ public static class GunnerLooks
         // The art points right; mirrored here it faces left at positive scale, as every enemy's art does.
         r.FlipX = pointsRight;
         go.AddComponent<Animator>(a => a.Controller = ProjectileController(explosionTime));
+    }
+
+    /// <summary>
+    /// The same on a child that turns its nose along the flight, for projectiles that do not fly level. The
+    /// projectile's own rotation steers its flight, so only the picture may turn.
+    /// </summary>
+    public static GameObject AddTurningLooks(GameObject go, string sprite, float explosionTime)
+    {
+        var looks = new GameObject(go.World, "looks") { Layer = go.Layer };
+        looks.Transform.SetParent(go.Transform, false);
+        AddProjectileLooks(looks, sprite, pointsRight: true, explosionTime);
+        looks.AddComponent<FaceTravel>();
+        return looks;
     }
 
     private static readonly ConcurrentDictionary<float, AnimatorController> byLength = new();

@@ -33,9 +33,9 @@ public static class PlayerTemplate
     public const CharacterBehaviorParameters.JumpBehavior JumpRestrictions =
         CharacterBehaviorParameters.JumpBehavior.CanJumpOnGround;
 
-    // The view holds the player: falling out of the bottom kills, the left edge pushes, top and right are open
-    // (the right edge of the box is where the view started, so it must not hold the player back).
-    public const PlayerBounds.BoundsBehavior Above = PlayerBounds.BoundsBehavior.Nothing;
+    // The view holds the player: the top holds a respawn (which comes from high above) and a high jump, falling out
+    // of the bottom kills, the left edge pushes. The right stays open: that edge is where the view started.
+    public const PlayerBounds.BoundsBehavior Above = PlayerBounds.BoundsBehavior.Constrain;
     public const PlayerBounds.BoundsBehavior Below = PlayerBounds.BoundsBehavior.Kill;
     public const PlayerBounds.BoundsBehavior Left = PlayerBounds.BoundsBehavior.Constrain;
     public const PlayerBounds.BoundsBehavior Right = PlayerBounds.BoundsBehavior.Nothing;

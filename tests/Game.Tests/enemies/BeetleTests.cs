@@ -74,6 +74,24 @@ public class BeetleTests
             if (op != sound) Assert.Equal(0, g.Scene.Played(op));
     }
 
+    [Theory]
+    [InlineData(6f, true)]   // behind it: it turns round and shoots right
+    [InlineData(-6f, false)] // ahead: it keeps facing left
+    [InlineData(1f, false)]  // almost on top of it: too close to bother turning
+    public void A_gunner_turns_to_the_player_before_it_shoots(float dx, bool turns)
+    {
+        var g = new GunnerScene(dx);
+        var beetle = Gunner(g, BeetleTemplates.Pistol);
+        g.Scene.Seconds(0.1f);
+        Assert.Equal(turns, beetle.Transform.LocalScale.X < 0f);
+        Assert.Equal(turns ? 1f : -1f, beetle._direction.X);
+        if (MathF.Abs(dx) < 2f) return;
+        Assert.True(g.Until(() => g.Named(EnemyBulletTemplates.PistolName).Count > 0, 1f));
+        var shot = g.Named(EnemyBulletTemplates.PistolName)[0];
+        g.Scene.Frames(2);
+        Assert.Equal(MathF.Sign(dx), MathF.Sign(shot.Transform.Position.X - beetle.Transform.Position.X));
+    }
+
     [Fact]
     public void A_burst_fires_each_bullet_the_way_the_beetle_faces_as_it_leaves()
     {
@@ -98,10 +116,14 @@ public class BeetleTests
     {
         var g = new GunnerScene(-12f);
         var beetle = Gunner(g, BeetleTemplates.Sniper);
+        var glint = beetle.GetComponentInChildren<AimGlint>()!.GetComponent<SpriteRenderer>()!;
         Assert.True(g.Until(() => beetle.isPlayingAnim, 3f));
-        g.Scene.Seconds(0.7f);
+        bool glinted = false;
+        g.Until(() => { glinted |= glint.Enabled; return false; }, 0.7f);
+        Assert.True(glinted, "the muzzle glints while it aims");
         Assert.Equal(0, g.Scene.Played("PlaySniperShoot"));
         Assert.True(g.Until(() => g.Scene.Played("PlaySniperShoot") == 1, 0.3f));
+        Assert.False(glint.Enabled);
     }
 
     [Fact]

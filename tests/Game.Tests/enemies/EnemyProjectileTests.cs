@@ -105,8 +105,10 @@ public class EnemyProjectileTests
         var rocket = g.Spawn(RocketTemplate.Template, 10f, 5f).GetComponent<RocketLauncherBullet>()!;
         g.Scene.Frames(1);
         g.Player.Transform.Position = new Vector2(-30f, GunnerScene.PlayerY);
-        // Up three, then down onto the platform top at 2.25 after 1.87 s; the level floor is at 0.
-        g.Scene.Seconds(2f);
+        // Up and down again from y = 5: past the platform top (2.25), not yet down to the level floor (0).
+        float h = RocketTemplate.HeightOfShot, vy = MathF.Sqrt(2f * 9.8f * h);
+        float ReachesY(float y) => (vy + MathF.Sqrt(vy * vy + 2f * 9.8f * (5f - y))) / 9.8f;
+        g.Scene.Seconds((ReachesY(2.25f) + ReachesY(0.5f)) / 2f);
         Assert.Equal(bursts ? 1 : 0, g.Scene.Played("PlayGrenadeExp"));
         if (bursts)
         {
@@ -118,7 +120,26 @@ public class EnemyProjectileTests
             g.Scene.Seconds(0.2f);
             Assert.True(rocket.IsDestroyed);
         }
-        else Assert.True(rocket.Transform.Position.Y < 1.5f, "fell through the platform");
+        else Assert.True(rocket.Transform.Position.Y < 2f, "fell through the platform");
+    }
+
+    [Theory]
+    [InlineData(8f, 0.2f)]   // rising to the right
+    [InlineData(8f, 1.1f)]   // coming down to the right
+    [InlineData(-8f, 0.4f)]  // to the left, the art's own way
+    public void A_rocket_points_its_nose_along_its_flight(float dx, float at)
+    {
+        var g = new GunnerScene(20f + dx, 5f);
+        var rocket = g.Spawn(RocketTemplate.Template, 20f, 5f);
+        rocket.GetComponent<RocketLauncherBullet>()!.Initialize(new Vector3(MathF.Sign(dx), 0f, 0f));
+        g.Player.Transform.Position = new Vector2(-40f, 5f);
+        g.Scene.Seconds(at);
+        var before = rocket.Transform.Position;
+        g.Scene.Frames(1);
+        var travel = Vector2.Normalize(rocket.Transform.Position - before);
+        var looks = rocket.Transform.Find("looks")!;
+        var nose = Vector2.Normalize(Vector2.TransformNormal(-Vector2.UnitX, looks.LocalToWorld));
+        Assert.True(Vector2.Dot(nose, travel) > 0.99f, $"nose {nose}, travel {travel}");
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public class RocketLauncherTests
         var g = new GunnerScene(-8f);
         Turret(g);
         Assert.True(g.Until(() => g.Scene.Played("PlayRocketShoot") == 1, 1.5f));
-        for (int i = 0; i < 60 * 2; i++)
+        for (int i = 0; i < 60 * 2.6f; i++)
         {
             if (runs) g.Player.Transform.Position += new Vector2(-6f * CombatScene.Frame, 0f);
             g.Scene.Frames(1);

@@ -98,6 +98,12 @@ public sealed class LifeTests
         Assert.False(map.Character.BehaviorState.IsDead);
         Assert.Equal(map.Character.BehaviorParameters.MaxHealth, map.Character.Health);
         Assert.True(map.Camera.FollowsPlayer);
+
+        // The view's box holds it at its top, so it drops back into the level in about a second.
+        map.Run(2);
+        Assert.True(map.Position.Y < map.Camera.CameraBounds.Max.Y);
+        map.RunUntil(() => map.Controller.State.IsGrounded, 120);
+        Assert.False(map.Character.BehaviorState.IsDead);
     }
 
     [Fact]

@@ -77,6 +77,28 @@ public sealed class OnScreenControlsTests
     }
 
     [Fact]
+    public void One_thumb_on_the_stick_and_another_on_jump_run_and_jump_at_once()
+    {
+        var map = WithControls();
+        map.Fingers[1] = StickCentre + new Vector2(StickHalf, 0f);
+        map.Run(30);
+        map.Fingers[2] = new Vector2(1280f - 120f, 720f - 120f);
+        map.Run(3);
+        Assert.True(map.Character.BehaviorState.Jumping);
+        Assert.True(map.Controller.Speed.X > PlayerTemplate.RunSpeed * 0.9f);
+    }
+
+    [Fact]
+    public void The_keyboard_diagonal_is_clamped_like_the_stick()
+    {
+        var map = WithControls();
+        map.Run(90, InputBits.Right | InputBits.Up);
+        Assert.Equal(0.7071f, map.World.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(PlayerTemplate.RunSpeed * 0.7071f, map.Controller.Speed.X, 1);
+        Assert.True(map.Character.BehaviorState.LookingUp);
+    }
+
+    [Fact]
     public void The_jump_button_jumps_and_fire_attacks()
     {
         var map = WithControls();
