@@ -66,7 +66,7 @@ public sealed class LevelPlayer
         float footY = player.GetComponent<BoxCollider>()?.Bounds.Min.Y ?? p.Y;
         var intent = Steer(character, p, footY);
         if (Environment.GetEnvironmentVariable("LEVELBOT_TRACE") == "1" && _frameCount % 10 == 0)
-            Console.WriteLine($"{_frameCount}: {p} grounded {character.Controller.State.IsGrounded} target {_target} from {_from} {intent}");
+            Console.WriteLine($"{_frameCount}: hearts {GameManager._heart} {p} grounded {character.Controller.State.IsGrounded} target {_target} from {_from} {intent}");
         _frozen = MathF.Abs(p.X - _lastX) < 0.001f && character.Controller.State.IsGrounded ? _frozen + 1 : 0;
         _lastX = p.X;
         return ToBits(intent);
