@@ -11,6 +11,10 @@ public sealed class AnimationState
     private const int MaxLoopsPerUpdate = 64;
     private TrackEntry?[] tracks = new TrackEntry?[4];
     private readonly List<(TrackEntry Entry, SkeletonEvent? Event)> queue = new();
+    // Replaced handles nobody subscribed to are reused, so a character switching animations allocates nothing.
+    // They wait one update in `retired`: a handler may replace an animation while its events are still queued.
+    private readonly List<TrackEntry> retired = new();
+    private readonly Stack<TrackEntry> spare = new();
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -53,7 +57,8 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int track, SkeletonClip clip, bool loop)
     {
         EnsureTrack(track);
-        var entry = new TrackEntry(track, clip, loop);
+        Retire(tracks[track]);
+        var entry = spare.Count > 0 ? spare.Pop().Restart(track, clip, loop) : new TrackEntry(track, clip, loop);
         tracks[track] = entry;
         return entry;
     }
@@ -72,6 +77,12 @@ public sealed class AnimationState
         return entry;
     }
 
+    private void Retire(TrackEntry? entry)
+    {
+        for (; entry != null; entry = entry.Next)
+            if (!entry.HasSubscribers) retired.Add(entry);
+    }
+
     public void ClearTrack(int track)
     {
         if (track >= 0 && track < tracks.Length) tracks[track] = null;
@@ -88,6 +99,8 @@ public sealed class AnimationState
     /// <summary>Advances every track and queues the events passed; <see cref="DeliverEvents"/> sends them.</summary>
     public void Update(float dt)
     {
+        for (int i = 0; i < retired.Count; i++) spare.Push(retired[i]);
+        retired.Clear();
         for (int i = 0; i < tracks.Length; i++)
         {
             var entry = tracks[i];

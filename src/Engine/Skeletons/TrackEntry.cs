@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The handle of an animation playing on a track: its rate (<see cref="TimeScale"/>, 0 freezes it), whether it
-/// loops, how far it has played, and its own event and completion subscriptions. A fresh handle is made by
-/// every set-animation call, so an old handle never steers a newer animation.
+/// loops, how far it has played, and its own event and completion subscriptions. Keep a handle only while its
+/// animation plays: once replaced, a handle nobody subscribed to is reused for a later set-animation call.
 /// </summary>
 public sealed class TrackEntry
 {
@@ -14,8 +14,25 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    public int TrackIndex { get; }
-    public SkeletonClip Animation { get; }
+    /// <summary>Makes a retired handle new again for another animation.</summary>
+    internal TrackEntry Restart(int trackIndex, SkeletonClip animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TimeScale = 1f;
+        TrackTime = 0;
+        Next = null;
+        Delay = 0;
+        Started = false;
+        CompleteSent = false;
+        return this;
+    }
+
+    internal bool HasSubscribers => Event != null || Complete != null;
+
+    public int TrackIndex { get; private set; }
+    public SkeletonClip Animation { get; private set; }
     public bool Loop { get; set; }
     public float TimeScale { get; set; } = 1f;
 

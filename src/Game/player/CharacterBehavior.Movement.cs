@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.audio;
+using Game.fx;
 
 namespace Game.player;
 
@@ -68,8 +69,7 @@ public partial class CharacterBehavior
         else if (v >= -VerticalDeadZone) { state.LookingUp = false; state.Crouching = false; }
         else state.Crouching = true;
 
-        if (_controller.State.JustGotGrounded && TouchTheGroundEffect != null)
-            World.Instantiate(TouchTheGroundEffect, AsPoint(_controller.BottomPosition), Transform.Rotation);
+        if (_controller.State.JustGotGrounded && TouchTheGroundEffect != null) PuffLandingDust(TouchTheGroundEffect);
 
         if (!state.CanMoveFreely) return;
         if (v < -VerticalDeadZone && _controller.State.IsGrounded && Permissions.CrouchEnabled)
@@ -217,5 +217,26 @@ public partial class CharacterBehavior
         _isFacingRight = Transform.LocalScale.X > 0;
     }
 
+    private ParticleSystem? _landingDust;
+
     private static Vector2 AsPoint(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>
+    /// The player lands all level long, so one puff is made and burst again at each landing instead of a new
+    /// object each time; its particles live in the world, so the last puff still fades where it was.
+    /// </summary>
+    private void PuffLandingDust(Template effect)
+    {
+        var at = AsPoint(_controller.BottomPosition);
+        if (_landingDust != null && !_landingDust.IsDestroyed)
+        {
+            _landingDust.Transform.Position = at;
+            _landingDust.Play();
+            return;
+        }
+        var puff = World.Instantiate(effect, at, Transform.Rotation);
+        _landingDust = puff.GetComponent<ParticleSystem>();
+        var life = puff.GetComponent<ParticleLIfe>();
+        if (_landingDust != null && life != null) life.Enabled = false; // kept for the next landing
+    }
 }

@@ -112,4 +112,30 @@ public class SkeletonEventTests
         for (int i = 0; i < 20; i++) world.RunFrame(1f / 60);
         Assert.Equal(["start", "start", "shot"], seen);
     }
+
+    [Fact]
+    public void Switching_animations_reuses_handles_nobody_listens_to_and_keeps_the_ones_they_do()
+    {
+        var world = new World();
+        var s = SkeletonFixture.Spawn(world);
+        world.RunFrame(1f / 60);
+        var state = s.AnimationState!;
+        var heard = state.SetAnimation(0, "still", true)!;
+        int completes = 0;
+        heard.Complete += _ => completes++;
+        world.RunFrame(1f / 60);
+        for (int i = 0; i < 4; i++) { state.SetAnimation(0, i % 2 == 0 ? "swing" : "still", true); world.RunFrame(1f / 60); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) { state.SetAnimation(0, i % 2 == 0 ? "swing" : "still", true); world.RunFrame(1f / 60); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var fresh = state.SetAnimation(0, "swing", false)!;
+        Assert.NotSame(heard, fresh);
+        Assert.Equal("still", heard.Animation.Name); // a subscribed handle never steers another animation
+        Assert.Equal(0, fresh.TrackTime);
+        Assert.Equal(1f, fresh.TimeScale);
+        Assert.False(fresh.Loop);
+        Assert.Equal(0, completes);
+    }
 }

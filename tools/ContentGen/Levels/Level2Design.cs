@@ -39,7 +39,7 @@ public static class Level2Design
         c.Up(1).Run(3).Down(1).Run(1).Coins(126, 14, 3);
 
         // 130-149: the way back from the bonus room (130), second checkpoint, barrier and two pistol gunners.
-        c.Run(20).CheckPoint(132).Obstacle(136).Enemy(PistolE, 141).Mover(Hopper, 144).Enemy(PistolE, 148).Block(BlockMushroom, 138, 12);
+        c.Run(20).CheckPoint(132).Obstacle(136).Enemy(PistolE, 141).Enemy(PistolE, 148).Block(BlockMushroom, 138, 12);
 
         // 150-154: a pit with a gliding platform; 155-176: rising steps, third checkpoint.
         c.Pit(5).Platform(GroupNames.PlatformHorizontal, 151, 14).CoinArc(149, 14, 7);

@@ -31,9 +31,9 @@ public static class Level3Design
         c.Run(12).CheckPoint(67).Mover(Hopper, 72).Block(BlockCoin, 71, 12).Block(BlockMushroom, 72, 12);
         c.LavaPool(10).Fill(81, 15, 1, 5, Cell.Ground).Platform(GroupNames.PlatformHorizontal, 78, 14).Coins(78, 12, 8);
 
-        // 87-105: a trampoline, a rifle, a rocket turret on a brick stand and a wall of crates.
-        c.Run(19).Enemy(RifleE, 93).Fill(97, 15, 2, 1, Cell.Wall).Enemy(RocketE, 97).Trampoline(89).Coins(89, 6, 1).Coins(89, 8, 1);
-        c.WoodenBox(102).WoodenBox(103).Mover(Flyer, 95, 10);
+        // 87-105: a calm landing, then a rifle, a rocket turret on a brick stand and a wall of crates.
+        c.Run(19).Coins(88, 15, 3).Enemy(RifleE, 95).Fill(99, 15, 2, 1, Cell.Wall).Enemy(RocketE, 99);
+        c.WoodenBox(103).WoodenBox(104).Mover(Flyer, 97, 10);
 
         // 106-120: barrier, two pistols, a barrel and a sniper; 121-125: a pit with two falling platforms.
         c.Run(15).Obstacle(107).Enemy(PistolE, 112).GasBoom(114).Enemy(PistolE, 116).Mover(Hopper, 118).Enemy(SniperE, 119);

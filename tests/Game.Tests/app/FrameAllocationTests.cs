@@ -1,0 +1,55 @@
+using Engine;
+using Game;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.app;
+
+/// <summary>
+/// The game loop allocates nothing per frame once a level runs. Each run warms up with the same kind of input it is
+/// then measured on, so first-use caches (a sound's first voice, a pooled bullet) are filled before counting.
+/// </summary>
+public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "alloc-test-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    private long BytesAfterWarmup(int? level, string script, int warmup)
+    {
+        var options = new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true, NoAds = true };
+        var world = GameApp.CreateWorld(options);
+        var runner = new GameRunner(world, new HeadlessBackend(), new RunSettings
+        {
+            Replay = InputScript.Parse(script, "alloc.txt"),
+            ProfileWarmupFrames = warmup,
+        });
+        runner.Run();
+        output.WriteLine($"{runner.Profile.MeasuredBytes} bytes over {runner.Profile.MeasuredFrames} frames");
+        Assert.True(runner.Profile.MeasuredFrames >= 200, "the script ended before measuring");
+        return runner.Profile.MeasuredBytes;
+    }
+
+    // Back and forth over the same ground near the start (clear of blocks, whose coins are new objects), hopping and shooting, four times; the bullet pool grows to the bullets in the
+    // air at once during the first two rounds, the last two are measured.
+    private const string Round =
+        "40 right\n10 right jump\n30 right fire\n20 right jump fire\n60 left\n10 left jump\n30 left fire\n";
+
+    [Fact]
+    public void Walking_jumping_and_shooting_in_level_1_allocates_nothing()
+    {
+        Assert.Equal(0, BytesAfterWarmup(1, "30 none\n" + Round + Round + Round + Round, warmup: 30 + 2 * 200));
+    }
+
+    [Theory]
+    [InlineData("home screen", null, "400 none\n", 150)]
+    [InlineData("pause panel", 1, "60 none\n1 pause\n400 none\n", 150)]
+    [InlineData("game-over panel", 1, "60 none\n300 right\n500 none\n", 400)] // runs into the first pit
+    public void Standing_screens_allocate_nothing(string _, int? level, string script, int warmup)
+    {
+        Assert.Equal(0, BytesAfterWarmup(level, script, warmup));
+    }
+}
