@@ -25,8 +25,11 @@ public sealed class LevelPlayer
     private int _stompCooldown, _jumpHeld, _frameCount, _backOff, _waitAtGate, _frozen;
     private float _lastX;
 
-    public LevelPlayer(int level, string dataDir)
+    private readonly PlayStyle _style;
+
+    public LevelPlayer(int level, string dataDir, PlayStyle style)
     {
+        _style = style;
         _world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dataDir, Mute = true });
         var loader = GameManager._levelLoad ?? throw new InvalidOperationException("the game scene has no level builder");
         var map = loader.TiledMap?.Map ?? throw new InvalidOperationException($"level {level} has no map");
@@ -92,7 +95,7 @@ public sealed class LevelPlayer
         if (_map.Next(h) is { } next && (next.A > h.B + 1 || next.Row < h.Row))
         {
             bool stepUp = next.Row < h.Row && next.A == h.B + 1;
-            if (p.X >= (stepUp ? h.B - 0.2f : h.B + 0.55f)) { _target = next; return true; }
+            if (p.X >= (stepUp ? h.B - 0.2f : h.B + _style.EdgeMargin)) { _target = next; return true; }
         }
         bool hop = (EnemyAhead(p) && SafeLanding(p)) || c.Controller.State.IsCollidingRight;
         // A hop near the end of the ground goes on to the next ground rather than back onto this one.
@@ -159,7 +162,7 @@ public sealed class LevelPlayer
         if (_jumpHeld > 0) { _jumpHeld--; bits |= InputBits.Jump; }
         if (intent.Right) bits |= InputBits.Right;
         else if (intent.Left) bits |= InputBits.Left;
-        if (_frameCount % 8 == 7) bits |= InputBits.Fire;
+        if (_frameCount % _style.FirePeriod == _style.FirePeriod - 1) bits |= InputBits.Fire;
         return bits;
     }
 
@@ -176,7 +179,7 @@ public sealed class LevelPlayer
         {
             if (!o.ActiveInHierarchy || o.Tag != Tags.Enemy) continue;
             var q = o.Transform.Position;
-            if (q.X > p.X - 0.3f && q.X < p.X + 3.2f && MathF.Abs(q.Y - p.Y) < 2.5f) return true;
+            if (q.X > p.X - 0.3f && q.X < p.X + _style.EnemyJumpDistance && MathF.Abs(q.Y - p.Y) < 2.5f) return true;
         }
         return false;
     }

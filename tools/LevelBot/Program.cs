@@ -1,24 +1,31 @@
 using LevelBot;
 
-// Usage: LevelBot [LEVEL...] [--out DIR]
+// Usage: LevelBot [LEVEL...] [--out DIR] [--style N]
 // Plays each level (1, 2 and 3 by default) headless and writes the inputs of every finished run to
 // DIR/LevelN.txt (tests/levels by default). Run it after changing a level or the player's tuning, then
-// commit the scripts. Exit code 1 when a level could not be finished. LEVELBOT_TRACE=1 prints what it does.
+// commit the scripts. Each level is tried with the play styles in turn (from style N, 1 by default) until one
+// finishes it. Exit code 1 when a level could not be finished. LEVELBOT_TRACE=1 prints what it does.
 var levels = args.TakeWhile(a => !a.StartsWith("--")).Select(int.Parse).ToList();
 if (levels.Count == 0) levels = [1, 2, 3];
 int outAt = Array.IndexOf(args, "--out");
 string outDir = outAt >= 0 ? args[outAt + 1] : Path.Combine(FindRepoRoot(), "tests", "levels");
 Directory.CreateDirectory(outDir);
+int styleAt = Array.IndexOf(args, "--style");
+int firstStyle = styleAt >= 0 ? int.Parse(args[styleAt + 1]) - 1 : 0;
 int failures = 0;
 foreach (int level in levels)
 {
-    string data = Path.Combine(Path.GetTempPath(), $"levelbot-{Environment.ProcessId}-{level}");
-    var player = new LevelPlayer(level, data);
-    bool done = player.Play();
-    Console.WriteLine($"level {level}: {player.Outcome}");
-    if (done) File.WriteAllText(Path.Combine(outDir, $"Level{level}.txt"), Header(level) + player.Script.Write());
-    else failures++;
-    if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    bool done = false;
+    for (int attempt = firstStyle; attempt < PlayStyle.All.Length && !done; attempt++)
+    {
+        string data = Path.Combine(Path.GetTempPath(), $"levelbot-{Environment.ProcessId}-{level}-{attempt}");
+        var player = new LevelPlayer(level, data, PlayStyle.All[attempt]);
+        done = player.Play();
+        Console.WriteLine($"level {level}, style {attempt + 1}: {player.Outcome}");
+        if (done) File.WriteAllText(Path.Combine(outDir, $"Level{level}.txt"), Header(level) + player.Script.Write());
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+    }
+    if (!done) failures++;
 }
 return failures == 0 ? 0 : 1;
 

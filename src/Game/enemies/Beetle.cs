@@ -55,6 +55,7 @@ public class Beetle : Behaviour
     private static readonly Color WallRayColor = new(0f, 1f, 1f, 1f);
     private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
 
+    private EnemyBulletPool? pool;
     private SkeletonEventHandler? onEvent;
     private AnimationState? subscribed;
 
@@ -176,8 +177,8 @@ public class Beetle : Behaviour
             if (_bullet != null)
             {
                 var at = spawnPoint ?? Transform;
-                var bullet = World.Instantiate(_bullet, at.Position, at.Rotation);
-                bullet.GetComponent<EnemyBullet>()?.Initialize(direction);
+                pool ??= new EnemyBulletPool(_bullet);
+                pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
             }
             count--;
             yield return Wait.Seconds(BurstInterval);

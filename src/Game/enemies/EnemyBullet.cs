@@ -13,6 +13,14 @@ public class EnemyBullet : Behaviour
     public float _speed;
     public Vector3 _direction { get; set; }
 
+    /// <summary>Set when the bullet came from a gunner's pool: it goes back there instead of being destroyed.</summary>
+    public EnemyBulletPool? Pool { get; set; }
+
+    /// <summary>The template's scale, restored when a pooled bullet is fired again (firing right mirrors it).</summary>
+    public Vector2 RestScale { get; private set; } = Vector2.One;
+
+    protected override void OnCreate() => RestScale = Transform.LocalScale;
+
     public virtual void Initialize(float speed, Vector3 direction)
     {
         _speed = speed;
@@ -31,7 +39,7 @@ public class EnemyBullet : Behaviour
     {
         if (ProjectileFlight.FarOffScreen(Transform.Position))
         {
-            World.Destroy(GameObject);
+            Remove();
             return;
         }
         ProjectileFlight.TranslateSelf(Transform, new Vector2(_direction.X, _direction.Y) * _speed);
@@ -39,7 +47,13 @@ public class EnemyBullet : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.GetComponent<CharacterBehavior>() != null) World.Destroy(GameObject);
+        if (other.GameObject.GetComponent<CharacterBehavior>() != null) Remove();
+    }
+
+    private void Remove()
+    {
+        if (Pool != null) Pool.Return(this);
+        else World.Destroy(GameObject);
     }
 
     internal static void MirrorHorizontally(Transform t)

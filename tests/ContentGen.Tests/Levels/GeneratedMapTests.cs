@@ -12,11 +12,12 @@ namespace ContentGen.Tests.Levels;
 public class GeneratedMapTests
 {
     private static readonly string[] EnemyKinds =
-        [PrefabNames.PistolE, PrefabNames.RifleE, PrefabNames.SniperE, PrefabNames.RocketE, PrefabNames.Cactus, PrefabNames.PlaneBoomE];
+        [PrefabNames.PistolE, PrefabNames.RifleE, PrefabNames.SniperE, PrefabNames.RocketE, PrefabNames.Cactus, PrefabNames.PlaneBoomE,
+         PrefabNames.BossRobot, PrefabNames.BossPlane];
 
     public static TheoryData<int, string> Levels => new()
     {
-        { 1, "Tileset_1.png" }, { 2, "Tileset_2.png" }, { 3, "Tileset_3.png" },
+        { 1, "Tileset_1.png" }, { 2, "Tileset_2.png" }, { 3, "Tileset_3.png" }, { 4, "Tileset_2.png" },
     };
 
     private static string Text(int level) => TmxWriter.Write(LevelContent.Designs[level - 1]().Build());
@@ -28,7 +29,7 @@ public class GeneratedMapTests
         string content = Path.Combine(CommittedContentTests.RepoRoot(), "src", "Game", "content");
         var map = TmxReader.Parse(Text(level), "maps/Level" + level + ".tmx", new TmxFolderResolver(content));
         Assert.Equal((20, 32, 32, TmxOrientation.Orthogonal, false), (map.Height, map.TileWidth, map.TileHeight, map.Orientation, map.Infinite));
-        Assert.InRange(map.Width, 180, 260);
+        Assert.InRange(map.Width, 180, 300);
         Assert.Equal("../tilesets/" + tileset, Assert.Single(map.Tilesets).Image!.Source);
         Assert.True(File.Exists(Path.Combine(content, "tilesets", tileset)));
         var encodings = map.AllLayers().OfType<TmxTileLayer>().Select(l => l.Encoding + l.Compression).ToHashSet();

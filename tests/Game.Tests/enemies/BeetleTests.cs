@@ -112,6 +112,35 @@ public class BeetleTests
     }
 
     [Fact]
+    public void A_gunner_fires_its_spent_bullets_again()
+    {
+        var g = new GunnerScene(-6f);
+        // Hidden, the player is not hurt, but still stops the bullets.
+        g.Player.hidenState = true;
+        var beetle = Gunner(g, BeetleTemplates.Pistol);
+        g.Scene.Seconds(8f);
+        Assert.True(g.Scene.Played("PlayPistolShoot") >= 3);
+        int made = 0;
+        foreach (var go in g.World.Objects)
+            if (go.Name == EnemyBulletTemplates.PistolName && !go.IsDestroyed) made++;
+        // Each bullet has reached the player before the next attack: one bullet does it all.
+        Assert.Equal(1, made);
+
+        // The player goes round it: a bullet used to the left now leaves to the right, not mirrored twice.
+        g.Player.Transform.Position = new Vector2(6f, GunnerScene.PlayerY);
+        Assert.True(g.Until(() => beetle.Transform.LocalScale.X < 0f, 0.5f));
+        int before = g.Scene.Played("PlayPistolShoot");
+        Assert.True(g.Until(() => g.Scene.Played("PlayPistolShoot") > before, 3f));
+        g.Scene.Frames(2);
+        foreach (var shot in g.Named(EnemyBulletTemplates.PistolName))
+            if (shot.Transform.Position.X > beetle.Transform.Position.X - 2f)
+            {
+                Assert.True(shot.Transform.Position.X > beetle.Transform.Position.X, "flies right");
+                Assert.True(shot.Transform.LocalScale.X < 0f, "mirrored once, to face right");
+            }
+    }
+
+    [Fact]
     public void The_sniper_aims_for_most_of_a_second_before_its_shot()
     {
         var g = new GunnerScene(-12f);

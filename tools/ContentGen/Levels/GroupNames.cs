@@ -12,12 +12,13 @@ public static class GroupNames
     public const string PlatformHorizontal = "platform_horizontal", PlatformVertical = "platform_vertical";
     public const string PlatformZigzag = "platform_zigzag", PlatformGravity = "platform_gravity";
     public const string Trampoline = "trampoline", GasBooms = "gasbooms", WoodenBoxes = "woodenboxes";
+    public const string StandDestroyBlocks = "stand_destroy_blocks";
 
     public static readonly string[] ColliderGroups = [Physics, PhysicsUp, Trap];
 
     public static readonly string[] Order =
     [
         Physics, PhysicsUp, Trap, Player, CheckPoint, EnemyObstacles, PlatformHorizontal, PlatformVertical,
-        PlatformZigzag, PlatformGravity, Trampoline, GasBooms, WoodenBoxes, Enemies, Finish,
+        PlatformZigzag, PlatformGravity, Trampoline, GasBooms, WoodenBoxes, StandDestroyBlocks, Enemies, Finish,
     ];
 }

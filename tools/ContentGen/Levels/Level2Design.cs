@@ -34,8 +34,10 @@ public static class Level2Design
         c.Run(12).Fill(100, 14, 3, 2, Cell.Ground).Enemy(RocketE, 101).Enemy(PlaneBoomE, 98, 3).Coins(96, 15, 3);
         c.Pit(5).Platform(GroupNames.PlatformZigzag, 109, 13).CoinArc(107, 14, 7);
 
-        // 113-129: the hidden passage behind a crate, a mound.
+        // 113-129: the hidden passage behind a crate, a lift, a mound.
         c.Run(13).Mover(CarefulWalker, 114).WoodenBox(116).HiddenEntrance(120, HiddenEnter).Coins(122, 15, 2);
+        // Above them, a lift to a high ledge with a heart: a detour for those who want it.
+        c.Platform(GroupNames.PlatformVertical, 115, 13).OneWay(118, 8, 5).Coins(119, 7, 3).Prefab(ReFillHeart, 122, 7);
         c.Up(1).Run(3).Down(1).Run(1).Coins(126, 14, 3);
 
         // 130-149: the way back from the bonus room (130), second checkpoint, barrier and two pistol gunners.

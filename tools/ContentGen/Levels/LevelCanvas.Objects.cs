@@ -104,6 +104,15 @@ public sealed partial class LevelCanvas
         return Obstacle(end);
     }
 
+    /// <summary>A row of crumbling blocks, each filling its cell from the cell's top-left corner.</summary>
+    public LevelCanvas CrumbleBlocks(int x, int row, int count)
+    {
+        for (int i = 0; i < count; i++)
+            G(GroupNames.StandDestroyBlocks).Objects.Add(MapObject.Point("standblock", (x + i) * 32, row * 32));
+        Reserve(x, row - 1, count, 2);
+        return this;
+    }
+
     private LevelCanvas Standing(string group, string name, int x)
     {
         G(group).Objects.Add(MapObject.Point(name, x * 32, Surface(x) * 32));

@@ -29,7 +29,7 @@ public static class LevelRules
         CheckRespawns(c, startX, problems);
         CheckStanding(c, problems);
         foreach (var e in Enemies(c))
-            if (e.X / 32 > gateX - ViewWidth && e.X / 32 < gateX + 4)
+            if (e.Name is not (PrefabNames.BossRobot or PrefabNames.BossPlane) && e.X / 32 > gateX - ViewWidth && e.X / 32 < gateX + 4)
                 problems.Add($"enemy at column {e.X / 32} is in view of the gate at {gateX}: it would keep it shut");
         foreach (var o in c.PrefabObjects)
             if (LevelCanvas.IsSolid(c[o.X / 32, o.Y / 32])) problems.Add($"{o.Name} at ({o.X / 32}, {o.Y / 32}) is inside solid ground");
@@ -129,7 +129,7 @@ public static class LevelRules
                 if (!IsFoothold(c, o.X / 32, o.Y / 32)) problems.Add($"{name} at column {o.X / 32} does not stand on ground");
         foreach (var e in Enemies(c))
         {
-            if (e.Name is PrefabNames.PlaneBoomE or PrefabNames.Flyer) continue;
+            if (e.Name is PrefabNames.PlaneBoomE or PrefabNames.Flyer or PrefabNames.BossPlane) continue;
             int x = e.X / 32, row = e.Y / 32;
             int s = row;
             while (s < LevelCanvas.Height && c[x, s] == Cell.Empty) s++;

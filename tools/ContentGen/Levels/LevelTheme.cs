@@ -11,6 +11,7 @@ public sealed record LevelTheme(string TilesetFile, bool GrassInFront, bool Tall
     public static readonly LevelTheme Desert = new("Tileset_1.png", GrassInFront: false, TallSpecial: true, Seed: 1);
     public static readonly LevelTheme RainForest = new("Tileset_2.png", GrassInFront: true, TallSpecial: true, Seed: 2);
     public static readonly LevelTheme WildWest = new("Tileset_3.png", GrassInFront: true, TallSpecial: false, Seed: 3);
+    public static readonly LevelTheme Castle = new("Tileset_5.png", GrassInFront: false, TallSpecial: true, Seed: 5);
 
     /// <summary>The tileset's name inside the map: its file name without the extension.</summary>
     public string TilesetName => Path.GetFileNameWithoutExtension(TilesetFile);
