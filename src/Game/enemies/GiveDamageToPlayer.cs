@@ -17,8 +17,18 @@ public class GiveDamageToPlayer : Behaviour
     public const float DiePopForce = 15f;
 
     public int DamageToGive = 10;
+
+    /// <summary>
+    /// Projectiles set this: their blast hurts once. Without it, a blast still lying on the player hurt it again
+    /// every time an enemy's hit flicker switched the player's contacts back on, and a boss fight could cost all
+    /// four hearts to one bomb.
+    /// </summary>
+    public bool HitsOnce;
+    private bool spent;
     public SimpleWalk? _simpleWalk;
     public Animator? _animator;
+
+    protected override void OnEnable() => spent = false;
 
     protected override void OnCreate()
     {
@@ -29,19 +39,16 @@ public class GiveDamageToPlayer : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var player = other.GameObject.GetComponent<CharacterBehavior>();
-        if (player == null || !other.GameObject.CompareTag(Tags.Player)) return;
+        if (player == null || !other.GameObject.CompareTag(Tags.Player) || spent) return;
         if (player.hasShield)
         {
             Die();
             return;
         }
         if (player.hidenState) return;
-        if (player.currentState != CharacterBehavior.STATE.NORMAL)
-        {
-            player.RevertToNormal();
-            return;
-        }
-        player.TakeDamage(DamageToGive, GameObject);
+        if (player.currentState != CharacterBehavior.STATE.NORMAL) player.RevertToNormal();
+        else player.TakeDamage(DamageToGive, GameObject);
+        spent = HitsOnce;
     }
 
     /// <summary>Kills the enemy without its hit points: it flips over and falls through the floor, or just vanishes.</summary>

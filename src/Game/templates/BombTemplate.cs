@@ -21,7 +21,7 @@ public static class BombTemplate
         CombatLooks.AddAnimator(go, "bomb");
         CombatLooks.AddBlast(go, "fx/spark_0", CombatLooks.Fire, CombatLooks.FireEnd, speed: 5f, count: 28);
         go.AddComponent<Rigidbody>(r => r.GravityScale = 1f);
-        go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = ContactDamage);
+        go.AddComponent<GiveDamageToPlayer>(d => { d.DamageToGive = ContactDamage; d.HitsOnce = true; });
         go.AddComponent<DropdownBoom>();
         return go;
     }

@@ -26,7 +26,7 @@ public static class BossProjectileTemplates
     {
         var go = new GameObject(world, name) { Layer = Layers.EnemyProjectiles };
         go.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
-        go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = Damage);
+        go.AddComponent<GiveDamageToPlayer>(d => { d.DamageToGive = Damage; d.HitsOnce = true; });
         return go;
     }
 

@@ -23,7 +23,7 @@ public static class RocketTemplate
         var go = new GameObject(world, Name) { Layer = Layers.EnemyProjectiles };
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
         GunnerLooks.AddTurningLooks(go, "projectiles/rocket", RocketLauncherBullet.RemoveDelay);
-        go.AddComponent<GiveDamageToPlayer>(d => d.DamageToGive = Damage);
+        go.AddComponent<GiveDamageToPlayer>(d => { d.DamageToGive = Damage; d.HitsOnce = true; });
         go.AddComponent<RocketLauncherBullet>(r => r.heightOfShot = HeightOfShot);
         return go;
     }

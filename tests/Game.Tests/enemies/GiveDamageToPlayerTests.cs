@@ -49,6 +49,28 @@ public class GiveDamageToPlayerTests
         Assert.Equal(formAfter, player.currentState);
     }
 
+    [Theory]
+    [InlineData(false)] // an enemy's body hurts again each time the contact starts anew
+    [InlineData(true)]  // a projectile's blast hurts once, however often the contact restarts
+    public void A_blast_lying_on_the_player_hurts_once_when_it_hits_once(bool hitsOnce)
+    {
+        var player = scene.Player(new Vector2(5f, 5f));
+        scene.Frames(1);
+        var blast = Toucher(new Vector2(5f, 5f));
+        blast.GetComponent<GiveDamageToPlayer>()!.HitsOnce = hitsOnce;
+        scene.Frames(2);
+        // Once the player's contacts are back on, the contact starts anew (as when an enemy's hit flicker
+        // switches them on early while the blast still lies on the player).
+        scene.Frames(90);
+        blast.GetComponent<Collider>()!.Enabled = false;
+        scene.Frames(1);
+        blast.GetComponent<Collider>()!.Enabled = true;
+        scene.Frames(30);
+        int lost = GameManager.MaxHearts - GameManager._heart;
+        if (hitsOnce) Assert.Equal(1, lost);
+        else Assert.True(lost >= 2, $"lost {lost}");
+    }
+
     [Fact]
     public void Only_the_player_is_hurt()
     {
