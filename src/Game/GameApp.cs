@@ -48,6 +48,12 @@ public static class GameApp
             }
         }
 
+        if (UnwritableOutput(options) is { } fault)
+        {
+            Console.Error.WriteLine($"Game: {fault}. {CommandLine.Usage}");
+            return 2;
+        }
+
         if (!backend.Start(out var error))
         {
             Console.Error.WriteLine(error);
@@ -63,9 +69,37 @@ public static class GameApp
             ScreenshotPath = options.ScreenshotPath,
             Profile = options.Profile,
         });
-        runner.Run();
-        if (options.StateOutPath != null) StateReport.Write(world, options.StateOutPath);
+        try
+        {
+            runner.Run();
+            if (options.StateOutPath != null) StateReport.Write(world, options.StateOutPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the run, but a disk can still fill up or a folder vanish meanwhile.
+            Console.Error.WriteLine($"Game: could not write the run's output: {e.Message}");
+            return 1;
+        }
         if (options.Profile) Console.Out.Write(runner.Profile.Report());
         return 0;
+    }
+
+    /// <summary>
+    /// An output file that could never be written, found before the run rather than after it, when a recording
+    /// or a long replay's final state would be lost with it.
+    /// </summary>
+    private static string? UnwritableOutput(GameOptions options)
+    {
+        (string Flag, string? Path)[] outputs =
+            [("--record", options.RecordPath), ("--state-out", options.StateOutPath), ("--screenshot", options.ScreenshotPath)];
+        foreach (var (flag, path) in outputs)
+        {
+            if (path == null) continue;
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"{flag} needs a file, and \"{path}\" is a folder";
+            string? folder = Path.GetDirectoryName(full);
+            if (folder != null && !Directory.Exists(folder)) return $"{flag}: the folder \"{folder}\" does not exist";
+        }
+        return null;
     }
 }
