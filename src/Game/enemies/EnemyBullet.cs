@@ -14,7 +14,7 @@ public class EnemyBullet : Behaviour
     public Vector3 _direction { get; set; }
 
     /// <summary>Set when the bullet came from a gunner's pool: it goes back there instead of being destroyed.</summary>
-    public EnemyBulletPool? Pool { get; set; }
+    public TemplatePool<EnemyBullet>? Pool { get; set; }
 
     /// <summary>The template's scale, restored when a pooled bullet is fired again (firing right mirrors it).</summary>
     public Vector2 RestScale { get; private set; } = Vector2.One;
