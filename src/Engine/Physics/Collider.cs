@@ -107,6 +107,15 @@ public abstract class Collider : Behaviour
         return new Bounds2D(min, max);
     }
 
+    /// <summary>World shape of a point list (polygons, polylines): every point shifted by the offset, then placed.</summary>
+    private protected void BuildFromPoints(Vector2[] points, in Matrix3x2 m)
+    {
+        SetPointCount(points.Length);
+        var o = Offset;
+        for (int i = 0; i < points.Length; i++) WorldPoints[i] = Vector2.Transform(points[i] + o, m);
+        AxisAligned = false;
+    }
+
     private protected void SetPointCount(int count)
     {
         if (WorldPoints.Length < count) WorldPoints = new Vector2[count];

@@ -19,11 +19,5 @@ public sealed class PolygonCollider : Collider
         }
     }
 
-    private protected override void BuildWorldShape(in Matrix3x2 m)
-    {
-        SetPointCount(points.Length);
-        var o = Offset;
-        for (int i = 0; i < points.Length; i++) WorldPoints[i] = Vector2.Transform(points[i] + o, m);
-        AxisAligned = false;
-    }
+    private protected override void BuildWorldShape(in Matrix3x2 m) => BuildFromPoints(points, m);
 }

@@ -55,7 +55,7 @@ public class Beetle : Behaviour
     private static readonly Color WallRayColor = new(0f, 1f, 1f, 1f);
     private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
 
-    private EnemyBulletPool? pool;
+    private TemplatePool<EnemyBullet>? pool;
     private SkeletonEventHandler? onEvent;
     private AnimationState? subscribed;
 
@@ -177,7 +177,7 @@ public class Beetle : Behaviour
             if (_bullet != null)
             {
                 var at = spawnPoint ?? Transform;
-                pool ??= new EnemyBulletPool(_bullet);
+                pool ??= new TemplatePool<EnemyBullet>(_bullet, b => b.Pool = pool, b => b.Transform.LocalScale = b.RestScale);
                 pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
             }
             count--;

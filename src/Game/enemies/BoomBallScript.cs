@@ -9,33 +9,28 @@ namespace Game.enemies;
 /// The robot boss's bomb: a short lob out of its hand, then a slow glide along the floor until it meets the
 /// player. Ground does not stop it; it bursts only on the player.
 /// </summary>
-public class BoomBallScript : Behaviour
+public class BoomBallScript : EnemyProjectile
 {
     public const float ThrowDelay = 0.1f;
     public const float ThrowDistance = 1.22f;
     public const float RemoveDelay = 0.55f;
 
-    public float _speed = 1f;
     public float firingAngle = 45f;
     public float gravity = 9.8f;
-    public Vector3 _direction { get; set; } = new(1f, 0f, 0f);
     public Animator? _animator;
     public bool isFinishThrow;
 
-    public virtual void Initialize(float speed, Vector3 direction)
+    public BoomBallScript()
     {
-        _speed = speed;
-        _direction = direction;
+        _speed = 1f;
+        _direction = new Vector3(1f, 0f, 0f);
     }
 
-    public virtual void Initialize(Vector3 direction)
+    /// <summary>The bomb is thrown over the shoulder: sent right, it is mirrored top to bottom.</summary>
+    protected override void FaceRight()
     {
-        _direction = direction;
-        if (direction.X > 0f)
-        {
-            var s = Transform.LocalScale;
-            Transform.LocalScale = new Vector2(s.X, -s.Y);
-        }
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector2(s.X, -s.Y);
     }
 
     protected override void OnCreate()

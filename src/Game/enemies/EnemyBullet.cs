@@ -7,33 +7,17 @@ namespace Game.enemies;
 /// The gunners' straight shot. It moves a fixed distance every rendered frame, passes through walls, disappears on
 /// touching the player (its contact damage sits beside it on the template) and is dropped once far off screen.
 /// </summary>
-public class EnemyBullet : Behaviour
+public class EnemyBullet : EnemyProjectile
 {
-    /// <summary>World units per rendered frame.</summary>
-    public float _speed;
-    public Vector3 _direction { get; set; }
+    // _speed is in world units per rendered frame.
 
     /// <summary>Set when the bullet came from a gunner's pool: it goes back there instead of being destroyed.</summary>
-    public EnemyBulletPool? Pool { get; set; }
+    public TemplatePool<EnemyBullet>? Pool { get; set; }
 
     /// <summary>The template's scale, restored when a pooled bullet is fired again (firing right mirrors it).</summary>
     public Vector2 RestScale { get; private set; } = Vector2.One;
 
     protected override void OnCreate() => RestScale = Transform.LocalScale;
-
-    public virtual void Initialize(float speed, Vector3 direction)
-    {
-        _speed = speed;
-        _direction = direction;
-    }
-
-    public virtual void Initialize(Vector3 direction)
-    {
-        _direction = direction;
-        if (direction.X > 0f) MirrorHorizontally(Transform);
-    }
-
-    public virtual void Initialize(float speed) => _speed = speed;
 
     protected override void OnUpdate()
     {

@@ -9,33 +9,17 @@ namespace Game.enemies;
 /// The plane's missile: flies straight at where the player stood when it was fired, and bursts on the player or
 /// on level ground, its box growing into a blast that reaches a player standing next to it.
 /// </summary>
-public class MissileBullet : Behaviour
+public class MissileBullet : EnemyProjectile
 {
     public const float RemoveDelay = 0.43f;
     public static readonly Vector2 BlastSize = new(3f, 4f);
 
     /// <summary>World units per second.</summary>
-    public float _speed;
-    public Vector3 _direction { get; set; }
     public Vector3 playerPosition;
     public Vector3 direction;
     public Animator? _animator;
 
     private bool leaving;
-
-    public virtual void Initialize(float speed, Vector3 direction)
-    {
-        _speed = speed;
-        _direction = direction;
-    }
-
-    public virtual void Initialize(Vector3 direction)
-    {
-        _direction = direction;
-        if (direction.X > 0f) EnemyBullet.MirrorHorizontally(Transform);
-    }
-
-    public virtual void Initialize(float speed) => _speed = speed;
 
     protected override void OnCreate()
     {

@@ -11,13 +11,11 @@ namespace Game.enemies;
 /// the player stood at when it was fired, then keeps falling until the flight time runs out or it hits something.
 /// Its looks are its children, each with a state machine that plays the burst.
 /// </summary>
-public class RobotMissileBullet : Behaviour
+public class RobotMissileBullet : EnemyProjectile
 {
     public const float OffScreenRemoveDelay = 0.43f;
     public const float RemoveDelay = 0.55f;
 
-    public float _speed;
-    public Vector3 _direction { get; set; }
     public Vector3 playerPosition;
     public float firingAngle = 45f;
     public float gravity = 9.8f;
@@ -25,20 +23,6 @@ public class RobotMissileBullet : Behaviour
 
     private Sequence? flight;
     private bool leaving;
-
-    public virtual void Initialize(float speed, Vector3 direction)
-    {
-        _speed = speed;
-        _direction = direction;
-    }
-
-    public virtual void Initialize(Vector3 direction)
-    {
-        _direction = direction;
-        if (direction.X > 0f) EnemyBullet.MirrorHorizontally(Transform);
-    }
-
-    public virtual void Initialize(float speed) => _speed = speed;
 
     protected override void OnCreate()
     {

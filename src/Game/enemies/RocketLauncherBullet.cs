@@ -11,15 +11,13 @@ namespace Game.enemies;
 /// stood at launch, so a player who keeps running is not there when it lands. It bursts on the player or on solid
 /// ground (one-way platforms let it through), growing its box so the blast still catches a player beside it.
 /// </summary>
-public class RocketLauncherBullet : Behaviour
+public class RocketLauncherBullet : EnemyProjectile
 {
     public const float RemoveDelay = 0.43f;
     /// <summary>How long the rocket keeps falling past its target before it gives up.</summary>
     public const float Overshoot = 20f;
     public static readonly Vector2 BlastSize = new(1.2f, 1.2f);
 
-    public float _speed;
-    public Vector3 _direction { get; set; }
     public Vector3 playerPosition;
     public Animator? _animator;
     public float gravity = 9.8f;
@@ -28,20 +26,6 @@ public class RocketLauncherBullet : Behaviour
 
     private Sequence? arc;
     private bool leaving;
-
-    public virtual void Initialize(float speed, Vector3 direction)
-    {
-        _speed = speed;
-        _direction = direction;
-    }
-
-    public virtual void Initialize(Vector3 direction)
-    {
-        _direction = direction;
-        if (direction.X > 0f) EnemyBullet.MirrorHorizontally(Transform);
-    }
-
-    public virtual void Initialize(float speed) => _speed = speed;
 
     protected override void OnCreate()
     {

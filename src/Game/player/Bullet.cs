@@ -16,7 +16,7 @@ public class Bullet : Behaviour
     public Vector2 InitialVelocity { get; set; }
 
     /// <summary>The pool this bullet goes back to instead of being destroyed, if it came from one.</summary>
-    public BulletPool? Pool { get; set; }
+    public TemplatePool<Bullet>? Pool { get; set; }
 
     public virtual void Initialize(GameObject owner, Vector2 direction, Vector2 initialVelocity)
     {

@@ -23,7 +23,7 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
     public Template? _meleeTemplate;
     public VornController? _controller;
 
-    private BulletPool? pool;
+    private TemplatePool<Bullet>? pool;
 
     protected override void OnStart()
     {
@@ -55,7 +55,7 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
         var direction = isTop ? Vector2.UnitY : Transform.LocalScale.X > 0f ? Vector2.UnitX : -Vector2.UnitX;
         var muzzle = isTop ? shootPosition_top : shootPosition;
         var at = muzzle != null ? muzzle.Position : Transform.Position;
-        pool ??= new BulletPool(_bullet);
+        pool ??= new TemplatePool<Bullet>(_bullet, b => b.Pool = pool);
         var bullet = pool.Take(World, at, Transform.Rotation);
         var velocity = _controller != null ? _controller.Speed : Vector2.Zero;
         bullet?.Initialize(GameObject, direction, velocity);

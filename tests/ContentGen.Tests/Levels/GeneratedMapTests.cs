@@ -17,7 +17,8 @@ public class GeneratedMapTests
 
     public static TheoryData<int, string> Levels => new()
     {
-        { 1, "Tileset_1.png" }, { 2, "Tileset_2.png" }, { 3, "Tileset_3.png" }, { 4, "Tileset_2.png" },
+        { 1, "Tileset_1.png" }, { 2, "Tileset_2.png" }, { 3, "Tileset_3.png" }, { 4, "Tileset_2.png" }, { 5, "Tileset_3.png" },
+        { 6, "Tileset_1.png" }, { 7, "Tileset_2.png" }, { 8, "Tileset_3.png" }, { 9, "Tileset_5.png" }, { 10, "Tileset_5.png" },
     };
 
     private static string Text(int level) => TmxWriter.Write(LevelContent.Designs[level - 1]().Build());

@@ -6,7 +6,7 @@ namespace ContentGen.Tests.Levels;
 /// <summary>The fairness rules hold for every shipped level and catch the faults they are there for.</summary>
 public class LevelRulesTests
 {
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4 };
+    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
 
     [Theory]
     [MemberData(nameof(Levels))]

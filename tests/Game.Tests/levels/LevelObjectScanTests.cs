@@ -162,11 +162,11 @@ public sealed class LevelObjectScanTests
     [Fact]
     public void A_bad_finish_is_logged_and_the_next_finish_placed()
     {
-        // Level 9 has no map file in the content, so the message names the map by its resource.
-        using var f = new LevelFixture(Group("finish", "<object id=\"3\" y=\"0\"/>" + Obj(640, 0)), level: "Level9", currentLevel: 9);
+        // Level 12 has no map file in the content, so the message names the map by its resource.
+        using var f = new LevelFixture(Group("finish", "<object id=\"3\" y=\"0\"/>" + Obj(640, 0)), level: "Level12", currentLevel: 12);
         Assert.Equal([new Vector2(20, 0)], f.PositionsOf("finishPre"));
         Assert.Contains(f.Log.Lines, l => l.Level == LogLevel.Error
-            && l.Text == "object finish: Maps/Level9.tmx: line 2: <object id=\"3\"> has no \"x\" attribute");
+            && l.Text == "object finish: Maps/Level12.tmx: line 2: <object id=\"3\"> has no \"x\" attribute");
     }
 
     [Fact]

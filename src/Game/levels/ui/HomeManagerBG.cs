@@ -51,8 +51,10 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
     {
         float w = target.ScreenWidth, h = target.ScreenHeight, s = Transform.LocalScale.X;
         target.Clear(Color.FromBytes(24, 28, 56));
-        // The scaled picture, centred.
-        float pw = w * s, ph = h * s, x = (w - pw) * 0.5f, y = (h - ph) * 0.5f;
+        // The backdrop is made larger than the screen by the small-screen factor, so once scaled down it still
+        // covers the whole screen (scaled at plain screen size it left a dark frame around the picture).
+        float cover = s > 0 && s < 1 ? 1f / s : 1f;
+        float pw = w * s * cover, ph = h * s * cover, x = (w - pw) * 0.5f, y = (h - ph) * 0.5f;
         var picture = Texture.Load(PicturePath);
         if (picture != null)
         {

@@ -1,0 +1,48 @@
+namespace Engine;
+
+/// <summary>
+/// Spent copies of one template, kept switched off until they are needed again, so something fired all level
+/// long (bullets) creates no new objects once the pool holds as many as are out at once.
+/// </summary>
+public sealed class TemplatePool<T> where T : Component
+{
+    private readonly Template template;
+    private readonly Action<T>? onCreated;
+    private readonly Action<T>? onReused;
+    private readonly Stack<T> free = new();
+
+    /// <param name="onCreated">Runs once for each new copy (to hand it its pool).</param>
+    /// <param name="onReused">Runs on a spent copy before it is woken up again (to reset what its flight changed).</param>
+    public TemplatePool(Template template, Action<T>? onCreated = null, Action<T>? onReused = null)
+    {
+        this.template = template;
+        this.onCreated = onCreated;
+        this.onReused = onReused;
+    }
+
+    public int FreeCount => free.Count;
+
+    /// <summary>A live copy at the given place: a spent one woken up, or a new copy when none is left.</summary>
+    public T? Take(World world, Vector2 position, float rotation)
+    {
+        while (free.Count > 0)
+        {
+            var c = free.Pop();
+            if (c.IsDestroyed || c.GameObject.IsDestroyed) continue;
+            c.Transform.SetPositionAndRotation(position, rotation);
+            onReused?.Invoke(c);
+            c.GameObject.SetActive(true);
+            return c;
+        }
+        var made = world.Instantiate(template, position, rotation).GetComponent<T>();
+        if (made != null) onCreated?.Invoke(made);
+        return made;
+    }
+
+    /// <summary>Switches the copy off and keeps it for the next <see cref="Take"/>.</summary>
+    public void Return(T copy)
+    {
+        copy.GameObject.SetActive(false);
+        free.Push(copy);
+    }
+}
