@@ -21,13 +21,15 @@ public static class GameInterfaceTemplate
         var root = canvas.Transform;
         var parts = new Parts();
         Hud(world, root, parts);
+        // The intro covers the level and the heads-up display but not the panels: it freezes with the game, so a
+        // pause in its first seconds would otherwise sit hidden behind it.
+        Intro(world, root);
         parts.Mask = Screen(world, "Mask", root, MaskColor, shown: false).GameObject;
         var tuning = FlowTable.ForLevel(world.Store.GetInt("CurrentLevel", 1));
         parts.Pause = Panel(world, "PausePanel", root, new Vector2(480, 420), "PAUSED").GameObject;
         parts.GameOver = Panel(world, "GameOverPanel", root, new Vector2(480, 420), "GAME OVER").GameObject;
         parts.Retrieve = RetrievePanel(world, root, tuning.CoinToRetrieve);
         parts.LevelClear = LevelClearPanel(world, root, parts);
-        Intro(world, root);
 
         var ui = canvas.GameObject.AddComponent<UIManager>(u =>
         {
