@@ -25,7 +25,9 @@ public sealed class FrameProfile
         sb.Append(c, $"frames: {Frames}\n");
         sb.Append(c, $"update ms: mean {UpdateMsTotal / n:0.000}, worst {UpdateMsWorst:0.000}\n");
         sb.Append(c, $"draw ms: mean {DrawMsTotal / n:0.000}, worst {DrawMsWorst:0.000}\n");
-        sb.Append(c, $"bytes allocated per frame (after warm-up, {MeasuredFrames} frames): {BytesPerFrame:0.0}\n");
+        // A run that ends inside the warm-up measured nothing; a 0 there would read as a clean bill.
+        if (MeasuredFrames == 0) sb.Append("bytes allocated per frame: not measured (the run ended during the warm-up)\n");
+        else sb.Append(c, $"bytes allocated per frame (after warm-up, {MeasuredFrames} frames): {BytesPerFrame:0.0}\n");
         sb.Append(c, $"collections: gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}\n");
         return sb.ToString();
     }
