@@ -22,6 +22,11 @@ public sealed class LevelScriptTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
     public void The_script_completes_the_level(int level)
     {
         string script = Path.Combine(RepoRoot(), "tests", "levels", $"Level{level}.txt");
