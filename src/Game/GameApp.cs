@@ -54,6 +54,9 @@ public static class GameApp
             return 2;
         }
 
+        if (options.ScreenshotPath != null && backend.IsHeadless)
+            Console.Error.WriteLine("Game: --screenshot needs the window; no picture is taken with --headless");
+
         if (!backend.Start(out var error))
         {
             Console.Error.WriteLine(error);

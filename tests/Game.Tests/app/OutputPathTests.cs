@@ -39,6 +39,25 @@ public sealed class OutputPathTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_asked_of_the_headless_host_is_one_line_and_the_run_goes_on()
+    {
+        string state = Path.Combine(dir, "state.json");
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        int code;
+        try
+        {
+            code = GameApp.Run(CommandLine.Parse(["--headless", "--frames", "5", "--data-dir", dir, "--state-out", state,
+                "--screenshot", Path.Combine(dir, "shot.png")]), new HeadlessBackend());
+        }
+        finally { Console.SetError(old); }
+        Assert.Equal(0, code);
+        Assert.Contains("--screenshot", Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.True(File.Exists(state));
+    }
+
+    [Fact]
     public void An_output_in_an_existing_folder_is_written()
     {
         string state = Path.Combine(dir, "state.json");
