@@ -33,6 +33,7 @@ public static class OnScreenControlsTemplate
         Button<ShootBtn>(world, canvas.Transform, "ShootBtn", FireCentre, FireSize, "fire");
         Button<GrenadeBtn>(world, canvas.Transform, "GrenadeBtn", GrenadeCentre, GrenadeSize, "grenade");
         Button<EnterBtn>(world, canvas.Transform, "EnterBtn", EnterCentre, EnterSize, "enter");
+        canvas.GameObject.AddComponent<OnScreenControlsVisibility>(v => v.controls = canvas);
         return canvas;
     }
 
