@@ -1,7 +1,7 @@
 namespace ContentGen.Audio;
 
 /// <summary>The ingredients of one track before it becomes a definition: chords per bar, melody, figures.</summary>
-public sealed record TrackSpec(
+public sealed record TrackSheet(
     float Tempo,
     string[] Chords,
     string Melody,
