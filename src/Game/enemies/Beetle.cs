@@ -56,8 +56,7 @@ public class Beetle : Behaviour
     private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
 
     private TemplatePool<EnemyBullet>? pool;
-    private SkeletonEventHandler? onEvent;
-    private AnimationState? subscribed;
+    private readonly SkeletonEventLink events = new();
 
     protected override void OnCreate()
     {
@@ -76,14 +75,7 @@ public class Beetle : Behaviour
     // A rig on a child is made in its own creation step, which may come after this one.
     protected override void OnStart() => Subscribe();
 
-    private void Subscribe()
-    {
-        var state = _skeletonAnimation?.AnimationState;
-        if (state == null || state == subscribed) return;
-        onEvent ??= HandleAnimationStateEvent;
-        state.Event += onEvent;
-        subscribed = state;
-    }
+    private void Subscribe() => events.Connect(_skeletonAnimation, HandleAnimationStateEvent);
 
     protected override void OnUpdate()
     {

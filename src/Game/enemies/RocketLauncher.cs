@@ -30,8 +30,7 @@ public class RocketLauncher : Behaviour
     public GameObject? _player;
     public bool facingRight;
 
-    private SkeletonEventHandler? onEvent;
-    private AnimationState? subscribed;
+    private readonly SkeletonEventLink events = new();
 
     protected override void OnCreate()
     {
@@ -49,14 +48,7 @@ public class RocketLauncher : Behaviour
     // A rig on a child is made in its own creation step, which may come after this one.
     protected override void OnStart() => Subscribe();
 
-    private void Subscribe()
-    {
-        var state = _skeletonAnimation?.AnimationState;
-        if (state == null || state == subscribed) return;
-        onEvent ??= HandleAnimationStateEvent;
-        state.Event += onEvent;
-        subscribed = state;
-    }
+    private void Subscribe() => events.Connect(_skeletonAnimation, HandleAnimationStateEvent);
 
     protected override void OnUpdate()
     {

@@ -70,7 +70,7 @@ public static class TilesetBuilder
         yield return (TileNames.DecoPlantTallBottom, DecorPainter.TallBottom(t));
         yield return (TileNames.DecoGrass, DecorPainter.Grass(t));
         for (int slot = 0; slot < 4; slot++)
-            yield return (TileNames.DecoSpecial0 + slot, SpecialDecorPainter.Paint(t, slot));
+            yield return (TileNames.DecoSpecial0 + slot, ThemeDecorPainter.Paint(t, slot));
         yield return (TileNames.SignArrow, DecorPainter.Sign());
         yield return (TileNames.Bridge, PlatformPainter.PaintBridge(t));
         yield return (TileNames.GroundBackground, GroundPainter.PaintBackground(t));

@@ -5,7 +5,7 @@ using static ContentGen.Drawing.Palette;
 namespace ContentGen.Tiles;
 
 /// <summary>The four theme pieces of each tileset (cactus, vines, fences, banners...), in slot order.</summary>
-public static class SpecialDecorPainter
+public static class ThemeDecorPainter
 {
     private const int S = TileNames.TileSize;
 
