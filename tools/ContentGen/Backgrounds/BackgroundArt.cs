@@ -183,21 +183,35 @@ public static class BackgroundArt
         return img;
     }
 
-    /// <summary>Two waterfalls over cliffs with mist at their feet; transparent everywhere else.</summary>
+    /// <summary>
+    /// Two waterfalls pouring over cliff lips into mist; transparent everywhere else. The cliffs rise from the
+    /// foot of the picture to a ragged top well below the sky line, so they read as rock, not as posts.
+    /// </summary>
     public static Image Waterfall()
     {
         var s = new Scenery();
         var img = s.Image;
-        foreach (var (x0, w) in new[] { (140, 56), (450, 40) })
+        var rockLight = C("#3a4a48");
+        var rockDark = C("#2e3c3a");
+        var strata = C("#263230");
+        var moss = C("#4a6a3a");
+        foreach (var (x0, w, top) in new[] { (140, 56, 96), (450, 40, 128) })
         {
-            s.Rect(x0 - 30, 0, 30, Scenery.Height, C("#3a4a48"));
-            s.Rect(x0 + w, 0, 30, Scenery.Height, C("#2e3c3a"));
-            for (int y = 0; y < Scenery.Height; y++)
+            for (int x = x0 - 34; x < x0 + w + 34; x++)
+            {
+                int edge = Math.Min(34, Math.Min(x - (x0 - 34), x0 + w + 34 - 1 - x));
+                int lip = top + (int)(Noise.Hash(x / 4, top, 7) % 7) + Math.Max(0, 12 - edge) * 2;
+                var rock = x < x0 + w / 2 ? rockLight : rockDark;
+                for (int y = lip; y < Scenery.Height; y++)
+                    img.SetPixel(x, y, (y - top) % 22 == 0 ? strata : rock);
+                for (int y = lip; y < lip + 3 && y < Scenery.Height; y++) img.SetPixel(x, y, moss);
+            }
+            for (int y = top + 2; y < Scenery.Height; y++)
                 for (int x = x0; x < x0 + w; x++)
                 {
                     float streak = Noise.Smooth(x * 3, y * 0.25f, 4, 88, 0);
-                    var c = streak > 0.62f ? C("#e8f8ff") : streak > 0.4f ? C("#8ad0f0") : C("#4aa0d8");
-                    img.SetPixel(x, y, c.WithAlpha(210));
+                    var c = y < top + 5 ? C("#e8f8ff") : streak > 0.62f ? C("#e8f8ff") : streak > 0.4f ? C("#8ad0f0") : C("#4aa0d8");
+                    img.SetPixel(x, y, c.WithAlpha(220));
                 }
             for (int i = 0; i < 9; i++) s.Disc(x0 + w / 2 + (i - 4) * 10, Scenery.Height - 14 + (i % 2) * 6, 16, C("#f0faff").WithAlpha(120));
         }
