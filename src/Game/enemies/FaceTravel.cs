@@ -12,6 +12,9 @@ public class FaceTravel : Behaviour
     private Vector2 last;
     private bool started;
 
+    // A pooled projectile comes back somewhere else: its first step there is no travel to face.
+    protected override void OnEnable() => started = false;
+
     protected override void OnLateUpdate()
     {
         var parent = Transform.Parent;

@@ -32,6 +32,9 @@ public class RocketLauncher : Behaviour
 
     private readonly SkeletonEventLink events = new();
 
+    // Spent rockets wait here for the next shot instead of being built anew each time.
+    private TemplatePool<RocketLauncherBullet>? pool;
+
     protected override void OnCreate()
     {
         _boxCollider = GetComponent<BoxCollider>();
@@ -92,8 +95,8 @@ public class RocketLauncher : Behaviour
         if (_bullet != null)
         {
             var at = spawnPoint ?? Transform;
-            var rocket = World.Instantiate(_bullet, at.Position, at.Rotation);
-            rocket.GetComponent<RocketLauncherBullet>()?.Initialize(direction);
+            pool ??= new TemplatePool<RocketLauncherBullet>(_bullet, r => r.Pool = pool, r => r.ResetForReuse());
+            pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
         }
         FireTimer = 0f;
     }

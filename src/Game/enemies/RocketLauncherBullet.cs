@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Game.audio;
 using Game.fx;
@@ -24,48 +23,127 @@ public class RocketLauncherBullet : EnemyProjectile
     public float heightOfShot = 2f;
     public BoxCollider? _boxCollider;
 
-    private Sequence? arc;
+    private bool flying;
+    private float arcVx, arcVy, arcTotal, arcElapsed;
     private bool leaving;
+
+    /// <summary>The turret's spent rockets, when it keeps them; without one a finished rocket is destroyed.</summary>
+    public TemplatePool<RocketLauncherBullet>? Pool { get; set; }
+
+    // What a flight changes, as the template made it, so a pooled rocket starts its next flight as a new one would.
+    private Vector2 restScale, restSize;
+    private SpriteRenderer? looks;
+    private Sprite? restSprite;
+    private bool restFlipX, relaunch;
+    private float restLooksRotation, returnTimer;
 
     protected override void OnCreate()
     {
-        var player = World.FindWithTag(Tags.Player);
-        playerPosition = new Vector3(player != null ? player.Transform.Position : Transform.Position, 0f);
         _animator = GetComponentInChildren<Animator>();
         _boxCollider = GetComponent<BoxCollider>();
-        arc = StartSequence(Arc(Transform.Position, new Vector2(playerPosition.X, playerPosition.Y)));
+        looks = _animator?.GetComponent<SpriteRenderer>();
+        restScale = Transform.LocalScale;
+        restSize = _boxCollider?.Size ?? Vector2.Zero;
+        if (looks != null) { restSprite = looks.Sprite; restFlipX = looks.FlipX; restLooksRotation = looks.Transform.LocalRotation; }
+        Launch();
     }
 
-    private IEnumerator Arc(Vector2 start, Vector2 end)
+    protected override void OnEnable()
+    {
+        if (!relaunch) return;
+        relaunch = false;
+        Launch();
+    }
+
+    private void Launch()
+    {
+        var player = World.FindWithTag(Tags.Player);
+        playerPosition = new Vector3(player != null ? player.Transform.Position : Transform.Position, 0f);
+        StartArc(Transform.Position, new Vector2(playerPosition.X, playerPosition.Y));
+    }
+
+    /// <summary>Puts a spent rocket back as the template made it, before the pool wakes it for another shot.</summary>
+    public void ResetForReuse()
+    {
+        Transform.LocalScale = restScale;
+        if (_boxCollider != null) _boxCollider.Size = restSize;
+        _speed = 0f;
+        _direction = default;
+        leaving = false;
+        returnTimer = 0f;
+        flying = false;
+        if (_animator != null)
+        {
+            _animator.SetBool("Destroy", false);
+            _animator.Play("Fly");
+        }
+        if (looks != null)
+        {
+            looks.Sprite = restSprite;
+            looks.FlipX = restFlipX;
+            looks.Enabled = true;
+            looks.Transform.LocalRotation = restLooksRotation;
+        }
+        relaunch = true;
+    }
+
+    private void Remove()
+    {
+        if (Pool == null) World.Destroy(GameObject, RemoveDelay);
+        else returnTimer = RemoveDelay;
+    }
+
+    // The flight is stepped from OnUpdate rather than a sequence, so a shot allocates no routine: the first step
+    // happens at launch, as a sequence's first run would, and each later one after the frame's off-screen check.
+    private void StartArc(Vector2 start, Vector2 end)
     {
         Transform.Position = start;
         float range = MathF.Abs(end.X - start.X);
         float unit = range > 0f ? MathF.Sign(end.X - start.X) : 0f;
         float maxY = start.Y + heightOfShot;
-        float vy = MathF.Sqrt(2f * gravity * (maxY - start.Y));
+        arcVy = MathF.Sqrt(2f * gravity * (maxY - start.Y));
         float toApex = MathF.Sqrt(2f * (maxY - start.Y) / gravity);
-        // Undefined (NaN) when the player stood above the apex: the loop below then never runs.
+        // Undefined (NaN) when the player stood above the apex: the flight then never moves.
         float fromApex = MathF.Sqrt(2f * (maxY - end.Y) / gravity);
-        float total = toApex + fromApex;
-        float vx = unit * (range / total);
-        float elapsed = 0f;
-        while (elapsed < total + Overshoot)
+        arcTotal = toApex + fromApex;
+        arcVx = unit * (range / arcTotal);
+        arcElapsed = 0f;
+        flying = true;
+        StepArc();
+    }
+
+    private void StepArc()
+    {
+        if (!(arcElapsed < arcTotal + Overshoot))
         {
-            float dt = Time.DeltaTime;
-            ProjectileFlight.TranslateSelf(Transform, new Vector2(vx * dt, (vy - gravity * elapsed) * dt));
-            elapsed += dt;
-            yield return null;
+            flying = false;
+            return;
         }
+        float dt = Time.DeltaTime;
+        ProjectileFlight.TranslateSelf(Transform, new Vector2(arcVx * dt, (arcVy - gravity * arcElapsed) * dt));
+        arcElapsed += dt;
     }
 
     protected override void OnUpdate()
+    {
+        if (returnTimer > 0f)
+        {
+            returnTimer -= Time.DeltaTime;
+            if (returnTimer <= 0f) Pool?.Return(this);
+            return;
+        }
+        LeaveWhenFarOffScreen();
+        if (flying) StepArc();
+    }
+
+    private void LeaveWhenFarOffScreen()
     {
         if (leaving || _animator == null || !ProjectileFlight.FarOffScreen(Transform.Position)) return;
         leaving = true;
         StopArc();
         _speed = 0f;
         KvAnimator.UpdateAnimatorBool(_animator, "Destroy", true);
-        World.Destroy(GameObject, RemoveDelay);
+        Remove();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -80,12 +158,11 @@ public class RocketLauncherBullet : EnemyProjectile
         AudioManager.Instance?.PlayGrenadeExp();
         KvAnimator.UpdateAnimatorBool(_animator, "Destroy", true);
         StopArc();
-        World.Destroy(GameObject, RemoveDelay);
+        Remove();
     }
 
     private void StopArc()
     {
-        if (arc != null) StopSequence(arc);
-        arc = null;
+        flying = false;
     }
 }
