@@ -25,6 +25,9 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
 
     private TemplatePool<Bullet>? pool;
 
+    // Spent grenades wait here for the next throw instead of being built anew each time.
+    private TemplatePool<Grenade>? grenades;
+
     protected override void OnStart()
     {
         _controller = GetComponent<VornController>();
@@ -65,9 +68,10 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
     {
         if (_grenadeTemplate == null) return;
         var at = grenadePosition != null ? grenadePosition.Position : Transform.Position;
-        var grenade = World.Instantiate(_grenadeTemplate, at, Transform.Rotation);
+        grenades ??= new TemplatePool<Grenade>(_grenadeTemplate, g => g.Pool = grenades, g => g.ResetForReuse());
+        var grenade = grenades.Take(World, at, Transform.Rotation);
         var force = isFacingRight ? GrenadeThrowForce : new Vector2(-GrenadeThrowForce.X, GrenadeThrowForce.Y);
-        grenade.GetComponent<Rigidbody>()?.AddForce(force);
+        grenade?.GetComponent<Rigidbody>()?.AddForce(force);
     }
 
     public void CreateMeleeDummy()
