@@ -6,6 +6,14 @@ namespace Game.enemies;
 /// <summary>The ledge probe every walking enemy uses: a short ray down just ahead of its leading edge.</summary>
 public static class EnemyRays
 {
+    /// <summary>True when the controller's last step ran into a wall on the side it is walking to.</summary>
+    public static bool WallAhead(VornController? controller, float direction)
+    {
+        if (controller == null) return false;
+        var state = controller.State;
+        return (direction < 0f && state.IsCollidingLeft) || (direction > 0f && state.IsCollidingRight);
+    }
+
     public static bool GroundAhead(Component walker, float direction, Vector3 offset, float length, LayerMask ground)
     {
         var t = walker.Transform;

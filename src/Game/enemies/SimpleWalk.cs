@@ -66,10 +66,7 @@ public class SimpleWalk : Behaviour
 
     public virtual void CheckForWalls()
     {
-        if (_controller == null) return;
-        var state = _controller.State;
-        if ((_direction.X < 0f && state.IsCollidingLeft) || (_direction.X > 0f && state.IsCollidingRight))
-            ChangeDirection();
+        if (EnemyRays.WallAhead(_controller, _direction.X)) ChangeDirection();
     }
 
     /// <summary>True when there is ground ahead of the walker's leading foot.</summary>

@@ -47,10 +47,7 @@ public class Mushroom : Behaviour
 
     public virtual void CheckForWalls()
     {
-        if (_controller == null) return;
-        var state = _controller.State;
-        if ((_direction.X < 0f && state.IsCollidingLeft) || (_direction.X > 0f && state.IsCollidingRight))
-            ChangeDirection();
+        if (EnemyRays.WallAhead(_controller, _direction.X)) ChangeDirection();
     }
 
     public virtual void CheckForHoles()

@@ -90,15 +90,8 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
 
     protected override void OnCreate()
     {
-        _boxCollider = GetComponent<BoxCollider>();
-        if (_boxCollider == null)
-        {
-            World.Log.Error($"{GetType().Name} on \"{Name}\" needs a box collider");
-            return;
-        }
-        if (_boxCollider.Offset.X != 0f)
-            World.Log.Warning("The boxcollider for " + Name + " should have an x offset set to zero. Right now this " +
-                              "may cause issues when you change direction close to a wall.");
+        _boxCollider = ControllerBox.Find(this);
+        if (_boxCollider == null) return;
         _contactList = new List<RaycastHit2D>(4);
         State = new TState();
         _platformMaskSave = PlatformMask;

@@ -38,15 +38,8 @@ public class VornLiteController : Behaviour
 
     protected override void OnCreate()
     {
-        _boxCollider = GetComponent<BoxCollider>();
-        if (_boxCollider == null)
-        {
-            World.Log.Error($"{GetType().Name} on \"{Name}\" needs a box collider");
-            return;
-        }
-        if (_boxCollider.Offset.X != 0f)
-            World.Log.Warning("The boxcollider for " + Name + " should have an x offset set to zero. Right now this " +
-                              "may cause issues when you change direction close to a wall.");
+        _boxCollider = ControllerBox.Find(this);
+        if (_boxCollider == null) return;
         State = new VornControllerState();
         _platformMaskSave = PlatformMask;
         PlatformMask = PlatformMask.With(OneWayPlatformMask).With(MovingPlatformMask).With(MovingOneWayPlatformMask);
