@@ -5,7 +5,7 @@ namespace ContentGen;
 /// <summary>Generates every file under content/ that this tool owns. Pure: same output on every run.</summary>
 public static class ContentGenerator
 {
-    /// <summary>The content folders this generator owns; anything else under content/ (maps) belongs to other tools.</summary>
+    /// <summary>The content folders this generator owns. The maps under content/maps are the designers' own files, edited in Tiled.</summary>
     public static readonly string[] OwnedFolders = ["tilesets", "backgrounds", "sprites", "ui", "sounds", "music", "skeletons", "animators"];
 
     public static ContentWriter Generate(string root)
@@ -16,7 +16,6 @@ public static class ContentGenerator
         Timed("sprites", () => Sprites.SpriteContent.Write(output));
         Timed("ui", () => Ui.UiContent.Write(output));
         Timed("backgrounds", () => Backgrounds.BackgroundContent.Write(output));
-        Timed("levels", () => Levels.LevelContent.Write(output));
         Timed("rigs", () => Rigs.RigContent.Write(output));
         return output;
     }
