@@ -72,8 +72,8 @@ public sealed class RaylibBackend : IBackend, IAudioHost
     {
         frame.Clear();
         HandleWindowKeys();
-        RaylibInputReader.ReadButtons(frame);
-        RaylibInputReader.ReadNavigation(frame);
+        RaylibInputReader.Read(frame);
+        frame.Focused = RL.IsWindowFocused();
         ReadPointers(frame);
     }
 

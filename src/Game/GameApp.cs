@@ -14,6 +14,8 @@ public static class GameApp
         log ??= new Logger();
         var storePath = PersistentStore.DefaultPath(GameSettings.DataFolder, options.DataDir);
         var world = new World(options.Seed, log, PersistentStore.Open(storePath, log));
+        world.Settings = PlayerSettings.Open(options, log);
+        Game.player.ControlBindings.Of(world);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
         GameScenes.Register(world);

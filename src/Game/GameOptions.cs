@@ -12,6 +12,7 @@ public sealed class GameOptions
     public string? StateOutPath { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? DataDir { get; set; }
+    public string? ConfigDir { get; set; }
     public string? MapPath { get; set; }
     public bool Mute { get; set; }
     public bool NoAds { get; set; }
