@@ -66,6 +66,8 @@ public static class GameApp
         }
 
         var world = CreateWorld(options, audio: (backend as IAudioHost)?.AudioDevice);
+        world.Window = backend as IWindowHost;
+        WindowSettings.Apply(world, options);
         var runner = new GameRunner(world, backend, new RunSettings
         {
             MaxFrames = options.Frames,
@@ -77,6 +79,7 @@ public static class GameApp
         try
         {
             runner.Run();
+            WindowSettings.Remember(world);
             if (options.StateOutPath != null) StateReport.Write(world, options.StateOutPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
