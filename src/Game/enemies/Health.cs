@@ -74,7 +74,10 @@ public class Health : Behaviour, CanTakeDamage
         StartSequence(Flicker(_initialColor, HitFlickerColor, HitFlickerStep));
     }
 
-    /// <summary>Two red pulses on the skeleton, then two on the sprite; then the player may be touched again.</summary>
+    /// <summary>
+    /// Two red pulses on the skeleton, then two on the sprite. It leaves the player's contact layers alone: the
+    /// player's protection after a hit is its own, and an enemy's blink must not cut it short.
+    /// </summary>
     public IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed)
     {
         var skeleton = GetComponentInChildren<SkeletonAnimation>(true);
@@ -102,9 +105,6 @@ public class Health : Behaviour, CanTakeDamage
                 sprite.Color = initialColor;
             }
         }
-        // The player's hurt window may still be open; an enemy's flicker ends it early on purpose.
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, false);
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles, false);
     }
 
     public void DestroyObject()

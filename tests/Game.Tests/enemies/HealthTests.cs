@@ -66,17 +66,15 @@ public class HealthTests
     }
 
     [Fact]
-    public void The_end_of_an_enemy_flicker_switches_the_players_contacts_back_on()
+    public void An_enemy_flicker_leaves_the_players_contacts_as_the_player_set_them()
     {
         var (_, health, _) = Enemy(3);
         Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, true);
         Physics2D.IgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles, true);
         health.TakeDamage(1, null);
-        scene.Seconds(0.1f);
+        scene.Seconds(0.5f);
         Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
-        scene.Seconds(0.2f);
-        Assert.False(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
-        Assert.False(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
     }
 
     [Fact]
