@@ -63,8 +63,10 @@ public class Health : Behaviour, CanTakeDamage
         }
     }
 
+    /// <summary>A hit on a body already down does nothing: it used to play the death sound again on every shot.</summary>
     public void TakeDamage(int damage, GameObject? instigator)
     {
+        if (CurrentHealth <= 0) return;
         CurrentHealth -= damage;
         if (CurrentHealth <= 0)
         {
@@ -137,25 +139,21 @@ public class Health : Behaviour, CanTakeDamage
             return;
         }
         audio?.PlayMissileExplo();
+        // The blink stops where it is; the body must not stay caught in its red half.
         StopAllSequences();
+        RestoreColor();
         World.FindWithTag(Tags.Finish)?.GetComponent<CastleGate>()?.SetOpenGateFinish(true);
     }
 
-    /// <summary>
-    /// Every game behaviour of the enemy stops: movers, shooters, stomp check, contact damage and this one. The
-    /// engine's own parts (renderers, animators) keep running so the death animation plays; a falling body keeps
-    /// falling.
-    /// </summary>
-    private void SwitchOffBehaviours()
+    private void RestoreColor()
     {
-        GameObject.GetComponents(behaviours);
-        foreach (var b in behaviours)
-        {
-            if (b is FallDown || b.GetType().Assembly != typeof(Health).Assembly) continue;
-            b.Enabled = false;
-        }
-        behaviours.Clear();
+        var skeleton = GetComponentInChildren<SkeletonAnimation>(true);
+        if (skeleton != null) skeleton.Color = _initialColor;
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.Color = _initialColor;
     }
+
+    private void SwitchOffBehaviours() => EnemyShutdown.SwitchOff(GameObject, keepController: false, behaviours);
 
     private IEnumerator HideLater()
     {
