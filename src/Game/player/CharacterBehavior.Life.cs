@@ -96,6 +96,7 @@ public partial class CharacterBehavior
     /// <summary>Hurts unless a hit is still fresh: the callers have already weighed shield, form and passage.</summary>
     public virtual void TakeDamage(int damage, GameObject? instigator)
     {
+        if (BehaviorState.IsDead) return; // the body lying there is not hurt again
         if (IsHurtProtected) return;
         _hurtProtectedUntil = World.Clock.Time + HitContactOffTime;
         if (HurtEffect != null) World.Instantiate(HurtEffect, Transform.Position, Transform.Rotation);
@@ -189,7 +190,13 @@ public partial class CharacterBehavior
 
     private void ObstacleOrPassageLeft(Collider other)
     {
-        if (other.CompareTag(Tags.EnemyObstacle)) other.GameObject.Layer = Layers.Platforms;
+        if (other.CompareTag(Tags.EnemyObstacle) && LeftOnTheFarSide(other)) other.GameObject.Layer = Layers.Platforms;
         PassageLeft(other);
     }
+
+    /// <summary>
+    /// A barrier closes only behind a player who went through it: one who stepped in and backed out would
+    /// otherwise be walled off from the rest of the level.
+    /// </summary>
+    private bool LeftOnTheFarSide(Collider obstacle) => Transform.Position.X > obstacle.Bounds.Center.X;
 }
