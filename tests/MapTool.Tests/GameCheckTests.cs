@@ -37,7 +37,9 @@ public sealed class GameCheckTests
             "Level4.tmx: <objectgroup name=\"enemies\"> <object id=\"2\">: property \"a\" value \"Pistol_e\" differs from the enemy kind \"pistol_e\" only in letter case: no enemy is placed",
             "Level4.tmx: <objectgroup name=\"enemies\"> <object id=\"3\">: no property value names an enemy kind (pistol_e, rocket_e, rifle_e, sniper_e, cactus, plane_boom_e, bossPlane, bossRobot): nothing is placed",
             "Level4.tmx: <objectgroup name=\"trap\"> <object id=\"5\">: the game has no template \"Items/NoSuchThing\" (Prefab doesn't exist at: Resources/Items/NoSuchThing)",
-            "Level4.tmx: 6 problem(s)",
+            "Level4.tmx: the map has no player start: add an object to the \"player\" group",
+            "Level4.tmx: the map has no finish (the castle gate): add an object to the \"finish\" group",
+            "Level4.tmx: 8 problem(s)",
         ], output.TrimEnd().Split('\n'));
     }
 
