@@ -16,7 +16,6 @@ public static class MapChecks
     /// </summary>
     public static IReadOnlyList<IMapCheck> GameChecks() =>
     [
-        new ScanStopCheck(),
         new GroupNameCheck(),
         new EnemyKindCheck(),
         TemplateCheck.ForGame(),

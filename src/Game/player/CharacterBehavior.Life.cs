@@ -86,6 +86,7 @@ public partial class CharacterBehavior
     /// <summary>Always hurts: the callers have already weighed shield, protection and form.</summary>
     public virtual void TakeDamage(int damage, GameObject? instigator)
     {
+        if (BehaviorState.IsDead) return; // the body lying there is not hurt again
         if (HurtEffect != null) World.Instantiate(HurtEffect, Transform.Position, Transform.Rotation);
         SetEnemyContacts(false);
         StartSequence(ResetLayerCollision(HitContactOffTime));
@@ -175,7 +176,13 @@ public partial class CharacterBehavior
 
     private void ObstacleOrPassageLeft(Collider other)
     {
-        if (other.CompareTag(Tags.EnemyObstacle)) other.GameObject.Layer = Layers.Platforms;
+        if (other.CompareTag(Tags.EnemyObstacle) && LeftOnTheFarSide(other)) other.GameObject.Layer = Layers.Platforms;
         PassageLeft(other);
     }
+
+    /// <summary>
+    /// A barrier closes only behind a player who went through it: one who stepped in and backed out would
+    /// otherwise be walled off from the rest of the level.
+    /// </summary>
+    private bool LeftOnTheFarSide(Collider obstacle) => Transform.Position.X > obstacle.Bounds.Center.X;
 }
