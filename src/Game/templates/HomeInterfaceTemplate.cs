@@ -25,7 +25,7 @@ public static class HomeInterfaceTemplate
         home.Stretch();
         Title(world, home.Transform);
 
-        var levelPanel = Panel(world, "LevelPanel", root, new Vector2(900, 560), "SELECT LEVEL");
+        var levelPanel = Panel(world, "LevelPanel", root, new Vector2(900, 640), "SELECT LEVEL");
         var loading = LoadingOverlay(world, root);
         var page = levelPanel.GameObject.AddComponent<LevelPanel>(p =>
         {
@@ -99,12 +99,15 @@ public static class HomeInterfaceTemplate
         }
     }
 
-    /// <summary>Two rows of five; each button has a "Text" (its number) and a "Star" (its grade) child.</summary>
+    /// <summary>
+    /// Two rows of five between the title and the bottom row of BACK and the page count, with room to spare on
+    /// both sides of each row; each button has a "Text" (its number) and a "Star" (its grade) child.
+    /// </summary>
     private static void LevelButtons(World world, Transform panel, LevelPanel page)
     {
         for (int i = 0; i < LevelPanel.ButtonsPerPage; i++)
         {
-            var pos = new Vector2(-320 + (i % 5) * 160, -40 + (i / 5) * 180);
+            var pos = new Vector2(-320 + (i % 5) * 160, -100 + (i / 5) * 180);
             var rt = Element(world, "Level" + (i + 1), panel, new Vector2(0.5f, 0.5f), pos, new Vector2(130, 130));
             Fill(rt, Color.White);
             var button = rt.GameObject.AddComponent<Button>(b => b.PressedSource = UiArt.Picture("level_button_pressed"));
