@@ -19,7 +19,7 @@ public static class PlayerSettings
         PauseOnFocusLoss = "PauseOnFocusLoss", CoyoteTime = "CoyoteTime", JumpBuffer = "JumpBuffer",
         GameSpeed = "GameSpeed", Invincible = "Invincible";
 
-    public const int DefaultMusicVolume = 80, DefaultEffectsVolume = 80;
+    public const int DefaultMusicVolume = 100, DefaultEffectsVolume = 100;
 
     /// <summary>The speeds the game-speed assist offers, in percent.</summary>
     public static readonly int[] GameSpeeds = [50, 75, 100];

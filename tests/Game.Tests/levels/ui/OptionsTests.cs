@@ -16,14 +16,14 @@ public sealed class OptionsTests
         run.Tap(KeyCodes.S);
         run.Tap(KeyCodes.Enter);
         Assert.True(run.Shown("OptionsPanel"));
-        Assert.Equal("80%", run.Options.Shown(OptionSetting.Music));
+        Assert.Equal("100%", run.Options.Shown(OptionSetting.Music));
 
         run.Tap(KeyCodes.Enter); // the first button, music down
         run.Tap(KeyCodes.Enter);
         run.Press("OptionsPanel", "CoyoteTime");
         run.Press("OptionsPanel", "GameSpeed");
-        Assert.Equal("60%", run.Options.Shown(OptionSetting.Music));
-        Assert.Equal(0.6f, AudioManager.Instance!.homeMusic!.Gain, 3); // heard at once
+        Assert.Equal("80%", run.Options.Shown(OptionSetting.Music));
+        Assert.Equal(0.8f, AudioManager.Instance!.homeMusic!.Gain, 3); // heard at once
         Assert.Equal("75%", run.Options.Shown(OptionSetting.GameSpeed));
 
         run.Tap(KeyCodes.Escape);
@@ -31,10 +31,10 @@ public sealed class OptionsTests
         Assert.True(run.Shown("HomePanel"));
 
         run.Start();
-        Assert.Equal(60, PlayerSettings.Music(run.World));
+        Assert.Equal(80, PlayerSettings.Music(run.World));
         Assert.True(PlayerSettings.Flag(run.World, PlayerSettings.CoyoteTime));
         Assert.Equal(75, PlayerSettings.Speed(run.World));
-        Assert.Equal(0.6f, AudioManager.Instance!.homeMusic!.Gain, 3);
+        Assert.Equal(0.8f, AudioManager.Instance!.homeMusic!.Gain, 3);
         Assert.True(File.Exists(Path.Combine(run.Dir, PlayerSettings.FileName)));
         string progress = Path.Combine(run.Dir, "progress.txt");
         Assert.False(File.Exists(progress) && File.ReadAllText(progress).Contains("MusicVolume")); // apart from progress
