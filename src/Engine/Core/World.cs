@@ -17,6 +17,7 @@ public sealed partial class World
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> delayedDestroys = new();
     private readonly List<IEngineSystem> systems = new();
+    private long createdCount;
     private int batchDepth;
     private bool objectsRemoved;
 
@@ -65,7 +66,13 @@ public sealed partial class World
 
     public void MakeCurrent() => current = this;
 
-    public void AddSystem(IEngineSystem system) => systems.Add(system);
+    /// <summary>Adds a system at its place in <see cref="SystemOrders"/>; systems of one order keep the order they came in.</summary>
+    public void AddSystem(IEngineSystem system)
+    {
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        systems.Insert(at, system);
+    }
 
     public T? GetSystem<T>() where T : class
     {
@@ -176,6 +183,7 @@ public sealed partial class World
     {
         if (c.Created || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         c.Created = true;
+        c.Serial = ++createdCount;
         try { c.OnCreate(); }
         catch (Exception e)
         {
