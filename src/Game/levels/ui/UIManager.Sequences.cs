@@ -50,6 +50,8 @@ public sealed partial class UIManager
         levelClearPanel?.SetActive(true);
         Stars = StarsFor(currentTimer, timeMax);
         if (starImg != null) starImg.Source = starSpr[Stars - 1];
+        if (timeResultValue != null) timeResultValue.Value = Clock(timeMax - currentTimer);
+        if (assistsText != null) assistsText.Value = PlayerSettings.AnyAssist(World) ? AssistsOn : "";
 
         var store = World.Store;
         int c = store.GetInt("CurrentLevel", 1);
@@ -71,6 +73,15 @@ public sealed partial class UIManager
         yield return Wait.Seconds(2f);
         try { AdsControl.Instance?.showVideoAds(); }
         catch (Exception e) { World.Log.Error(e.Message); }
+    }
+
+    public const string AssistsOn = "CLEARED WITH ASSISTS ON";
+
+    /// <summary>Seconds as minutes and seconds, "1:05".</summary>
+    public static string Clock(float seconds)
+    {
+        int s = Math.Max(0, (int)MathF.Floor(seconds));
+        return (s / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void DisableNextButtons()
