@@ -23,7 +23,7 @@ public static class GameInterfaceTemplate
         Hud(world, root, parts);
         // The intro covers the level and the heads-up display but not the panels: it freezes with the game, so a
         // pause in its first seconds would otherwise sit hidden behind it.
-        Intro(world, root);
+        Intro(world, root, LevelName(world));
         parts.Mask = Screen(world, "Mask", root, MaskColor, shown: false).GameObject;
         var tuning = FlowTable.ForLevel(world.Store.GetInt("CurrentLevel", 1));
         parts.Pause = Panel(world, "PausePanel", root, new Vector2(480, 500), "PAUSED").GameObject;
@@ -167,20 +167,33 @@ public static class GameInterfaceTemplate
         }
     }
 
-    private static void Intro(World world, Transform root)
+    /// <summary>"DUSTY DUNES - DESERT" for the game's own levels; a map played from disk has no name here.</summary>
+    public static string LevelName(World world)
+    {
+        if (GameSettings.Options.MapPath != null) return "";
+        int level = world.Store.GetInt("CurrentLevel", 1);
+        if (level < 1 || level > FlowTable.LevelCount) return "";
+        var t = FlowTable.ForLevel(level);
+        return t.Name + " - " + t.Theme;
+    }
+
+    private static void Intro(World world, Transform root, string name)
     {
         var intro = Element(world, "OpenGame", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         intro.Stretch();
         // The bottom bar first, so the top one with the text lies over the overlap.
         var bottom = Bar(world, "Bottom", intro.Transform, top: false);
         var top = Bar(world, "Top", intro.Transform, top: true);
-        var text = Label(world, "LevelText", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(900, 60), "", 52);
+        var text = Label(world, "LevelText", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(900, 60), "", 52);
         text.Color = CoinColor;
+        var nameText = Label(world, "LevelName", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1000, 40), "", 30);
         intro.GameObject.AddComponent<OpenGame>(o =>
         {
             o._top = top;
             o._bottom = bottom;
             o.levelText = text;
+            o.nameText = nameText;
+            o.levelName = name;
         });
     }
 

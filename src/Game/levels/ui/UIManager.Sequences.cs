@@ -44,8 +44,21 @@ public sealed partial class UIManager
     public static int StarsFor(float timeLeft, float timeMax) =>
         timeLeft >= 0.65f * timeMax ? 3 : timeLeft >= 0.4f * timeMax ? 2 : 1;
 
+    /// <summary>
+    /// The level-clear screen keeps some music: once the jingle has played (real time, as sound runs), the stage
+    /// music comes back under the screen until the player moves on.
+    /// </summary>
+    private IEnumerator MusicAfterJingle(int level)
+    {
+        var audio = AudioManager.Instance;
+        var jingle = audio?.missionCompleted;
+        yield return Wait.RealSeconds(jingle != null ? jingle.Samples.Length / (float)jingle.SampleRate + 0.3f : 2.5f);
+        if (levelClearPanel is { ActiveSelf: true }) AudioManager.Instance?.PlayMainMusic(level);
+    }
+
     private IEnumerator LevelClearSequence()
     {
+        StartSequence(MusicAfterJingle(World.Store.GetInt("CurrentLevel", 1)));
         maskPanel?.SetActive(true);
         levelClearPanel?.SetActive(true);
         Stars = StarsFor(currentTimer, timeMax);
