@@ -42,6 +42,12 @@ public sealed partial class World
     public SequenceScheduler Sequences { get; }
     public VirtualInput Input { get; }
     public PersistentStore Store { get; set; }
+
+    /// <summary>The player's settings, kept apart from progress (in memory unless the game opens a file).</summary>
+    public PersistentStore Settings { get; set; } = PersistentStore.InMemory();
+
+    /// <summary>The window, when the host has one (null headless).</summary>
+    public IWindowHost? Window { get; set; }
     public SceneManager Scenes { get; }
     internal StepRegistry Steps { get; } = new();
 
