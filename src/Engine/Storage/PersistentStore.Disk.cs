@@ -16,7 +16,7 @@ public sealed partial class PersistentStore
         var fault = ReadDisk(values);
         if (fault != null) values.Clear();
         if (ClampAll(values) is { } clamped)
-            log?.Warning($"Saved progress in {path} had values out of range, now clamped: {string.Join(", ", clamped)}");
+            log?.Warning($"{what} in {path} had values out of range, now clamped: {string.Join(", ", clamped)}");
         foreach (var (k, v) in values) synced[k] = v;
     }
 
@@ -64,7 +64,7 @@ public sealed partial class PersistentStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            WarnOnce(e.GetType().Name + e.Message, $"Could not save progress to {path}: {e.Message}");
+            WarnOnce(e.GetType().Name + e.Message, $"{what}: could not save to {path}: {e.Message}");
             return; // the changes stay unsynced, so the next save tries them again
         }
         if (held != null) RemoveLeftovers();
@@ -157,9 +157,9 @@ public sealed partial class PersistentStore
             }
         }
         if (kept != null)
-            log?.Warning($"Saved progress in {path} is damaged ({fault}); it was kept as {kept} and the game starts fresh");
+            log?.Warning($"{what} in {path} is damaged ({fault}); it was kept as {kept} and the game starts fresh");
         else
-            WarnOnce("aside" + problem, $"Saved progress in {path} is damaged ({fault}) and could not be kept aside: {problem ?? "no free name"}; starting fresh");
+            WarnOnce("aside" + problem, $"{what} in {path} is damaged ({fault}) and could not be kept aside: {problem ?? "no free name"}; starting fresh");
     }
 
     /// <summary>
@@ -196,7 +196,7 @@ public sealed partial class PersistentStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             lockTimedOut = true; // whatever holds it up, the game does not wait for it on every save
-            WarnOnce("lock" + e.Message, $"Saved progress in {path}: could not lock {lockPath} ({e.Message}); saving without it");
+            WarnOnce("lock" + e.Message, $"{what} in {path}: could not lock {lockPath} ({e.Message}); saving without it");
             return null;
         }
     }

@@ -12,7 +12,7 @@ namespace Engine;
 /// </summary>
 public sealed partial class PersistentStore
 {
-    private const string Header = "# saved progress v1";
+    public const string ProgressHeader = "# saved progress v1";
 
     /// <summary>A progress file is a few dozen short lines; anything this large is not one.</summary>
     public const int MaxFileBytes = 1 << 20;
@@ -26,25 +26,38 @@ public sealed partial class PersistentStore
     private readonly string? path;
     private readonly Logger? log;
     private readonly Func<string, StoreKeyRule?>? rules;
+    private readonly string header;
+    private readonly string what;
     private int changeDepth;
     private bool changedInBatch;
 
-    private PersistentStore(string? path, Logger? log, Func<string, StoreKeyRule?>? rules)
+    private PersistentStore(string? path, Logger? log, Func<string, StoreKeyRule?>? rules, string header, string what)
     {
         this.path = path;
         this.log = log;
         this.rules = rules;
+        this.header = header;
+        this.what = what;
     }
 
-    public static PersistentStore InMemory(Func<string, StoreKeyRule?>? rules = null) => new(null, null, rules);
+    public static PersistentStore InMemory(Func<string, StoreKeyRule?>? rules = null) =>
+        new(null, null, rules, ProgressHeader, "Saved progress");
 
     /// <summary>
-    /// Opens (or starts) the store file at <paramref name="filePath"/>. <paramref name="rules"/> names the range of
-    /// each key it knows (null for a key without one).
+    /// Opens (or starts) the progress file at <paramref name="filePath"/>. <paramref name="rules"/> names the range
+    /// of each key it knows (null for a key without one).
     /// </summary>
-    public static PersistentStore Open(string filePath, Logger log, Func<string, StoreKeyRule?>? rules = null)
+    public static PersistentStore Open(string filePath, Logger log, Func<string, StoreKeyRule?>? rules = null) =>
+        Open(filePath, log, ProgressHeader, "Saved progress", rules);
+
+    /// <summary>
+    /// Opens another file of named integers (the player's settings) with its own first line; <paramref name="what"/>
+    /// names it in the warnings ("Settings").
+    /// </summary>
+    public static PersistentStore Open(string filePath, Logger log, string header, string what,
+        Func<string, StoreKeyRule?>? rules = null)
     {
-        var store = new PersistentStore(filePath, log, rules);
+        var store = new PersistentStore(filePath, log, rules, header, what);
         store.Load();
         return store;
     }
@@ -128,10 +141,10 @@ public sealed partial class PersistentStore
     }
 
     /// <summary>Reads the file's text into <paramref name="into"/>; the fault when it is not a progress file.</summary>
-    private static string? Parse(string text, IDictionary<string, int> into)
+    private string? Parse(string text, IDictionary<string, int> into)
     {
         var lines = text.Split('\n');
-        if (lines[0].TrimEnd('\r') != Header) return "its first line is not the expected header";
+        if (lines[0].TrimEnd('\r') != header) return "its first line is not the expected header";
         for (int i = 1; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
@@ -147,9 +160,9 @@ public sealed partial class PersistentStore
         return null;
     }
 
-    private static string Format(IEnumerable<KeyValuePair<string, int>> entries)
+    private string Format(IEnumerable<KeyValuePair<string, int>> entries)
     {
-        var sb = new StringBuilder(Header).Append('\n');
+        var sb = new StringBuilder(header).Append('\n');
         foreach (var (k, v) in entries) sb.Append(k).Append('=').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
         return sb.ToString();
     }

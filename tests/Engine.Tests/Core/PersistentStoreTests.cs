@@ -158,7 +158,7 @@ public sealed class PersistentStoreTests : IDisposable
 
         for (int i = 1; i <= 5; i++) store.SetInt("Level", i);
 
-        Assert.Single(log.Lines, l => l.Text.StartsWith("Could not save progress"));
+        Assert.Single(log.Lines, l => l.Text.StartsWith("Saved progress: could not save"));
         Assert.Equal(5, store.GetInt("Level")); // the game plays on with what it has
     }
 
