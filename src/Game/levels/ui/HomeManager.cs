@@ -26,21 +26,20 @@ public sealed class HomeManager : Behaviour
         }
     }
 
-    /// <summary>The back key (Esc; a phone's back button) only stops the music, as leaving the screen does.</summary>
-    protected override void OnUpdate()
-    {
-        if ((World.Input.Frame.Navigation & NavigationKeys.Back) != 0) AudioManager.Instance?.StopHomeMusic();
-    }
+    // The back key (Esc, a pad's B) is the menus' way back here, handled by the canvas; it leaves the music
+    // alone. Stopping it there, as a phone's back key did, left the home screen silent for good.
 
     protected override void OnDestroyed() => AudioManager.Instance?.StopHomeMusic();
 
-    /// <summary>Switching the sound back on leaves the home music as it was (stopped stays stopped).</summary>
+    /// <summary>Switching the sound back on brings the home screen's music with it.</summary>
     public void ToggleSound()
     {
         if (World.Store.GetInt("Sound", 0) != 0)
         {
             SetSoundText("ON");
-            AudioManager.Instance?.OnSound();
+            var audio = AudioManager.Instance;
+            audio?.OnSound();
+            if (audio?.homeMusic is { IsPlaying: false }) audio.PlayHomeMusic();
             World.Store.SetInt("Sound", 0);
         }
         else
