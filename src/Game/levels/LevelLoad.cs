@@ -105,6 +105,7 @@ public sealed partial class LevelLoad : Behaviour
         }
         TiledMap = new LoadedMap(map, Transform, BuildSettings(), new MapTextures(source.Files, GameTilesetsFolder()));
         TiledMap.BuildTileLayers();
+        PitShade.Build(TiledMap);
         OnMapLoaded(TiledMap);
     }
 
