@@ -54,7 +54,7 @@ public sealed partial class UIManager
         int c = World.Store.GetInt("CurrentLevel", 1);
         SaveLevelClear(World.Store, Stars, GameManager._gotCoin);
         if (c > LastLevel - 1) DisableNextButtons();
-        else if (coinResultValue != null) coinResultValue.Value = Number(GameManager._gotCoin);
+        if (coinResultValue != null) coinResultValue.Value = Number(GameManager._gotCoin);
         yield return Wait.Seconds(2f);
         try { AdsControl.Instance?.showVideoAds(); }
         catch (Exception e) { World.Log.Error(e.Message); }
@@ -70,13 +70,13 @@ public sealed partial class UIManager
         int u = store.GetInt("Level", 0);
         store.SetInt("Star" + Number(c), stars);
         if (u > LastLevel) store.SetInt("Level", LastLevel);
-        if (c > LastLevel - 1)
+        if (c > LastLevel - 1) store.SetInt("CurrentLevel", LastLevel);
+        else
         {
-            store.SetInt("CurrentLevel", LastLevel);
-            return;
+            if (c == u) store.SetInt("Level", c + 1);
+            store.SetInt("CurrentLevel", c + 1);
         }
-        if (c == u) store.SetInt("Level", c + 1);
-        store.SetInt("CurrentLevel", c + 1);
+        // The last level's coins count as much as any other's: they are kept and shown too.
         store.SetInt("Coin", coins);
     }
 
