@@ -66,6 +66,7 @@ public class GiveDamageToPlayer : Behaviour
             var collider = GetComponent<Collider>();
             if (collider != null) collider.Enabled = false;
             controller.AddVerticalForce(DiePopForce);
+            DeadBodyLook.SendBehindGround(GameObject);
         }
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         if (_animator != null && KvAnimator.HasParameterOfType(_animator, "Die", AnimatorControllerParameterType.Bool))
