@@ -69,6 +69,7 @@ public sealed partial class LevelObjectScan
             case LevelGroups.PlatformGravity: PlaceAll(element, level.gravityPlatform); break;
             case LevelGroups.PlatformZigzag: PlaceAll(element, level.zigzagMovingPlatform); break;
             case LevelGroups.Enemies: PlaceEnemies(element); break;
+            case LevelGroups.Passage: ReadPassage(element); break;
         }
     }
 

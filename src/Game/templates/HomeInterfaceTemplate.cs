@@ -40,7 +40,13 @@ public static class HomeInterfaceTemplate
         page.pageText = Label(world, "Page", levelPanel.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(100, 30), "", 24);
         loading.GetComponent<LoadingManager>()!.levelPanel = page;
 
-        var manager = home.GameObject.AddComponent<HomeManager>(h => h.levelPanel = levelPanel.GameObject);
+        var options = OptionsTemplate.Build(world, root);
+        var manager = home.GameObject.AddComponent<HomeManager>(h =>
+        {
+            h.levelPanel = levelPanel.GameObject;
+            h.optionsPanel = options.GameObject;
+            h.controlsPanel = options.controlsPanel;
+        });
         HomeButtons(world, manager, home.Transform, levelPanel.Transform);
         return manager;
     }
@@ -89,6 +95,7 @@ public static class HomeInterfaceTemplate
             case UIOperation.BackToHome: manager.BackToHome(); break;
             case UIOperation.ToggleSound: manager.ToggleSound(); break;
             case UIOperation.QuitGame: manager.QuitGame(); break;
+            case UIOperation.ShowOptions: manager.ShowOptions(); break;
         }
     }
 

@@ -22,6 +22,44 @@ public sealed class HeadlessRunTests : IDisposable
         return File.ReadAllText(state);
     }
 
+    /// <summary>The home screen printed its layout line ("CameraSize:... _GetScale: ...") on standard output in every run.</summary>
+    [Fact]
+    public void Log_lines_stay_off_standard_output()
+    {
+        var before = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try
+        {
+            RunGame("quiet", "--frames", "30");
+            RunGame("quiet-level", "--level", "1", "--frames", "30");
+        }
+        finally { Console.SetOut(before); }
+        Assert.DoesNotContain("CameraSize", captured.ToString());
+    }
+
+    /// <summary>A bad --map file printed its line and then played an empty level, exiting 0.</summary>
+    [Theory]
+    [InlineData("missing.tmx", null)]
+    [InlineData("notes.tmx", "just some notes")]
+    [InlineData("tileset.tmx", "<?xml version=\"1.0\"?><tileset name=\"t\" tilewidth=\"32\" tileheight=\"32\"/>")]
+    public void A_map_that_cannot_be_played_exits_1_without_opening_a_level(string file, string? text)
+    {
+        string map = Path.Combine(dir, file);
+        if (text != null) File.WriteAllText(map, text);
+        string state = Path.Combine(dir, "bad-map.json");
+        var args = CommandLine.Parse(["--headless", "--map", map, "--frames", "5", "--state-out", state, "--data-dir", Path.Combine(dir, "d")]);
+        var before = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = GameApp.Run(args, new HeadlessBackend()); }
+        finally { Console.SetError(before); }
+        Assert.Equal(1, code);
+        Assert.False(File.Exists(state));
+        Assert.Contains(file, err.ToString());
+    }
+
     [Fact]
     public void The_state_file_has_every_field()
     {

@@ -65,9 +65,10 @@ public sealed partial class UIManager
         {
             if (c == u) store.SetInt("Level", c + 1);
             store.SetInt("CurrentLevel", c + 1);
-            store.SetInt("Coin", GameManager._gotCoin);
-            if (coinResultValue != null) coinResultValue.Value = Number(GameManager._gotCoin);
         }
+        // The last level's coins count as much as any other's: they are kept and shown too.
+        store.SetInt("Coin", GameManager._gotCoin);
+        if (coinResultValue != null) coinResultValue.Value = Number(GameManager._gotCoin);
         yield return Wait.Seconds(2f);
         try { AdsControl.Instance?.showVideoAds(); }
         catch (Exception e) { World.Log.Error(e.Message); }
