@@ -1,19 +1,20 @@
 namespace Engine;
 
 /// <summary>
-/// The engine's log: plain text lines of information, warnings and errors. Lines go to the console unless
-/// <see cref="Console"/> is off, and the last ones are kept so tests can read what was said.
+/// The engine's log: plain text lines of information, warnings and errors. Lines go to standard error unless
+/// <see cref="Console"/> is off (standard output belongs to what a run is asked for: a profile, a map dump), and
+/// the last ones are kept so tests can read what was said.
 /// </summary>
 public sealed class Logger
 {
     private readonly List<(LogLevel Level, string Text)> lines = new();
 
-    /// <summary>Print lines to standard output / standard error as they are written.</summary>
+    /// <summary>Print lines to standard error as they are written.</summary>
     public bool Console { get; set; } = true;
 
     /// <summary>
-    /// Information and debug lines are kept but printed only when set: a normal run says nothing on standard
-    /// output; warnings and errors go to standard error.
+    /// Information and debug lines are kept but printed only when set, so a normal run says only what matters
+    /// (warnings and errors). Whatever is printed goes to standard error.
     /// </summary>
     public bool Verbose { get; set; }
 
@@ -38,7 +39,7 @@ public sealed class Logger
         {
             case LogLevel.Warning: System.Console.Error.WriteLine("warning: " + text); break;
             case LogLevel.Error: System.Console.Error.WriteLine("error: " + text); break;
-            default: System.Console.Out.WriteLine(text); break;
+            default: System.Console.Error.WriteLine(text); break;
         }
     }
 

@@ -43,8 +43,12 @@ public sealed partial class UIManager : Behaviour
         World.Clock.SpeedFactor = 1f;
     }
 
+    /// <summary>The level this interface was opened for ("CurrentLevel" at start); 0 when none was stored.</summary>
+    private int playingLevel;
+
     protected override void OnStart()
     {
+        playingLevel = World.Store.GetInt("CurrentLevel", 0);
         currentTimer = timeMax;
         ShowCoins();
         AudioManager.Instance?.SetMainMusicMute(false);
