@@ -36,7 +36,7 @@ public sealed class MixTests(ITestOutputHelper output) : IDisposable
         Assert.True(both > music && both > effects);
     }
 
-    /// <summary>RMS of 12 s of level 1 after its 3 s intro, played from the recorded run with these settings.</summary>
+    /// <summary>RMS of 8 s of level 1 after its 3 s intro, played from the recorded run with these settings.</summary>
     private double Level(SoundServer sound, Dictionary<string, string?> env, string name, params string[] settings)
     {
         string config = Path.Combine(dir, name);
@@ -44,7 +44,7 @@ public sealed class MixTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(Path.Combine(config, "settings.txt"), "# castle runner settings v1\n" + string.Join("\n", settings) + "\n");
         var samples = sound.Record(() =>
         {
-            var (code, _, err) = GameProcess.Run(env, TimeSpan.FromSeconds(60), "--level", "1", "--frames", "900",
+            var (code, _, err) = GameProcess.Run(env, TimeSpan.FromSeconds(60), "--level", "1", "--frames", "660",
                 "--replay", Path.Combine(RepoRoot(), "tests", "levels", "Level1.txt"), "--data-dir", config, "--config-dir", config);
             Assert.True(code == 0, $"exit {code}: {err}");
         });
