@@ -7,14 +7,14 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Game [--headless] [--level N] [--map FILE] [--frames N] [--seed N] [--record FILE] [--replay FILE] " +
-        "[--state-out FILE] [--screenshot FILE] [--data-dir DIR] [--mute] [--no-ads] [--profile] [--help]";
+        "[--state-out FILE] [--screenshot FILE] [--data-dir DIR] [--config-dir DIR] [--open PAGE] [--mute] [--no-ads] [--profile] [--help]";
 
     public const string Help = """
         Castle Runner, a side-scrolling platform and run-and-gun game.
 
         Options:
           --headless          run without a window or sound, 1/60 s per frame, as fast as the machine goes
-          --level N           store N as the current level and open the game scene at once (unlocks nothing)
+          --level N           store N (1 to 10) as the current level and open the game scene at once (unlocks nothing)
           --map FILE          play a Tiled TMX file from disk as the current level (tilesets beside it)
           --frames N          quit after N frames
           --seed N            seed of the game's random numbers (default 1)
@@ -23,6 +23,8 @@ public static class CommandLine
           --state-out FILE    at exit, write the game's state as one JSON object
           --screenshot FILE   desktop only: write the last frame as a PNG
           --data-dir DIR      keep saved progress in DIR instead of the user's data folder
+          --config-dir DIR    keep the settings in DIR instead of the user's config folder
+          --open PAGE         open the home screen on a page: options or controls
           --mute              no sound
           --no-ads            never show advertisements
           --profile           at exit, print frame timings, bytes allocated per frame and collection counts
@@ -45,7 +47,7 @@ public static class CommandLine
                 case "--no-ads": o.NoAds = true; break;
                 case "--profile": o.Profile = true; break;
                 case "--help" or "-h": o.Help = true; break;
-                case "--level": o.Level = (int)Number(args, ref i, 1, 999); break;
+                case "--level": o.Level = (int)Number(args, ref i, 1, levels.ui.UIManager.LastLevel); break;
                 case "--frames": o.Frames = Number(args, ref i, 1, long.MaxValue); break;
                 case "--seed": o.Seed = (ulong)Number(args, ref i, 0, long.MaxValue); break;
                 case "--record": o.RecordPath = Value(args, ref i); break;
@@ -53,8 +55,10 @@ public static class CommandLine
                 case "--state-out": o.StateOutPath = Value(args, ref i); break;
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i); break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--config-dir": o.ConfigDir = Value(args, ref i); break;
                 case "--map": o.MapPath = Value(args, ref i); break;
-                default: throw new UsageException($"unknown option \"{flag}\"");
+                case "--open": o.OpenPage = Page(args, ref i); break;
+                default: throw new UsageException($"unknown option \"{Engine.Excerpt.Of(flag)}\"");
             }
         }
         return o;
@@ -68,12 +72,19 @@ public static class CommandLine
         return args[++i];
     }
 
+    private static string Page(IReadOnlyList<string> args, ref int i)
+    {
+        string v = Value(args, ref i);
+        if (v is not ("options" or "controls")) throw new UsageException($"--open needs options or controls, not \"{Engine.Excerpt.Of(v)}\"");
+        return v;
+    }
+
     private static long Number(IReadOnlyList<string> args, ref int i, long min, long max)
     {
         string flag = args[i];
         string v = Value(args, ref i);
         if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < min || n > max)
-            throw new UsageException($"{flag} needs a whole number from {min} to {max}, not \"{v}\"");
+            throw new UsageException($"{flag} needs a whole number from {min} to {max}, not \"{Engine.Excerpt.Of(v)}\"");
         return n;
     }
 }

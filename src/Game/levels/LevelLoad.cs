@@ -103,8 +103,10 @@ public sealed partial class LevelLoad : Behaviour
             World.Log.Error(e.Message);
             return;
         }
+        foreach (var skipped in map.SkippedObjects) World.Log.Warning(skipped.Message + "; the object is left out");
         TiledMap = new LoadedMap(map, Transform, BuildSettings(), new MapTextures(source.Files, GameTilesetsFolder()));
         TiledMap.BuildTileLayers();
+        PitShade.Build(TiledMap);
         OnMapLoaded(TiledMap);
     }
 
@@ -121,6 +123,6 @@ public sealed partial class LevelLoad : Behaviour
         map.GenerateCollidersFromLayer(PhysicsLayer, true, true, 1f, 1f, false);
         map.GenerateCollidersWithEffectsFromLayer(OneWayLayer, true, false, 1f, 1f, false);
         map.GenerateCollidersFromLayer(TrapLayer, true, true, 1f, 1f, false);
-        if (_Map != null) new LevelObjectScan(this).Run(_Map, MapFileName);
+        if (_Map != null) new LevelObjectScan(this).Run(_Map, MapFileName, map.Map);
     }
 }

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Engine;
+using Engine.Tmx;
 
 namespace Game.levels;
 
@@ -82,6 +83,13 @@ public sealed partial class LevelObjectScan
     private void PlaceEnemiesOf(XElement o)
     {
         Vector2 at = ReadPosition(o);
+        // An object made from a Tiled template, or drawn with an object icon, carries its kind in the template or
+        // the icon's tile; the map reader has merged those in.
+        if ((o.Attribute("template") != null || o.Attribute("gid") != null) && Parsed(o) is { } fromTemplate)
+        {
+            foreach (TmxProperty property in fromTemplate.Properties.Items) Place(EnemyTemplate(property.Value), at);
+            return;
+        }
         foreach (XElement props in o.Elements("properties"))
         {
             foreach (XElement property in props.Elements()) Place(EnemyTemplate(Attr(property, "value")), at);
@@ -100,6 +108,31 @@ public sealed partial class LevelObjectScan
         EnemyKinds.BossRobot => level.bossRobot,
         _ => null,
     };
+
+    /// <summary>
+    /// The hidden passage of this level: "fall" is where the player drops into the bonus room, "return" where the
+    /// player appears again in the level. Read at the exact point, not truncated: the room's view is laid out
+    /// around it. A bad object is logged and the next one is read; a map without the group keeps the scene's pair.
+    /// </summary>
+    private void ReadPassage(XElement group)
+    {
+        foreach (XElement child in group.Elements())
+        {
+            if (!IsObject(child)) continue;
+            try { ReadWarpPoint(child); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Error(Message(e)); }
+        }
+    }
+
+    private void ReadWarpPoint(XElement o)
+    {
+        string? name = LevelGroups.WarpPoint(o.Attribute("name")?.Value ?? "", Parsed(o)?.Class ?? "");
+        if (name == null) return;
+        Vector2 at = MapUnits.ToWorld((float)Coordinate(o, "x"), (float)Coordinate(o, "y"));
+        if (name == LevelGroups.PassageFall) level.fallPosition = new Vector3(at, 0f);
+        // The player comes back a little above the return point and drops onto it.
+        else level.spawnPosition = new Vector3(at.X, at.Y - Game.player.CharacterBehavior.ReturnDrop, 0f);
+    }
 
     /// <summary>A copy at the top of the scene, turned like the level builder; templates not made yet are skipped.</summary>
     private void Place(Template? template, Vector2 at)

@@ -1,6 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 using Engine;
+using Engine.Tmx;
 using Engine.Xml;
 
 namespace Game.levels;
@@ -13,18 +14,26 @@ public sealed partial class LevelObjectScan
 {
     private readonly LevelLoad level;
     private string fileName = "";
+    private TmxMap? parsed;
+    private Dictionary<int, TmxObject>? objectsById;
 
     public LevelObjectScan(LevelLoad level) => this.level = level;
 
     private Logger Log => level.World.Log;
 
-    public void Run(string mapText, string mapFileName)
+    /// <summary>
+    /// Scans the map text. <paramref name="parsedMap"/>, the same text as the map reader read it, supplies what the
+    /// text leaves to other files: the image of an external tileset and the properties of an object template.
+    /// </summary>
+    public void Run(string mapText, string mapFileName, TmxMap? parsedMap = null)
     {
         fileName = mapFileName;
+        parsed = parsedMap;
         try
         {
             XElement? root = SafeXml.Parse(mapText, fileName).Root;
             if (root == null) return;
+            LeaveOutSkipped(root);
             foreach (XElement child in root.Elements()) Handle(child);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -33,10 +42,32 @@ public sealed partial class LevelObjectScan
         }
     }
 
+    /// <summary>
+    /// Objects the map reader could not read are already reported, once each, and left out of the level; the scan
+    /// leaves them out too instead of stopping at them.
+    /// </summary>
+    private void LeaveOutSkipped(XElement root)
+    {
+        if (parsed is not { SkippedObjects.Count: > 0 } map) return;
+        var ids = new HashSet<string>();
+        foreach (var s in map.SkippedObjects)
+            if (s.Id != null) ids.Add(s.Id);
+        // Tiles' collision shapes inside tilesets number their objects on their own.
+        foreach (XElement o in root.Descendants("object").Where(o => !o.Ancestors("tileset").Any()).ToList())
+            if (o.Attribute("id")?.Value is { } id && ids.Contains(id)) o.Remove();
+    }
+
     private void Handle(XElement element)
     {
         if (element.Name.LocalName == "tileset") ReadTilesetImages(element);
-        string name = Attr(element, "name");
+        // What Tiled writes without a name (map properties, editor settings, a reference to an external tileset)
+        // places nothing; everything after it still counts.
+        if (element.Attribute("name")?.Value is not { } name) return;
+        if (element.Name.LocalName == "group")
+        {
+            foreach (XElement child in element.Elements()) Handle(child);
+            return;
+        }
         switch (name)
         {
             case LevelGroups.Player: PlacePlayer(element); break;
@@ -54,6 +85,7 @@ public sealed partial class LevelObjectScan
             case LevelGroups.PlatformGravity: PlaceAll(element, level.gravityPlatform); break;
             case LevelGroups.PlatformZigzag: PlaceAll(element, level.zigzagMovingPlatform); break;
             case LevelGroups.Enemies: PlaceEnemies(element); break;
+            case LevelGroups.Passage: ReadPassage(element); break;
         }
     }
 
@@ -64,10 +96,50 @@ public sealed partial class LevelObjectScan
     /// </summary>
     private void ReadTilesetImages(XElement tileset)
     {
+        if (IsEditorOnly(tileset)) return;
         foreach (XElement image in tileset.Elements("image"))
         {
             if (image.Attribute("source") is { } source) level.mapName = FileNameOf(source.Value);
         }
+        if (tileset.Attribute("source") != null && ExternalImage(tileset) is { } external) level.mapName = FileNameOf(external);
+    }
+
+    /// <summary>The image of an external tileset, as the map reader found it in the .tsx file.</summary>
+    private string? ExternalImage(XElement tileset) => ParsedTileset(tileset)?.Image?.Source;
+
+    private TmxTileset? ParsedTileset(XElement tileset)
+    {
+        if (parsed == null || !uint.TryParse(tileset.Attribute("firstgid")?.Value, out uint firstGid)) return null;
+        foreach (TmxTileset t in parsed.Tilesets)
+        {
+            if (t.FirstGid == firstGid) return t;
+        }
+        return null;
+    }
+
+    private bool IsEditorOnly(XElement tileset)
+    {
+        if (ParsedTileset(tileset) is { } t) return t.Properties.GetBool(LevelGroups.EditorOnly);
+        foreach (XElement props in tileset.Elements("properties"))
+            foreach (XElement p in props.Elements("property"))
+                if (p.Attribute("name")?.Value == LevelGroups.EditorOnly && p.Attribute("value")?.Value == "true") return true;
+        return false;
+    }
+
+    /// <summary>The object as the map reader read it, its template's values filled in; null without a parsed map.</summary>
+    private TmxObject? Parsed(XElement o)
+    {
+        if (parsed == null || !int.TryParse(o.Attribute("id")?.Value, out int id)) return null;
+        if (objectsById == null)
+        {
+            objectsById = new Dictionary<int, TmxObject>();
+            foreach (TmxLayer layer in parsed.AllLayers())
+            {
+                if (layer is not TmxObjectGroup group) continue;
+                foreach (TmxObject obj in group.Objects) objectsById.TryAdd(obj.Id, obj);
+            }
+        }
+        return objectsById.GetValueOrDefault(id);
     }
 
     private static string FileNameOf(string source)

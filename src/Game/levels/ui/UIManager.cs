@@ -24,6 +24,9 @@ public sealed partial class UIManager : Behaviour
     public Text? coinResultValue;
     public bool isGameOverMusicPlaying;
 
+    /// <summary>The options screen, opened from the pause menu.</summary>
+    public GameObject? optionsPanel;
+
     private int shownSeconds = int.MinValue;
 
     /// <summary>Stars the last level clear gave (0 before any).</summary>
@@ -36,8 +39,12 @@ public sealed partial class UIManager : Behaviour
         if (GameManager._UIManager == this) GameManager._UIManager = null;
     }
 
+    /// <summary>The level this interface was opened for ("CurrentLevel" at start); 0 when none was stored.</summary>
+    private int playingLevel;
+
     protected override void OnStart()
     {
+        playingLevel = World.Store.GetInt("CurrentLevel", 0);
         currentTimer = timeMax;
         ShowCoins();
         AudioManager.Instance?.SetMainMusicMute(false);
