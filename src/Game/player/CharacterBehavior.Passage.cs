@@ -46,6 +46,8 @@ public partial class CharacterBehavior
     private IEnumerator GoThrough(Vector2 start, Vector2 end, float time)
     {
         goThrough = true;
+        // The way down goes through the ground: the body must not be pushed back out of it on the way.
+        _controller.CollisionsOff();
         SetSortingOrder(-1);
         float progress = 0f;
         while (progress < 1f)
@@ -55,6 +57,7 @@ public partial class CharacterBehavior
             yield return null;
         }
         goThrough = false;
+        _controller.CollisionsOn();
         Fall();
     }
 
