@@ -8,14 +8,13 @@ namespace Engine.Raylib;
 /// The desktop host: a resizable 1280 × 720 window at 60 frames per second, keyboard, gamepad, mouse and touch
 /// input, and the sound device when there is one (without it the game runs silent).
 /// </summary>
-public sealed class RaylibBackend : IBackend, IAudioHost
+public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
 {
     private readonly string title;
     private readonly bool wantAudio;
     private readonly RaylibRenderTarget target = new();
     private string? screenshotPath;
     private bool started;
-    private bool prevMouseDown;
 
     public RaylibBackend(string title, bool wantAudio = true)
     {
@@ -47,7 +46,7 @@ public sealed class RaylibBackend : IBackend, IAudioHost
             return false;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         RL.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!RL.IsWindowReady())
         {
@@ -55,6 +54,7 @@ public sealed class RaylibBackend : IBackend, IAudioHost
             return false;
         }
         started = true;
+        RL.SetWindowMinSize(GameView.BaseWidth, GameView.BaseHeight);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(60);
         if (wantAudio)
@@ -72,42 +72,72 @@ public sealed class RaylibBackend : IBackend, IAudioHost
     {
         frame.Clear();
         HandleWindowKeys();
-        RaylibInputReader.ReadButtons(frame);
-        RaylibInputReader.ReadNavigation(frame);
+        RaylibInputReader.Read(frame);
+        frame.Focused = RL.IsWindowFocused();
         ReadPointers(frame);
     }
 
     private void HandleWindowKeys()
     {
         bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) RL.ToggleBorderlessWindowed();
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) Fullscreen = !Fullscreen;
         if (RL.IsKeyPressed(KeyboardKey.F3)) DebugOverlay = !DebugOverlay;
         if (RL.IsKeyPressed(KeyboardKey.F12))
             screenshotPath = Path.Combine(Environment.CurrentDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
     }
 
+    /// <summary>Pointers in the game view's pixels (the bars around it are outside, at negative or too large values).</summary>
     private void ReadPointers(InputFrame frame)
     {
+        var corner = new Vector2(view.X, view.Y);
         int touches = RL.GetTouchPointCount();
         if (touches > 0)
         {
-            for (int i = 0; i < touches; i++) frame.AddPointer(RL.GetTouchPointId(i) + 1, RL.GetTouchPosition(i), true);
+            for (int i = 0; i < touches; i++) frame.AddPointer(RL.GetTouchPointId(i) + 1, RL.GetTouchPosition(i) - corner, true);
             return;
         }
         bool down = RL.IsMouseButtonDown(MouseButton.Left);
         // The mouse is pointer 0; it is reported while held and on the frame it was let go.
-        if (down || prevMouseDown) frame.AddPointer(0, RL.GetMousePosition(), down);
-        else frame.AddPointer(0, RL.GetMousePosition(), false);
-        prevMouseDown = down;
+        frame.AddPointer(0, RL.GetMousePosition() - corner, down);
     }
+
+    private GameView view = GameView.Fit(DefaultWidth, DefaultHeight);
+
+    public bool Fullscreen
+    {
+        get => started && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (started && value != Fullscreen) RL.ToggleBorderlessWindowed();
+        }
+    }
+
+    public int WindowWidth => started ? RL.GetScreenWidth() : 0;
+    public int WindowHeight => started ? RL.GetScreenHeight() : 0;
+    public int MonitorWidth => started ? RL.GetMonitorWidth(RL.GetCurrentMonitor()) : 0;
+    public int MonitorHeight => started ? RL.GetMonitorHeight(RL.GetCurrentMonitor()) : 0;
+
+    public void SetWindowSize(int width, int height)
+    {
+        if (!started || Fullscreen) return;
+        RL.SetWindowSize(Math.Max(width, GameView.BaseWidth), Math.Max(height, GameView.BaseHeight));
+        // Keep it on the monitor: centred, as a freshly opened window would be.
+        int mw = MonitorWidth, mh = MonitorHeight;
+        if (mw > 0 && mh > 0) RL.SetWindowPosition(Math.Max(0, (mw - width) / 2), Math.Max(0, (mh - height) / 2));
+    }
+
+    public bool AddPadMappings(string mappings) => started && RL.SetGamepadMappings(mappings) > 0;
 
     public void Present(World world)
     {
         RL.BeginDrawing();
-        target.BeginFrame();
-        target.Clear(Color.Black);
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        view = GameView.Fit(w, h);
+        RL.ClearBackground(RaylibRenderTarget.ToRl(Color.Black));
+        target.BeginFrame(view);
         world.DebugLines.Visible = DebugOverlay;
         world.Rendering.Render(target);
+        target.EndFrame(w, h);
         if (screenshotPath != null)
         {
             Rlgl.DrawRenderBatchActive(); // what was drawn so far is still batched; flush it before reading back

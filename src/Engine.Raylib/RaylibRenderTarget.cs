@@ -17,10 +17,28 @@ internal sealed class RaylibRenderTarget : IRenderBackend
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
-    public void BeginFrame()
+    /// <summary>The game view inside the window this frame; everything is drawn relative to its corner.</summary>
+    public GameView View { get; private set; }
+
+    public void BeginFrame(GameView view)
     {
-        ScreenWidth = RL.GetScreenWidth();
-        ScreenHeight = RL.GetScreenHeight();
+        View = view;
+        ScreenWidth = view.Width;
+        ScreenHeight = view.Height;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(view.X, view.Y, 0);
+    }
+
+    /// <summary>Ends the view: black bars over whatever fell outside it.</summary>
+    public void EndFrame(int windowWidth, int windowHeight)
+    {
+        Rlgl.PopMatrix();
+        var v = View;
+        var black = ToRl(Color.Black);
+        if (v.Y > 0) RL.DrawRectangle(0, 0, windowWidth, v.Y, black);
+        if (v.Y + v.Height < windowHeight) RL.DrawRectangle(0, v.Y + v.Height, windowWidth, windowHeight - v.Y - v.Height, black);
+        if (v.X > 0) RL.DrawRectangle(0, 0, v.X, windowHeight, black);
+        if (v.X + v.Width < windowWidth) RL.DrawRectangle(v.X + v.Width, 0, windowWidth - v.X - v.Width, windowHeight, black);
     }
 
     public void Clear(Color color) => RL.ClearBackground(ToRl(color));
@@ -80,7 +98,7 @@ internal sealed class RaylibRenderTarget : IRenderBackend
     }
 
     public void BeginClip(Rect screen) =>
-        RL.BeginScissorMode((int)MathF.Floor(screen.X), (int)MathF.Floor(screen.Y), (int)MathF.Ceiling(screen.Width), (int)MathF.Ceiling(screen.Height));
+        RL.BeginScissorMode((int)MathF.Floor(screen.X) + View.X, (int)MathF.Floor(screen.Y) + View.Y, (int)MathF.Ceiling(screen.Width), (int)MathF.Ceiling(screen.Height));
 
     public void EndClip() => RL.EndScissorMode();
 

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Game [--headless] [--level N] [--map FILE] [--frames N] [--seed N] [--record FILE] [--replay FILE] " +
-        "[--state-out FILE] [--screenshot FILE] [--data-dir DIR] [--mute] [--no-ads] [--profile] [--help]";
+        "[--state-out FILE] [--screenshot FILE] [--data-dir DIR] [--config-dir DIR] [--open PAGE] [--mute] [--no-ads] [--profile] [--help]";
 
     public const string Help = """
         Castle Runner, a side-scrolling platform and run-and-gun game.
@@ -23,6 +23,8 @@ public static class CommandLine
           --state-out FILE    at exit, write the game's state as one JSON object
           --screenshot FILE   desktop only: write the last frame as a PNG
           --data-dir DIR      keep saved progress in DIR instead of the user's data folder
+          --config-dir DIR    keep the settings in DIR instead of the user's config folder
+          --open PAGE         open the home screen on a page: options or controls
           --mute              no sound
           --no-ads            never show advertisements
           --profile           at exit, print frame timings, bytes allocated per frame and collection counts
@@ -53,7 +55,9 @@ public static class CommandLine
                 case "--state-out": o.StateOutPath = Value(args, ref i); break;
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i); break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--config-dir": o.ConfigDir = Value(args, ref i); break;
                 case "--map": o.MapPath = Value(args, ref i); break;
+                case "--open": o.OpenPage = Page(args, ref i); break;
                 default: throw new UsageException($"unknown option \"{flag}\"");
             }
         }
@@ -66,6 +70,13 @@ public static class CommandLine
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
             throw new UsageException($"{flag} needs a value");
         return args[++i];
+    }
+
+    private static string Page(IReadOnlyList<string> args, ref int i)
+    {
+        string v = Value(args, ref i);
+        if (v is not ("options" or "controls")) throw new UsageException($"--open needs options or controls, not \"{v}\"");
+        return v;
     }
 
     private static long Number(IReadOnlyList<string> args, ref int i, long min, long max)

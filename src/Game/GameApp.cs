@@ -14,6 +14,8 @@ public static class GameApp
         log ??= new Logger();
         var storePath = PersistentStore.DefaultPath(GameSettings.DataFolder, options.DataDir);
         var world = new World(options.Seed, log, PersistentStore.Open(storePath, log));
+        world.Settings = PlayerSettings.Open(options, log);
+        Game.player.ControlBindings.Of(world);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
         GameScenes.Register(world);
@@ -64,6 +66,8 @@ public static class GameApp
         }
 
         var world = CreateWorld(options, audio: (backend as IAudioHost)?.AudioDevice);
+        world.Window = backend as IWindowHost;
+        WindowSettings.Apply(world, options);
         var runner = new GameRunner(world, backend, new RunSettings
         {
             MaxFrames = options.Frames,
@@ -75,6 +79,7 @@ public static class GameApp
         try
         {
             runner.Run();
+            WindowSettings.Remember(world);
             if (options.StateOutPath != null) StateReport.Write(world, options.StateOutPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -12,7 +12,11 @@ public sealed class GameOptions
     public string? StateOutPath { get; set; }
     public string? ScreenshotPath { get; set; }
     public string? DataDir { get; set; }
+    public string? ConfigDir { get; set; }
     public string? MapPath { get; set; }
+
+    /// <summary>A home-screen page to open at start: "options" or "controls".</summary>
+    public string? OpenPage { get; set; }
     public bool Mute { get; set; }
     public bool NoAds { get; set; }
     public bool Profile { get; set; }

@@ -27,7 +27,7 @@ public static class StateReport
             LevelStateReport.Write(w, world);
             FlowStateReport.Write(w, world);
             WriteRounded(w, "timeScale", world.Clock.TimeScale);
-            w.WriteNumber("enemies", CountActive(world, Tags.Enemy));
+            w.WriteNumber("enemies", CountLiveEnemies(world));
             Game.enemies.BossStateReport.Write(w, world);
             w.WriteStartObject("store");
             foreach (var (k, v) in world.Store.All) w.WriteNumber(k, v);
@@ -35,6 +35,16 @@ public static class StateReport
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>Enemies still in play: a killed one leaves the count at once, while its death still plays.</summary>
+    public static int CountLiveEnemies(World world)
+    {
+        int n = 0;
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (Game.enemies.EnemyShutdown.IsLive(objects[i])) n++;
+        return n;
     }
 
     /// <summary>Objects of this tag that are still in play (killed enemies are switched off or gone).</summary>

@@ -23,10 +23,10 @@ internal sealed class MapFolder : IDisposable
     public const string Tileset =
         """<tileset firstgid="1" name="t" tilewidth="2" tileheight="2" tilecount="4" columns="2"><image source="tiles.png" width="4" height="4"/></tileset>""";
 
-    public string Write(string name, string body, int width = 3, int height = 1)
+    public string Write(string name, string body, int width = 3, int height = 1, int tile = 2)
     {
         string path = Path.Combine(Root, name);
-        File.WriteAllText(path, $"""<?xml version="1.0"?><map version="1.10" orientation="orthogonal" width="{width}" height="{height}" tilewidth="2" tileheight="2" infinite="0">{body}</map>""");
+        File.WriteAllText(path, $"""<?xml version="1.0"?><map version="1.10" orientation="orthogonal" width="{width}" height="{height}" tilewidth="{tile}" tileheight="{tile}" infinite="0">{body}</map>""");
         return path;
     }
 

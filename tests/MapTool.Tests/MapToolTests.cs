@@ -86,7 +86,9 @@ public class MapToolTests
             "Level2.tmx: <objectgroup name=\"physics_up\"> <object id=\"3\">: gid 99 is outside every tileset",
             "Level2.tmx: no object group \"physics\" (a layer of another kind is named \"physics\"): the level would have no solid ground",
             "Level2.tmx: no object group \"trap\": the level would have no traps",
-            "Level2.tmx: 5 problem(s)",
+            "Level2.tmx: the map has no player start: add an object to the \"player\" group",
+            "Level2.tmx: the map has no finish (the castle gate): add an object to the \"finish\" group",
+            "Level2.tmx: 7 problem(s)",
         ], lines);
     }
 
@@ -94,7 +96,14 @@ public class MapToolTests
     public void CleanMapPassesTheCheck()
     {
         using var folder = new MapFolder();
-        string map = folder.Write("Level3.tmx", MapFolder.Tileset + "<layer name=\"a\"><data encoding=\"csv\">1,2,3</data></layer>" + Colliders);
+        // Forty columns of flat ground, the start on it and the gate at its far end.
+        string tiles = "1,2,3" + string.Concat(Enumerable.Repeat(",0", 40 * 20 - 3));
+        string map = folder.Write("Level3.tmx", MapFolder.Tileset + $"<layer name=\"a\"><data encoding=\"csv\">{tiles}</data></layer>" + """
+            <objectgroup name="physics"><object id="1" x="0" y="512" width="1280" height="128"/></objectgroup>
+            <objectgroup name="physics_up"/><objectgroup name="trap"/>
+            <objectgroup name="player"><object id="2" x="64" y="480"/></objectgroup>
+            <objectgroup name="finish"><object id="3" x="1152" y="512"/></objectgroup>
+            """, 40, 20, 32);
         (int code, string output, _) = folder.Run("check", map);
         Assert.Equal((0, "Level3.tmx: no problems found"), (code, output.Trim()));
     }

@@ -2,8 +2,13 @@ using ContentGen;
 using Engine.Imaging;
 
 // Usage: ContentGen [OUTDIR] [--sheet FILE.png [FILTER] [SCALE]]
+//        ContentGen --new-map FILE.tmx [WIDTH] [desert|forest|west|castle]
 // OUTDIR defaults to the repository's src/Game/content. --sheet also writes a contact sheet of the images
-// whose path contains FILTER, for looking at the art.
+// whose path contains FILTER, for looking at the art. --new-map writes a new blank level and nothing else; the
+// maps are the designers' files, so it never overwrites one.
+int newMapAt = Array.IndexOf(args, "--new-map");
+if (newMapAt >= 0) return NewMap(args.Skip(newMapAt + 1).ToArray());
+
 var positional = args.TakeWhile(a => !a.StartsWith("--")).ToArray();
 string root = positional.Length > 0 ? positional[0] : Path.Combine(FindRepoRoot(), "src", "Game", "content");
 var output = ContentGenerator.Generate(root);
@@ -48,6 +53,37 @@ if (wavAt >= 0)
         Console.Write($"[{watch.ElapsedMilliseconds} ms] ");
         Report(name, pcm, music.SampleRate, dir);
     }
+}
+
+return 0;
+
+static int NewMap(string[] rest)
+{
+    if (rest.Length == 0 || rest.Length > 3)
+    {
+        Console.Error.WriteLine("usage: ContentGen --new-map FILE.tmx [WIDTH] [desert|forest|west|castle]");
+        return 2;
+    }
+    int width = ContentGen.Levels.BlankLevel.DefaultWidth;
+    if (rest.Length > 1 && (!int.TryParse(rest[1], out width) || width < 60 || width > 2000))
+    {
+        Console.Error.WriteLine($"error: width \"{rest[1]}\" is not a whole number of tiles from 60 to 2000");
+        return 2;
+    }
+    string themeName = rest.Length > 2 ? rest[2] : "desert";
+    if (!ContentGen.Levels.BlankLevel.Themes.TryGetValue(themeName, out var theme))
+    {
+        Console.Error.WriteLine($"error: no theme \"{themeName}\"; choose desert, forest, west or castle");
+        return 2;
+    }
+    if (File.Exists(rest[0]))
+    {
+        Console.Error.WriteLine($"error: {rest[0]} already exists; a new map never replaces one");
+        return 1;
+    }
+    File.WriteAllText(rest[0], ContentGen.Levels.BlankLevel.Write(width, theme));
+    Console.WriteLine($"wrote {rest[0]}: a blank {themeName} level {width} tiles wide");
+    return 0;
 }
 
 static void Report(string name, short[] pcm, int rate, string dir)

@@ -4,22 +4,17 @@ using Game.levels;
 namespace MapTool;
 
 /// <summary>
-/// The game places objects only from top-level object groups whose names it knows, letter case included; any
-/// other object group is ignored without a word, which is what this check puts into words.
+/// The game places objects only from object groups whose names it knows, letter case included (inside layer
+/// groups too); any other object group is ignored without a word, which is what this check puts into words.
 /// </summary>
 public sealed class GroupNameCheck : IMapCheck
 {
     public void Check(TmxMap map, ITmxFileResolver files, List<MapIssue> issues)
     {
-        foreach (TmxLayer layer in map.Layers) CheckTopLevel(map, layer, issues);
-        foreach (TmxLayer layer in map.AllLayers())
-        {
-            if (layer is TmxObjectGroup && !map.Layers.Contains(layer) && LevelGroups.Placing.Contains(layer.Name))
-                issues.Add(new MapIssue(map.FileName, MapChecker.Label(layer), "inside a group layer: the game only places objects of top-level groups"));
-        }
+        foreach (TmxLayer layer in map.AllLayers()) CheckGroup(map, layer, issues);
     }
 
-    private static void CheckTopLevel(TmxMap map, TmxLayer layer, List<MapIssue> issues)
+    private static void CheckGroup(TmxMap map, TmxLayer layer, List<MapIssue> issues)
     {
         if (layer is not TmxObjectGroup || IsKnown(layer.Name)) return;
         string? near = NearName(layer.Name);

@@ -10,12 +10,16 @@ public static class MapChecks
         new ColliderLayerCheck(),
     ];
 
-    /// <summary>What the level builder would not understand: group names, enemy kinds, templates.</summary>
+    /// <summary>
+    /// What the level builder would not understand (group names, enemy kinds, templates, objects off the map), then
+    /// what would make the level unfair to play (no start or gate, a gate out of reach, respawns over a pit).
+    /// </summary>
     public static IReadOnlyList<IMapCheck> GameChecks() =>
     [
-        new ScanStopCheck(),
         new GroupNameCheck(),
         new EnemyKindCheck(),
         TemplateCheck.ForGame(),
+        new ObjectBoundsCheck(),
+        new Fairness.LevelFairnessCheck(),
     ];
 }

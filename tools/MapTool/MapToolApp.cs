@@ -4,7 +4,8 @@ namespace MapTool;
 
 /// <summary>
 /// The command line: <c>dump FILE</c>, <c>render FILE OUT.png</c>, <c>check FILE</c>, each with an optional
-/// <c>--root DIR</c> (the maps folder; the map's own folder by default). Exit codes: 0 fine, 1 error or
+/// <c>--root DIR</c> (the folder the map's paths are read against; by default the map's own folder, or the
+/// content folder for a map in a "maps" folder beside "tilesets", as the game reads it). Exit codes: 0 fine, 1 error or
 /// problems found, 2 bad usage. Errors are one line on standard error.
 /// </summary>
 public static class MapToolApp
@@ -21,7 +22,7 @@ public static class MapToolApp
         }
         try
         {
-            string mapsRoot = root ?? Path.GetDirectoryName(Path.GetFullPath(files[0])) ?? ".";
+            string mapsRoot = root ?? Game.levels.LevelMapSource.RootFor(files[0]);
             TmxMap map = TmxReader.Load(files[0], mapsRoot);
             var resolver = new TmxFolderResolver(mapsRoot);
             return command switch

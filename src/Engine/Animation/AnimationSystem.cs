@@ -6,6 +6,8 @@ namespace Engine;
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
+    public int Order => SystemOrders.Animation;
+
     private readonly List<Animator> animators = new();
     private readonly List<SkeletonAnimation> skeletons = new();
 

@@ -27,6 +27,19 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>The player's volume for this kind of sound (music or effects), 0 to 1, over <see cref="Volume"/>.</summary>
+    public float Gain
+    {
+        get => gain;
+        set
+        {
+            gain = Math.Clamp(value, 0f, 1f);
+            ApplyVolumes();
+        }
+    }
+
+    private float gain = 1f;
+
     public bool Mute
     {
         get => mute;
@@ -78,7 +91,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Volume the device plays at: one-shot scales above 1 may go past the source's volume, up to full scale.</summary>
-    private float Effective(float scale) => mute ? 0f : Math.Clamp(volume * scale, 0f, 1f);
+    private float Effective(float scale) => mute ? 0f : Math.Clamp(volume * scale, 0f, 1f) * gain;
 
     private void ApplyVolumes()
     {

@@ -6,6 +6,8 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IEngineSystem
 {
+    public int Order => SystemOrders.Audio;
+
     private readonly World world;
 
     private AudioSystem(World world, IAudioDevice device)

@@ -10,6 +10,10 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
     internal readonly int[] StepSlots = [-1, -1, -1];
+
+    /// <summary>Where this behaviour steps among the others: lower first (see <see cref="StepOrders"/>); behaviours of
+    /// one order step in the order they were created. Read once, when the behaviour goes live.</summary>
+    public virtual int StepOrder => StepOrders.Default;
     internal bool Started { get; set; }
     internal bool PendingStart { get; set; }
     internal bool Live { get; private set; }

@@ -12,6 +12,9 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
     internal bool Created { get; set; }
 
+    /// <summary>When the component was created, counted per world: breaks ties in the step order.</summary>
+    internal long Serial { get; set; }
+
     internal void Attach(GameObject owner) => gameObject = owner;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -38,6 +38,18 @@ public sealed class GameClock
     public bool InFixedStep { get; internal set; }
     internal double FixedAccumulator { get; set; }
 
+    /// <summary>
+    /// How fast the game runs beside the pause switch (<see cref="TimeScale"/>): 1 is full speed. Kept apart so
+    /// pausing and resuming never forget a slowed-down game.
+    /// </summary>
+    public float SpeedFactor
+    {
+        get => speedFactor;
+        set => speedFactor = value <= 0 || float.IsNaN(value) ? 1 : MathF.Min(value, 1f);
+    }
+
+    private float speedFactor = 1f;
+
     public float TimeScale
     {
         get => timeScale;
@@ -51,7 +63,7 @@ public sealed class GameClock
         RealTime += realSeconds;
         UnscaledDeltaTime = MathF.Min(realSeconds, MaximumDeltaTime);
         UnscaledTime += UnscaledDeltaTime;
-        FrameDeltaTime = UnscaledDeltaTime * timeScale;
+        FrameDeltaTime = UnscaledDeltaTime * timeScale * speedFactor;
         Time += FrameDeltaTime;
         FixedAccumulator += FrameDeltaTime;
     }

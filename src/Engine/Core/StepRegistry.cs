@@ -48,6 +48,10 @@ internal sealed class StepRegistry
     }
 }
 
+/// <summary>
+/// One step's behaviours, kept in their declared order: by <see cref="Behaviour.StepOrder"/>, then by when each was
+/// created. A behaviour that is disabled and enabled again goes back to its place, not to the end.
+/// </summary>
 internal sealed class StepList
 {
     private const int Pending = -2;
@@ -70,8 +74,7 @@ internal sealed class StepList
             pendingAdds.Add(b);
             return;
         }
-        b.StepSlots[kind] = items.Count;
-        items.Add(b);
+        Insert(b);
     }
 
     public void Remove(Behaviour b)
@@ -116,6 +119,34 @@ internal sealed class StepList
         }
     }
 
+    /// <summary>The behaviours in the order they step; for tests.</summary>
+    internal IEnumerable<Behaviour> InOrder()
+    {
+        foreach (var b in items) if (b != null) yield return b;
+    }
+
+    private static bool RunsBefore(Behaviour a, Behaviour b) =>
+        a.StepOrder != b.StepOrder ? a.StepOrder < b.StepOrder : a.Serial < b.Serial;
+
+    /// <summary>Puts a behaviour at its place in a list without holes. New behaviours mostly belong at the end, which
+    /// is checked first, so building a level stays linear.</summary>
+    private void Insert(Behaviour b)
+    {
+        int at = items.Count;
+        if (at > 0 && RunsBefore(b, items[at - 1]!))
+        {
+            int lo = 0, hi = at - 1;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (RunsBefore(b, items[mid]!)) hi = mid; else lo = mid + 1;
+            }
+            at = lo;
+        }
+        items.Insert(at, b);
+        for (int i = at; i < items.Count; i++) items[i]!.StepSlots[kind] = i;
+    }
+
     private void Settle()
     {
         if (holes)
@@ -133,11 +164,7 @@ internal sealed class StepList
         }
         if (pendingAdds.Count > 0)
         {
-            foreach (var b in pendingAdds)
-            {
-                b.StepSlots[kind] = items.Count;
-                items.Add(b);
-            }
+            for (int i = 0; i < pendingAdds.Count; i++) Insert(pendingAdds[i]);
             pendingAdds.Clear();
         }
     }

@@ -17,6 +17,7 @@ public sealed partial class World
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> delayedDestroys = new();
     private readonly List<IEngineSystem> systems = new();
+    private long createdCount;
     private int batchDepth;
     private bool objectsRemoved;
 
@@ -41,6 +42,12 @@ public sealed partial class World
     public SequenceScheduler Sequences { get; }
     public VirtualInput Input { get; }
     public PersistentStore Store { get; set; }
+
+    /// <summary>The player's settings, kept apart from progress (in memory unless the game opens a file).</summary>
+    public PersistentStore Settings { get; set; } = PersistentStore.InMemory();
+
+    /// <summary>The window, when the host has one (null headless).</summary>
+    public IWindowHost? Window { get; set; }
     public SceneManager Scenes { get; }
     internal StepRegistry Steps { get; } = new();
 
@@ -59,7 +66,13 @@ public sealed partial class World
 
     public void MakeCurrent() => current = this;
 
-    public void AddSystem(IEngineSystem system) => systems.Add(system);
+    /// <summary>Adds a system at its place in <see cref="SystemOrders"/>; systems of one order keep the order they came in.</summary>
+    public void AddSystem(IEngineSystem system)
+    {
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        systems.Insert(at, system);
+    }
 
     public T? GetSystem<T>() where T : class
     {
@@ -170,6 +183,7 @@ public sealed partial class World
     {
         if (c.Created || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         c.Created = true;
+        c.Serial = ++createdCount;
         try { c.OnCreate(); }
         catch (Exception e)
         {

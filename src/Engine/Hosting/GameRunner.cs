@@ -35,6 +35,7 @@ public sealed class GameRunner
         {
             float seconds = replay != null || backend.IsHeadless ? HeadlessBackend.FrameSeconds : backend.NextFrameSeconds();
             backend.PollInput(frame);
+            world.Input.Bind(frame);
             if (replay != null)
             {
                 frame.Buttons = replay.Next();

@@ -48,6 +48,12 @@ public sealed class VirtualInput
         if (!buttons.ContainsKey(name)) buttons[name] = new ButtonState(InputBits.None);
     }
 
+    /// <summary>The game's bindings from raw keys and buttons to inputs; none: only what the host set counts.</summary>
+    public IInputBindings? Bindings { get; set; }
+
+    /// <summary>Applies the bindings to a frame the host has just read (before a replay replaces its buttons).</summary>
+    public void Bind(InputFrame devices) => Bindings?.Apply(devices);
+
     /// <summary>The on-screen controls hold or release a button (between frames).</summary>
     public void SetOnScreenButton(string name, bool held)
     {
@@ -66,11 +72,7 @@ public sealed class VirtualInput
     /// <summary>Turns this frame's device state into button and axis values. Called by the host once per frame.</summary>
     public void Update(InputFrame devices)
     {
-        Frame.Buttons = devices.Buttons;
-        Frame.Stick = devices.Stick;
-        Frame.Navigation = devices.Navigation;
-        Frame.PointerCount = devices.PointerCount;
-        Array.Copy(devices.Pointers, Frame.Pointers, devices.PointerCount);
+        devices.CopyTo(Frame);
 
         var bits = devices.Buttons;
         foreach (var b in buttons.Values)
@@ -92,7 +94,8 @@ public sealed class VirtualInput
         var digital = new Vector2(
             ((b & InputBits.Right) != 0 ? 1 : 0) - ((b & InputBits.Left) != 0 ? 1 : 0),
             ((b & InputBits.Up) != 0 ? 1 : 0) - ((b & InputBits.Down) != 0 ? 1 : 0));
-        if (digital != Vector2.Zero) return Mathf.ClampMagnitude(digital, 1f);
+        // Keys and the d-pad are not a stick: holding up while running keeps the full run speed.
+        if (digital != Vector2.Zero) return digital;
         return Mathf.ClampMagnitude(devices.Stick, 1f);
     }
 

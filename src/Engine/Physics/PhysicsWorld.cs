@@ -8,6 +8,8 @@ namespace Engine;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
+    public int Order => SystemOrders.Physics;
+
     private const float ContactSkin = 0.001f;
     private const int SolverPasses = 2;
 

@@ -7,6 +7,8 @@ namespace Engine;
 /// </summary>
 public sealed class WorldRenderer : IRenderLayer, IEngineSystem
 {
+    int IEngineSystem.Order => SystemOrders.Rendering;
+
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private Renderer[] sorted = new Renderer[256];

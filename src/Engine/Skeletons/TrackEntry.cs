@@ -50,6 +50,17 @@ public sealed class TrackEntry
         }
     }
 
+    /// <summary>
+    /// Puts the play head at a time as if the animation had already played up to it: the events keyed at or before
+    /// it are not sent again, and no start is reported. For carrying an animation over to a new rig.
+    /// </summary>
+    public void ContinueFrom(double trackTime)
+    {
+        TrackTime = trackTime;
+        Started = true;
+        CompleteSent = !Loop && trackTime >= Animation.Duration;
+    }
+
     /// <summary>A non-looping animation has reached its end.</summary>
     public bool IsComplete => !Loop && TrackTime >= Animation.Duration;
 

@@ -10,23 +10,33 @@ namespace Engine;
 /// </summary>
 public sealed class PersistentStore
 {
-    private const string Header = "# saved progress v1";
+    public const string ProgressHeader = "# saved progress v1";
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Logger? log;
+    private readonly string header;
+    private readonly string what;
 
-    private PersistentStore(string? path, Logger? log)
+    private PersistentStore(string? path, Logger? log, string header, string what)
     {
         this.path = path;
         this.log = log;
+        this.header = header;
+        this.what = what;
     }
 
-    public static PersistentStore InMemory() => new(null, null);
+    public static PersistentStore InMemory() => new(null, null, ProgressHeader, "Saved progress");
 
     /// <summary>Opens (or starts) the store file at <paramref name="filePath"/>.</summary>
-    public static PersistentStore Open(string filePath, Logger log)
+    public static PersistentStore Open(string filePath, Logger log) => Open(filePath, log, ProgressHeader, "Saved progress");
+
+    /// <summary>
+    /// Opens another file of named integers (the player's settings) with its own first line; <paramref name="what"/>
+    /// names it in the warnings ("Settings").
+    /// </summary>
+    public static PersistentStore Open(string filePath, Logger log, string header, string what)
     {
-        var store = new PersistentStore(filePath, log);
+        var store = new PersistentStore(filePath, log, header, what);
         store.Load();
         return store;
     }
@@ -98,7 +108,7 @@ public sealed class PersistentStore
     private string? Parse(string text)
     {
         var lines = text.Split('\n');
-        if (lines.Length == 0 || lines[0].TrimEnd('\r') != Header) return "its first line is not the expected header";
+        if (lines.Length == 0 || lines[0].TrimEnd('\r') != header) return "its first line is not the expected header";
         for (int i = 1; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
@@ -121,16 +131,16 @@ public sealed class PersistentStore
         try { File.Move(path!, bak, overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Warning($"Saved progress in {path} is damaged ({fault}) and could not be kept aside: {e.Message}; starting fresh");
+            log?.Warning($"{what} in {path} is damaged ({fault}) and could not be kept aside: {e.Message}; starting fresh");
             return;
         }
-        log?.Warning($"Saved progress in {path} is damaged ({fault}); it was kept as {bak} and the game starts fresh");
+        log?.Warning($"{what} in {path} is damaged ({fault}); it was kept as {bak} and the game starts fresh");
     }
 
     private void Save()
     {
         if (path == null) return;
-        var sb = new StringBuilder(Header).Append('\n');
+        var sb = new StringBuilder(header).Append('\n');
         foreach (var (k, v) in values) sb.Append(k).Append('=').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
         var tmp = path + ".tmp";
         try
@@ -146,7 +156,7 @@ public sealed class PersistentStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Warning($"Could not save progress to {path}: {e.Message}");
+            log?.Warning($"Could not save {what.ToLowerInvariant()} to {path}: {e.Message}");
         }
     }
 }

@@ -2,9 +2,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad on the canvas: arrows or d-pad move the selection to the nearest button that way,
-/// Confirm presses it, Back presses the shown panel's cancel button. The first key press with nothing selected
-/// only selects the first button, so a stray key never clicks anything. Only the buttons of the top shown
-/// navigation group count (the whole canvas without one).
+/// Confirm presses it, Back presses the shown panel's cancel button. A panel that opens has its first button
+/// selected, and Confirm always presses the button shown as selected (the first one when none is). Only the
+/// buttons of the top shown navigation group count (the whole canvas without one).
 /// </summary>
 internal sealed class CanvasNavigation
 {
@@ -30,11 +30,17 @@ internal sealed class CanvasNavigation
         var scope = group ?? canvas.Transform;
         bool opened = scope != lastScope;
         lastScope = scope;
-        // A panel that has just opened ignores the key press that opened it (Esc pauses, then must not resume).
-        if (keys == NavigationKeys.None || opened) return;
         candidates.Clear();
         if (group != null || !canvas.NavigationNeedsGroup) Gather(scope);
         else if (Selected != null) Select(null);
+        // A panel that opens puts the keyboard on its first button, so the first Confirm presses what is shown
+        // as focused. It ignores the key press that opened it (Esc pauses, then must not resume).
+        if (opened)
+        {
+            Select(candidates.Count > 0 ? candidates[0] : null);
+            return;
+        }
+        if (keys == NavigationKeys.None) return;
         if ((keys & NavigationKeys.Back) != 0)
         {
             var cancel = Cancel();
@@ -45,7 +51,9 @@ internal sealed class CanvasNavigation
         if (Selected != null && !candidates.Contains(Selected)) Select(null);
         if (Selected == null)
         {
-            if (candidates.Count > 0) Select(candidates[0]);
+            if (candidates.Count == 0) return;
+            Select(candidates[0]);
+            if ((keys & NavigationKeys.Confirm) != 0) Selected!.Press();
             return;
         }
         if ((keys & NavigationKeys.Confirm) != 0) { Selected.Press(); return; }

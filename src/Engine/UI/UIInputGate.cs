@@ -6,6 +6,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIInputGate : IEngineSystem
 {
+    public int Order => SystemOrders.InputGate;
+
     public bool Blocked { get; set; }
 
     public static UIInputGate Of(World world)

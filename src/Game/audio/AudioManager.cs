@@ -46,6 +46,31 @@ public sealed partial class AudioManager : Behaviour
         enemiesDie = [enemyDie, enemyDie2];
         // The switch is stored, so a run that opens straight into a level keeps the player's choice too.
         SetMuted(World.Store.GetInt("Sound", 0) != 0);
+        ApplyVolumeSettings();
+    }
+
+    /// <summary>The player's music and effect volumes from the settings, heard at once on every source.</summary>
+    public void ApplyVolumeSettings()
+    {
+        float music = PlayerSettings.Music(World) / 100f, effects = PlayerSettings.Effects(World) / 100f;
+        if (homeMusic != null) homeMusic.Gain = music;
+        if (mainMusic != null) mainMusic.Gain = music;
+        if (characterSound != null) characterSound.Gain = effects;
+        if (enemySound != null) enemySound.Gain = effects;
+        if (obstacleSound != null) obstacleSound.Gain = effects;
+    }
+
+    /// <summary>
+    /// Flips the stored sound switch ("Sound" 1 is off) and mutes or unmutes everything; true when the sound is now
+    /// on. The home screen's switch and the options screen share it.
+    /// </summary>
+    public static bool ToggleStoredSound(World world)
+    {
+        bool nowOn = world.Store.GetInt("Sound", 0) != 0;
+        if (nowOn) Instance?.OnSound();
+        else Instance?.OffSound();
+        world.Store.SetInt("Sound", nowOn ? 0 : 1);
+        return nowOn;
     }
 
     protected override void OnDestroyed()

@@ -25,10 +25,16 @@ public class GiveDamageToPlayer : Behaviour
     /// </summary>
     public bool HitsOnce;
     private bool spent;
+    private bool dead;
+    private readonly List<Behaviour> behaviours = new();
     public SimpleWalk? _simpleWalk;
     public Animator? _animator;
 
-    protected override void OnEnable() => spent = false;
+    protected override void OnEnable()
+    {
+        spent = false;
+        dead = false;
+    }
 
     protected override void OnCreate()
     {
@@ -51,10 +57,20 @@ public class GiveDamageToPlayer : Behaviour
         spent = HitsOnce;
     }
 
-    /// <summary>Kills the enemy without its hit points: it flips over and falls through the floor, or just vanishes.</summary>
+    /// <summary>
+    /// Kills the enemy without its hit points (a shield's touch, a kicked shell, a bumped block). The kill is final
+    /// for every kind: its behaviours stop, its collider goes off, and it no longer holds the castle gate shut. A
+    /// walking body flips over and falls through the floor; a flyer, a plane or a turret plays its death and is
+    /// hidden a moment later, or vanishes at once without a death animation.
+    /// </summary>
     public void Die()
     {
+        if (dead) return;
+        dead = true;
         var controller = GetComponent<VornController>();
+        EnemyShutdown.SwitchOff(GameObject, keepController: true, behaviours);
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
         if (controller != null)
         {
             // Turned over by a vertical mirror rather than a half turn: the controller moves a body along its own
@@ -63,16 +79,21 @@ public class GiveDamageToPlayer : Behaviour
             Transform.LocalScale = new Vector2(scale.X, -MathF.Abs(scale.Y));
             // There is no layer called "Nothing": the mask is empty and the body falls through every platform.
             controller.PlatformMask = LayerMask.None;
-            var collider = GetComponent<Collider>();
-            if (collider != null) collider.Enabled = false;
             controller.AddVerticalForce(DiePopForce);
         }
-        if (_simpleWalk != null) _simpleWalk.Enabled = false;
-        if (_animator != null && KvAnimator.HasParameterOfType(_animator, "Die", AnimatorControllerParameterType.Bool))
-            _animator.SetBool("Die", true);
+        bool animated = _animator != null && KvAnimator.HasParameterOfType(_animator, "Die", AnimatorControllerParameterType.Bool);
+        if (animated) _animator!.SetBool("Die", true);
         else GameObject.SetActive(false);
         var fall = GetComponent<FallDown>();
         if (fall != null) fall._isFalled = true;
         AudioManager.Instance?.PlayCharacterKill();
+        // A switched-off component's sequences still run: the body is hidden once its death has played.
+        if (animated && controller == null && fall == null) StartSequence(HideLater());
+    }
+
+    private System.Collections.IEnumerator HideLater()
+    {
+        yield return Wait.Seconds(Health.HideDelay);
+        GameObject.SetActive(false);
     }
 }

@@ -63,8 +63,10 @@ public class Health : Behaviour, CanTakeDamage
         }
     }
 
+    /// <summary>A hit on a body already down does nothing: it used to play the death sound again on every shot.</summary>
     public void TakeDamage(int damage, GameObject? instigator)
     {
+        if (CurrentHealth <= 0) return;
         CurrentHealth -= damage;
         if (CurrentHealth <= 0)
         {
@@ -74,7 +76,10 @@ public class Health : Behaviour, CanTakeDamage
         StartSequence(Flicker(_initialColor, HitFlickerColor, HitFlickerStep));
     }
 
-    /// <summary>Two red pulses on the skeleton, then two on the sprite; then the player may be touched again.</summary>
+    /// <summary>
+    /// Two red pulses on the skeleton, then two on the sprite. It leaves the player's contact layers alone: the
+    /// player's protection after a hit is its own, and an enemy's blink must not cut it short.
+    /// </summary>
     public IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed)
     {
         var skeleton = GetComponentInChildren<SkeletonAnimation>(true);
@@ -102,9 +107,6 @@ public class Health : Behaviour, CanTakeDamage
                 sprite.Color = initialColor;
             }
         }
-        // The player's hurt window may still be open; an enemy's flicker ends it early on purpose.
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, false);
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles, false);
     }
 
     public void DestroyObject()
@@ -137,25 +139,21 @@ public class Health : Behaviour, CanTakeDamage
             return;
         }
         audio?.PlayMissileExplo();
+        // The blink stops where it is; the body must not stay caught in its red half.
         StopAllSequences();
+        RestoreColor();
         World.FindWithTag(Tags.Finish)?.GetComponent<CastleGate>()?.SetOpenGateFinish(true);
     }
 
-    /// <summary>
-    /// Every game behaviour of the enemy stops: movers, shooters, stomp check, contact damage and this one. The
-    /// engine's own parts (renderers, animators) keep running so the death animation plays; a falling body keeps
-    /// falling.
-    /// </summary>
-    private void SwitchOffBehaviours()
+    private void RestoreColor()
     {
-        GameObject.GetComponents(behaviours);
-        foreach (var b in behaviours)
-        {
-            if (b is FallDown || b.GetType().Assembly != typeof(Health).Assembly) continue;
-            b.Enabled = false;
-        }
-        behaviours.Clear();
+        var skeleton = GetComponentInChildren<SkeletonAnimation>(true);
+        if (skeleton != null) skeleton.Color = _initialColor;
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite != null) sprite.Color = _initialColor;
     }
+
+    private void SwitchOffBehaviours() => EnemyShutdown.SwitchOff(GameObject, keepController: false, behaviours);
 
     private IEnumerator HideLater()
     {

@@ -21,6 +21,21 @@ public static class ProjectileFlight
         return MathF.Abs(position.Y - c.Y) > OffScreenHeight || MathF.Abs(position.X - c.X) > OffScreenWidth;
     }
 
+    /// <summary>
+    /// True when the point lies outside the follow camera's view by more than <paramref name="margin"/> units on any
+    /// side; never without a camera.
+    /// </summary>
+    public static bool OutOfView(Vector2 position, float margin)
+    {
+        var camera = GameManager._camera;
+        if (camera == null || camera.IsDestroyed) return false;
+        var view = camera.GetComponent<Camera>();
+        if (view == null) return false;
+        var c = camera.Transform.Position;
+        float halfHeight = view.OrthographicSize, halfWidth = halfHeight * view.Aspect;
+        return MathF.Abs(position.X - c.X) > halfWidth + margin || MathF.Abs(position.Y - c.Y) > halfHeight + margin;
+    }
+
     /// <summary>Moves by a step given in the object's own axes: turned with its rotation, not flipped by its scale.</summary>
     public static void TranslateSelf(Transform t, Vector2 step) => t.Position += Mathf.Rotate(step, t.Rotation);
 

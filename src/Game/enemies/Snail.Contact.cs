@@ -45,7 +45,7 @@ public partial class Snail
         else StartSequence(Flicker(_initialColor, HitFlickerColor, HitFlickerStep));
     }
 
-    /// <summary>Ten quick red pulses; then the player may be touched again.</summary>
+    /// <summary>Ten quick red pulses; the player's contact layers are the player's own business.</summary>
     public virtual IEnumerator Flicker(Color initial, Color flicker, float step)
     {
         var renderer = GetComponent<Renderer>();
@@ -61,7 +61,5 @@ public partial class Snail
                 if (pulse < HitFlickerPulses) yield return Wait.Seconds(step);
             }
         }
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, false);
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles, false);
     }
 }

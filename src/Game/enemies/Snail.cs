@@ -44,16 +44,29 @@ public partial class Snail : Behaviour, CanTakeDamage
         if (renderer != null) _initialColor = renderer.Color;
         _animator = GetComponent<Animator>();
         _simpleWalk = GetComponent<SimpleWalk>();
-        if (_simpleWalk != null) _simpleWalk.Speed = normalSpeed;
+        if (_simpleWalk != null)
+        {
+            _simpleWalk.Speed = normalSpeed;
+            _walkerAvoidsFalling = _simpleWalk.AvoidFalling;
+        }
+        _controller = GetComponent<VornController>();
         sleepTimer = 0f;
         currentState = STATE.WALKING;
         _player = World.FindWithTag(Tags.Player);
     }
 
+    /// <summary>How far past the edge of the view a kicked shell slides before it is gone for good.</summary>
+    public const float OffViewMargin = 2f;
+
+    private VornController? _controller;
+    private bool _walkerAvoidsFalling;
+
     protected override void OnUpdate()
     {
         CastRaysAbove();
+        if (currentState == STATE.DASHING) Slide();
         if (currentState != STATE.SLEEPING) return;
+        _controller?.SetHorizontalForce(0f);
         sleepTimer += Time.DeltaTime;
         if (sleepTimer < sleepTimeHanle) return;
         WakeUp();
@@ -78,29 +91,65 @@ public partial class Snail : Behaviour, CanTakeDamage
         else if (currentState == STATE.WALKING) Sleep();
     }
 
+    /// <summary>
+    /// Into the shell: the walker stops for as long as it sleeps. The walker rebuilt its speed every frame, so a
+    /// sleeping shell used to crawl on; while the shell is closed or kicked the snail drives the body itself.
+    /// </summary>
     public virtual void Sleep()
     {
         currentState = STATE.SLEEPING;
-        if (_simpleWalk != null) _simpleWalk.currentSpeed = 0f;
+        if (_simpleWalk != null) _simpleWalk.Enabled = false;
+        _controller?.SetHorizontalForce(0f);
         KvAnimator.UpdateAnimatorBool(_animator, "Idle", true);
     }
 
     public virtual void WakeUp()
     {
         currentState = STATE.WALKING;
-        if (_simpleWalk != null) _simpleWalk.currentSpeed = normalSpeed;
+        if (_simpleWalk != null)
+        {
+            _simpleWalk.AvoidFalling = _walkerAvoidsFalling;
+            _simpleWalk.currentSpeed = normalSpeed;
+            _simpleWalk.Enabled = true;
+        }
         KvAnimator.UpdateAnimatorBool(_animator, "Idle", false);
     }
 
-    /// <summary>The kick: the shell runs off away from the player, over ledges too.</summary>
+    /// <summary>
+    /// The kick: the shell slides off away from the player at its dash speed, over ledges too, until it runs into
+    /// a wall (it stops there, a closed shell again) or leaves the view (it is gone).
+    /// </summary>
     public void Dash()
     {
         currentState = STATE.DASHING;
-        if (_simpleWalk == null) return;
-        _simpleWalk.currentSpeed = dashSpeed;
-        _simpleWalk.AvoidFalling = false;
+        sleepTimer = 0f;
         float playerX = _player != null ? _player.Transform.Position.X : Transform.Position.X;
-        _simpleWalk._direction = new Vector2(Transform.Position.X >= playerX ? 1f : -1f, 1f);
+        float d = Transform.Position.X >= playerX ? 1f : -1f;
+        if (_simpleWalk == null) return;
+        _simpleWalk.AvoidFalling = false;
+        _simpleWalk._direction = new Vector2(d, 1f);
+        _simpleWalk.currentSpeed = dashSpeed;
+        _simpleWalk.Enabled = false;
+        _controller?.SetHorizontalForce(d * dashSpeed);
+    }
+
+    private void Slide()
+    {
+        if (_controller == null || _simpleWalk == null) return;
+        float d = _simpleWalk._direction.X;
+        if (EnemyRays.WallAhead(_controller, d))
+        {
+            Sleep();
+            return;
+        }
+        if (ProjectileFlight.OutOfView(Transform.Position, OffViewMargin))
+        {
+            _controller.SetHorizontalForce(0f);
+            GameObject.SetActive(false);
+            return;
+        }
+        _controller.SetHorizontalForce(d * dashSpeed);
+        KvAnimator.UpdateAnimatorFloat(_animator, "Speed", dashSpeed);
     }
 
     /// <summary>Flips over, pops up and falls through everything; the body is never switched off.</summary>
@@ -119,5 +168,7 @@ public partial class Snail : Behaviour, CanTakeDamage
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         KvAnimator.UpdateAnimatorBool(_animator, "Idle", true);
         AudioManager.Instance?.PlayCharacterKill();
+        // Final: no more stomps, slides or touches; the body keeps its controller to drop out of the level with.
+        Enabled = false;
     }
 }

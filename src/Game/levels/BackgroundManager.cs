@@ -5,7 +5,8 @@ namespace Game.levels;
 /// <summary>
 /// The two picture layers behind the level. Once the level builder knows the map's tileset image, it picks the
 /// level's pictures by that name; a bonus area swaps in its own picture and the level's come back after it and
-/// after a respawn. Later levels also show a waterfall layer.
+/// after a respawn. Later levels of the rain forest also show a waterfall layer: it is forest scenery, and in front of
+/// a desert, a wild west town or a castle's night sky it would stand there as if it belonged to the level.
 /// </summary>
 public class BackgroundManager : Behaviour
 {
@@ -53,6 +54,7 @@ public class BackgroundManager : Behaviour
             case "Tileset_5.png": currentStyle = BACKGROUND_STYLE.CASTLE; break;
             default: return;
         }
+        if (layerWaterfall != null && currentStyle != BACKGROUND_STYLE.RAIN_FOREST) layerWaterfall.SetActive(false);
         RevertBackground();
     }
 

@@ -105,6 +105,7 @@ public sealed partial class LevelLoad : Behaviour
         }
         TiledMap = new LoadedMap(map, Transform, BuildSettings(), new MapTextures(source.Files, GameTilesetsFolder()));
         TiledMap.BuildTileLayers();
+        PitShade.Build(TiledMap);
         OnMapLoaded(TiledMap);
     }
 
@@ -121,6 +122,6 @@ public sealed partial class LevelLoad : Behaviour
         map.GenerateCollidersFromLayer(PhysicsLayer, true, true, 1f, 1f, false);
         map.GenerateCollidersWithEffectsFromLayer(OneWayLayer, true, false, 1f, 1f, false);
         map.GenerateCollidersFromLayer(TrapLayer, true, true, 1f, 1f, false);
-        if (_Map != null) new LevelObjectScan(this).Run(_Map, MapFileName);
+        if (_Map != null) new LevelObjectScan(this).Run(_Map, MapFileName, map.Map);
     }
 }

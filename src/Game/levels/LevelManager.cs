@@ -36,15 +36,23 @@ public sealed class LevelManager : Behaviour
     /// <summary>Instant death: traps and the killing sides of the view.</summary>
     public void KillPlayer()
     {
+        if (PlayerIsDead) return;
         _player?.Kill();
         StartGameOver();
     }
+
+    /// <summary>
+    /// A dead player is out of the fight: bullets and bodies still touching it cost no hearts, and one death runs
+    /// one game-over sequence (a second one would bring the panel back over the player after a continue).
+    /// </summary>
+    private bool PlayerIsDead => _player is { BehaviorState.IsDead: true };
 
     public void DecreasePlayerHeart() => DecreasePlayerHeart(1);
 
     public void DecreasePlayerHeart(int damage)
     {
-        GameManager._heart -= damage;
+        if (PlayerIsDead) return;
+        GameManager._heart = Math.Max(0, GameManager._heart - damage);
         GameManager._UIManager?.SetHeart(GameManager._heart);
         if (GameManager._heart > 0) return;
         _player?.Kill();

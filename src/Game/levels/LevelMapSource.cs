@@ -34,17 +34,25 @@ public sealed record LevelMapSource(string Text, string FileName, TmxFolderResol
         try
         {
             string full = Path.GetFullPath(path);
-            string folder = Path.GetDirectoryName(full) ?? ".";
-            string? parent = Path.GetDirectoryName(folder);
-            string root = parent != null && Path.GetFileName(folder) == "maps" && Directory.Exists(Path.Combine(parent, "tilesets"))
-                ? parent
-                : folder;
-            var files = new TmxFolderResolver(root);
+            var files = new TmxFolderResolver(RootFor(full));
             string relative = files.ToRelative(full);
             return new LevelMapSource(files.ReadText(relative), relative, files);
         }
         catch (TmxException) { throw; }
         catch (Exception e) { throw new TmxException($"{path}: cannot read the map: {e.Message}", e); }
+    }
+
+    /// <summary>
+    /// The folder a map file's relative paths are read against: the map's own folder, or, for a map in a "maps"
+    /// folder next to a "tilesets" folder (the layout of the game's own content), the folder holding both.
+    /// </summary>
+    public static string RootFor(string mapPath)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(mapPath)) ?? ".";
+        string? parent = Path.GetDirectoryName(folder);
+        return parent != null && Path.GetFileName(folder) == "maps" && Directory.Exists(Path.Combine(parent, "tilesets"))
+            ? parent
+            : folder;
     }
 
     public TmxMap Parse() => TmxReader.Parse(Text, FileName, Files);

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Engine;
+using Engine.Tmx;
 
 namespace Game.levels;
 
@@ -82,6 +83,12 @@ public sealed partial class LevelObjectScan
     private void PlaceEnemiesOf(XElement o)
     {
         Vector2 at = ReadPosition(o);
+        // An object made from a Tiled template carries its kind in the template file; the map reader has merged it.
+        if (o.Attribute("template") != null && Parsed(o) is { } fromTemplate)
+        {
+            foreach (TmxProperty property in fromTemplate.Properties.Items) Place(EnemyTemplate(property.Value), at);
+            return;
+        }
         foreach (XElement props in o.Elements("properties"))
         {
             foreach (XElement property in props.Elements()) Place(EnemyTemplate(Attr(property, "value")), at);

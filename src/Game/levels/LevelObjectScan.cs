@@ -1,6 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 using Engine;
+using Engine.Tmx;
 using Engine.Xml;
 
 namespace Game.levels;
@@ -13,14 +14,21 @@ public sealed partial class LevelObjectScan
 {
     private readonly LevelLoad level;
     private string fileName = "";
+    private TmxMap? parsed;
+    private Dictionary<int, TmxObject>? objectsById;
 
     public LevelObjectScan(LevelLoad level) => this.level = level;
 
     private Logger Log => level.World.Log;
 
-    public void Run(string mapText, string mapFileName)
+    /// <summary>
+    /// Scans the map text. <paramref name="parsedMap"/>, the same text as the map reader read it, supplies what the
+    /// text leaves to other files: the image of an external tileset and the properties of an object template.
+    /// </summary>
+    public void Run(string mapText, string mapFileName, TmxMap? parsedMap = null)
     {
         fileName = mapFileName;
+        parsed = parsedMap;
         try
         {
             XElement? root = SafeXml.Parse(mapText, fileName).Root;
@@ -36,7 +44,14 @@ public sealed partial class LevelObjectScan
     private void Handle(XElement element)
     {
         if (element.Name.LocalName == "tileset") ReadTilesetImages(element);
-        string name = Attr(element, "name");
+        // What Tiled writes without a name (map properties, editor settings, a reference to an external tileset)
+        // places nothing; everything after it still counts.
+        if (element.Attribute("name")?.Value is not { } name) return;
+        if (element.Name.LocalName == "group")
+        {
+            foreach (XElement child in element.Elements()) Handle(child);
+            return;
+        }
         switch (name)
         {
             case LevelGroups.Player: PlacePlayer(element); break;
@@ -68,6 +83,34 @@ public sealed partial class LevelObjectScan
         {
             if (image.Attribute("source") is { } source) level.mapName = FileNameOf(source.Value);
         }
+        if (tileset.Attribute("source") != null && ExternalImage(tileset) is { } external) level.mapName = FileNameOf(external);
+    }
+
+    /// <summary>The image of an external tileset, as the map reader found it in the .tsx file.</summary>
+    private string? ExternalImage(XElement tileset)
+    {
+        if (parsed == null || !uint.TryParse(tileset.Attribute("firstgid")?.Value, out uint firstGid)) return null;
+        foreach (TmxTileset t in parsed.Tilesets)
+        {
+            if (t.FirstGid == firstGid) return t.Image?.Source;
+        }
+        return null;
+    }
+
+    /// <summary>The object as the map reader read it, its template's values filled in; null without a parsed map.</summary>
+    private TmxObject? Parsed(XElement o)
+    {
+        if (parsed == null || !int.TryParse(o.Attribute("id")?.Value, out int id)) return null;
+        if (objectsById == null)
+        {
+            objectsById = new Dictionary<int, TmxObject>();
+            foreach (TmxLayer layer in parsed.AllLayers())
+            {
+                if (layer is not TmxObjectGroup group) continue;
+                foreach (TmxObject obj in group.Objects) objectsById.TryAdd(obj.Id, obj);
+            }
+        }
+        return objectsById.GetValueOrDefault(id);
     }
 
     private static string FileNameOf(string source)

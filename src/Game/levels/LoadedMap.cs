@@ -33,6 +33,9 @@ public sealed class LoadedMap
     /// <summary>The tile layers' renderers, in drawing order.</summary>
     public List<TileLayerRenderer> TileLayers { get; } = new();
 
+    /// <summary>The tilesets the tile layers draw from (empty until they are built, or when the map has no tile layer).</summary>
+    public IReadOnlyList<TileSet> TileSets { get; private set; } = [];
+
     /// <summary>
     /// Builds one drawing object per tile layer, groups included, in the map's document order, which is also the
     /// drawing order: each layer one sorting order above the one before.
@@ -44,7 +47,7 @@ public sealed class LoadedMap
         foreach (TmxLayer layer in Map.AllLayers())
         {
             if (layer is not TmxTileLayer tiles) continue;
-            sets ??= MapTileSets.Load(Map, Textures, World.Log);
+            if (sets == null) TileSets = sets = MapTileSets.Load(Map, Textures, World.Log);
             TileLayers.Add(BuildTileLayer(tiles, sets, order++));
         }
     }

@@ -60,6 +60,8 @@ public partial class CharacterBehavior
                 Weapon?.CreateMeleeDummy();
                 break;
             case "throw_grenade":
+                // The press checked the count, but an animation carries on for a while; none left, no throw.
+                if (GameManager._grenade < 1) break;
                 AudioManager.Instance?.PlayThrowGrenade();
                 Weapon?.ThrowGrenade(_isFacingRight);
                 GameManager._grenade--;

@@ -83,9 +83,22 @@ public partial class CharacterBehavior
         GameManager._UIManager?.SetHeart(GameManager._heart);
     }
 
-    /// <summary>Always hurts: the callers have already weighed shield, protection and form.</summary>
+    /// <summary>
+    /// Until this game time a fresh hit protects the character. Enemies once switched its contacts back on at the
+    /// end of their own hit flicker, and a player shooting a cactus it stood in lost three hearts in nine frames:
+    /// the window is the character's own now, and a hit inside it does nothing, whatever the contact layers say.
+    /// </summary>
+    private double _hurtProtectedUntil = double.NegativeInfinity;
+
+    /// <summary>The character was hurt less than <see cref="HitContactOffTime"/> ago and cannot be hurt again yet.</summary>
+    public bool IsHurtProtected => World.Clock.Time < _hurtProtectedUntil;
+
+    /// <summary>Hurts unless a hit is still fresh: the callers have already weighed shield, form and passage.</summary>
     public virtual void TakeDamage(int damage, GameObject? instigator)
     {
+        if (BehaviorState.IsDead) return; // the body lying there is not hurt again
+        if (IsHurtProtected) return;
+        _hurtProtectedUntil = World.Clock.Time + HitContactOffTime;
         if (HurtEffect != null) World.Instantiate(HurtEffect, Transform.Position, Transform.Rotation);
         SetEnemyContacts(false);
         StartSequence(ResetLayerCollision(HitContactOffTime));
@@ -99,7 +112,10 @@ public partial class CharacterBehavior
         SetEnemyContacts(true);
     }
 
-    /// <summary>One blink of the skeleton, two of the sprite; then touches hurt again.</summary>
+    /// <summary>
+    /// One blink of the skeleton, two of the sprite. The contacts stay off until the protection window ends, so a
+    /// body still lying on the player hurts again only when the window is over, not when the blink is.
+    /// </summary>
     public virtual IEnumerator Flicker(Color initial, Color flicker, float step)
     {
         if (HasSkeleton)
@@ -121,7 +137,6 @@ public partial class CharacterBehavior
             }
             SetSpriteColor(initial);
         }
-        SetEnemyContacts(true);
     }
 
     private static void SetEnemyContacts(bool on)
@@ -175,7 +190,13 @@ public partial class CharacterBehavior
 
     private void ObstacleOrPassageLeft(Collider other)
     {
-        if (other.CompareTag(Tags.EnemyObstacle)) other.GameObject.Layer = Layers.Platforms;
+        if (other.CompareTag(Tags.EnemyObstacle) && LeftOnTheFarSide(other)) other.GameObject.Layer = Layers.Platforms;
         PassageLeft(other);
     }
+
+    /// <summary>
+    /// A barrier closes only behind a player who went through it: one who stepped in and backed out would
+    /// otherwise be walled off from the rest of the level.
+    /// </summary>
+    private bool LeftOnTheFarSide(Collider obstacle) => Transform.Position.X > obstacle.Bounds.Center.X;
 }

@@ -33,10 +33,13 @@ public partial class CharacterBehavior
         if (other.GetComponent<HiddenObject>() != null) canGoThrough = false;
     }
 
-    /// <summary>Goes down the passage the character stands in, if any.</summary>
+    /// <summary>
+    /// Goes down the passage the character stands in, if any: one passage at a time (a second press used to start
+    /// a second sink, playing the bonus music twice and snapping the body back), and never a dead body.
+    /// </summary>
     public void GoEnter()
     {
-        if (!canGoThrough) return;
+        if (!canGoThrough || goThrough || BehaviorState.IsDead) return;
         AudioManager.Instance?.PlayCharacterGoDown();
         var p = Transform.Position;
         var start = new Vector2(posXGoThrough, p.Y);

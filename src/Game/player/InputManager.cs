@@ -18,6 +18,9 @@ public sealed class InputManager : Behaviour
     private static CharacterBehavior? _player;
     private static VornController? _controller;
 
+    /// <summary>Steps before everything else, so the character and its weapons act on this frame's input.</summary>
+    public override int StepOrder => StepOrders.Input;
+
     protected override void OnCreate()
     {
         InDialogueZone = false;

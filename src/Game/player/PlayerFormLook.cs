@@ -4,7 +4,8 @@ namespace Game.player;
 
 /// <summary>
 /// Dresses the player in its form's rig: the state machine's "Mushroom" and "Flower" bools pick it, so the look
-/// changes when the form change's blink ends, not at the pickup. The state playing now restarts on the new rig.
+/// changes when the form change's blink ends, not at the pickup. The animation playing now goes on on the new rig
+/// from where it was: restarting it replayed an attack's event, and a throw half done threw a second grenade.
 /// </summary>
 public sealed class PlayerFormLook : Behaviour
 {
@@ -29,8 +30,15 @@ public sealed class PlayerFormLook : Behaviour
         if (rig == null) return;
         _shown = form;
         var tint = _skeleton.Color;
+        var playing = _skeleton.AnimationState?.GetCurrent(0);
+        string? clip = playing?.Animation.Name;
+        bool loop = playing?.Loop ?? true;
+        float rate = playing?.TimeScale ?? 1f;
+        double time = playing?.TrackTime ?? 0;
         _skeleton.Initialize(rig);
         _skeleton.Color = tint;
-        if (_animator.CurrentState is { } state) _animator.Play(state.Name);
+        if (clip == null || _skeleton.AnimationState?.SetAnimation(0, clip, loop) is not { } carried) return;
+        carried.TimeScale = rate;
+        carried.ContinueFrom(time);
     }
 }

@@ -11,7 +11,7 @@ public static class AdsControlTemplate
         var go = new GameObject(world, "AdsControl");
         go.AddComponent<AdsControl>(a =>
         {
-            a.client = AdsSettings.Enabled ? world.GetSystem<LocalAdsClient>() ?? new LocalAdsClient(world) : null;
+            a.client = AdsSettings.ServiceEnabled ? world.GetSystem<LocalAdsClient>() ?? new LocalAdsClient(world) : null;
             a.adUnitIdAndroid = AdsSettings.AdUnitIdAndroid;
             a.adUnitIdAndroidVideo = AdsSettings.AdUnitIdAndroidVideo;
             a.adUnitIdIos = AdsSettings.AdUnitIdIos;

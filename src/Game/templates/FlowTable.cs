@@ -31,6 +31,7 @@ public static class FlowTable
         new(Hud, "PauseButton", "II", UIOperation.Pause),
         new(Pause, "Resume", "RESUME", UIOperation.Resume, Cancel: true),
         new(Pause, "Replay", "REPLAY", UIOperation.Replay),
+        new(Pause, "Options", "OPTIONS", UIOperation.ShowOptions),
         new(Pause, "Home", "HOME", UIOperation.QuitToHome),
         new(GameOver, "Continue", "CONTINUE", UIOperation.ShowRetrieve, HidesOwnPanel: true),
         new(GameOver, "Replay", "REPLAY", UIOperation.Replay),
@@ -46,6 +47,7 @@ public static class FlowTable
     public static readonly ButtonBinding[] HomeButtons =
     [
         new(Home, "Play", "PLAY", UIOperation.ShowLevelPanel),
+        new(Home, "Options", "OPTIONS", UIOperation.ShowOptions),
         new(Home, "Sound", "SOUND", UIOperation.ToggleSound),
         new(Home, "Quit", "QUIT", UIOperation.QuitGame),
         new(LevelSelect, "Back", "BACK", UIOperation.BackToHome, Cancel: true),

@@ -26,10 +26,11 @@ public static class GameInterfaceTemplate
         Intro(world, root);
         parts.Mask = Screen(world, "Mask", root, MaskColor, shown: false).GameObject;
         var tuning = FlowTable.ForLevel(world.Store.GetInt("CurrentLevel", 1));
-        parts.Pause = Panel(world, "PausePanel", root, new Vector2(480, 420), "PAUSED").GameObject;
+        parts.Pause = Panel(world, "PausePanel", root, new Vector2(480, 500), "PAUSED").GameObject;
         parts.GameOver = Panel(world, "GameOverPanel", root, new Vector2(480, 420), "GAME OVER").GameObject;
         parts.Retrieve = RetrievePanel(world, root, tuning.CoinToRetrieve);
         parts.LevelClear = LevelClearPanel(world, root, parts);
+        var options = OptionsTemplate.Build(world, root);
 
         var ui = canvas.GameObject.AddComponent<UIManager>(u =>
         {
@@ -47,6 +48,7 @@ public static class GameInterfaceTemplate
             u.starSpr = UiArt.Stars(small: false);
             u.starImg = parts.StarImage;
             u.coinResultValue = parts.CoinResult;
+            u.optionsPanel = options.GameObject;
         });
         WireButtons(world, ui, parts);
         // Esc is both Back and Pause: with no panel up it pauses the level. The gamepad's B is Back too, but it also
@@ -155,6 +157,7 @@ public static class GameInterfaceTemplate
             case UIOperation.NextLevel: ui.NextLevel(); break;
             case UIOperation.ShowRetrieve: ui.ShowRetrieve(); break;
             case UIOperation.Retrieve: ui.Retrieve(); break;
+            case UIOperation.ShowOptions: ui.ShowOptions(); break;
         }
     }
 

@@ -25,7 +25,7 @@ public static class HomeInterfaceTemplate
         home.Stretch();
         Title(world, home.Transform);
 
-        var levelPanel = Panel(world, "LevelPanel", root, new Vector2(900, 560), "SELECT LEVEL");
+        var levelPanel = Panel(world, "LevelPanel", root, new Vector2(900, 640), "SELECT LEVEL");
         var loading = LoadingOverlay(world, root);
         var page = levelPanel.GameObject.AddComponent<LevelPanel>(p =>
         {
@@ -40,7 +40,13 @@ public static class HomeInterfaceTemplate
         page.pageText = Label(world, "Page", levelPanel.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(100, 30), "", 24);
         loading.GetComponent<LoadingManager>()!.levelPanel = page;
 
-        var manager = home.GameObject.AddComponent<HomeManager>(h => h.levelPanel = levelPanel.GameObject);
+        var options = OptionsTemplate.Build(world, root);
+        var manager = home.GameObject.AddComponent<HomeManager>(h =>
+        {
+            h.levelPanel = levelPanel.GameObject;
+            h.optionsPanel = options.GameObject;
+            h.controlsPanel = options.controlsPanel;
+        });
         HomeButtons(world, manager, home.Transform, levelPanel.Transform);
         return manager;
     }
@@ -89,15 +95,19 @@ public static class HomeInterfaceTemplate
             case UIOperation.BackToHome: manager.BackToHome(); break;
             case UIOperation.ToggleSound: manager.ToggleSound(); break;
             case UIOperation.QuitGame: manager.QuitGame(); break;
+            case UIOperation.ShowOptions: manager.ShowOptions(); break;
         }
     }
 
-    /// <summary>Two rows of five; each button has a "Text" (its number) and a "Star" (its grade) child.</summary>
+    /// <summary>
+    /// Two rows of five between the title and the bottom row of BACK and the page count, with room to spare on
+    /// both sides of each row; each button has a "Text" (its number) and a "Star" (its grade) child.
+    /// </summary>
     private static void LevelButtons(World world, Transform panel, LevelPanel page)
     {
         for (int i = 0; i < LevelPanel.ButtonsPerPage; i++)
         {
-            var pos = new Vector2(-320 + (i % 5) * 160, -40 + (i / 5) * 180);
+            var pos = new Vector2(-320 + (i % 5) * 160, -100 + (i / 5) * 180);
             var rt = Element(world, "Level" + (i + 1), panel, new Vector2(0.5f, 0.5f), pos, new Vector2(130, 130));
             Fill(rt, Color.White);
             var button = rt.GameObject.AddComponent<Button>(b => b.PressedSource = UiArt.Picture("level_button_pressed"));

@@ -2,13 +2,14 @@ using Engine;
 
 namespace Game.templates;
 
-/// <summary>Registers the platforms, pads and blocks under the names the maps and the level builder use.</summary>
+/// <summary>Registers the platforms, pads, blocks, checkpoints and barriers under the names the maps and the level builder use.</summary>
 public static class LevelObjectTemplates
 {
     public static readonly Template[] All =
     [
         MovingPlatformTemplates.Vertical, MovingPlatformTemplates.Horizontal, MovingPlatformTemplates.Zigzag,
         GravityPlatformTemplate.Template, TrampolineTemplate.Template, StandBlockTemplate.Template,
+        CheckPointTemplate.Template, EnemyObstacleTemplate.Template,
     ];
 
     public static void Register()

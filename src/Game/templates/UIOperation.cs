@@ -16,4 +16,5 @@ public enum UIOperation
     BackToHome,
     ToggleSound,
     QuitGame,
+    ShowOptions,
 }

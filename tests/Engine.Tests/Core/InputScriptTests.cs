@@ -46,7 +46,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Virtual_buttons_report_edges_once_and_the_digital_stick_is_clamped()
+    public void Virtual_buttons_report_edges_once_and_only_the_analogue_stick_is_clamped()
     {
         var input = new VirtualInput();
         var frame = new InputFrame();
@@ -54,14 +54,16 @@ public class InputScriptTests
         input.Update(frame);
         Assert.True(input.GetButtonDown("Jump"));
         Assert.True(input.GetButton("Jump"));
-        Assert.Equal(1f, input.Stick.Length(), 4);
-        Assert.Equal(MathF.Sqrt(0.5f), input.GetAxis("Horizontal"), 4);
+        Assert.Equal(new Vector2(1, 1), input.Stick); // keys are not a stick: no shortened diagonal
         input.Update(frame);
         Assert.False(input.GetButtonDown("Jump"));
         frame.Buttons = InputBits.None;
         input.Update(frame);
         Assert.True(input.GetButtonUp("Jump"));
         Assert.Equal(Vector2.Zero, input.Stick);
+        frame.Stick = new Vector2(1, 1);
+        input.Update(frame);
+        Assert.Equal(1f, input.Stick.Length(), 4);
     }
 
     [Fact]

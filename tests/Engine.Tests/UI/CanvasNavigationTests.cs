@@ -22,12 +22,17 @@ public sealed class CanvasNavigationTests
     }
 
     [Fact]
-    public void The_first_key_selects_then_arrows_move_to_the_nearest_button_and_confirm_presses()
+    public void A_menu_opens_on_its_first_button_the_first_confirm_presses_it_and_arrows_move_to_the_nearest()
     {
         var (f, clicks, b) = Grid();
-        f.Frame(NavigationKeys.Confirm);
         Assert.Same(b[0], f.Canvas.Selected);
-        Assert.Empty(clicks);
+        f.Frame(NavigationKeys.Confirm);
+        Assert.Equal(["a"], clicks);
+        clicks.Clear();
+        f.Canvas.Select(null); // nothing selected: Confirm still presses the first button
+        f.Frame(NavigationKeys.Confirm);
+        Assert.Equal(["a"], clicks);
+        clicks.Clear();
 
         f.Frame(NavigationKeys.Right);
         Assert.Same(b[1], f.Canvas.Selected);
@@ -84,7 +89,7 @@ public sealed class CanvasNavigationTests
         f.Frame();
         f.Frame(NavigationKeys.Back);
         Assert.Equal(1, backs);
-        Assert.Null(f.Canvas.Selected);
+        Assert.Equal("a", f.Canvas.Selected!.GameObject.Name); // back on the grid, on its first button
     }
 
     [Fact]

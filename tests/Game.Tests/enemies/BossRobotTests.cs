@@ -49,7 +49,8 @@ public class BossRobotTests
 
     [Theory]
     [InlineData(4f, new[] { "punch", "punch" }, 1)]
-    [InlineData(4f, new[] { "punch", "end_punch", "punch" }, 2)]
+    // Re-armed, but the second punch comes inside the protection the first one gave.
+    [InlineData(4f, new[] { "punch", "end_punch", "punch" }, 1)]
     [InlineData(4f, new[] { "punch", "boom_start", "punch" }, 1)]
     [InlineData(3.5f, new[] { "punch", "end_punch", "punch" }, 0)]   // the fist passes over a player this close
     [InlineData(5f, new[] { "punch" }, 0)]

@@ -16,9 +16,11 @@ public class EnemyCountTests
         scene.Frames(1);
         Assert.Equal(2, Enemies(scene));
 
+        // A killed enemy leaves the count at once, while its death still plays.
         doomed.GetComponent<Game.enemies.Health>()!.TakeDamage(CactusTemplate.HitPoints, null);
         scene.Frames(1);
-        Assert.Equal(2, Enemies(scene));
+        Assert.True(doomed.ActiveSelf);
+        Assert.Equal(1, Enemies(scene));
         scene.Seconds(2.1f);
         Assert.Equal(1, Enemies(scene));
     }

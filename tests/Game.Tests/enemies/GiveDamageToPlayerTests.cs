@@ -118,4 +118,48 @@ public class GiveDamageToPlayerTests
         scene.Seconds(1.5f);
         Assert.True(walker.Transform.Position.Y < groundY - 3f, "dropped through the ground it stood on");
     }
+
+    public static TheoryData<string> EveryKind() =>
+        ["walker", "hopper", "flyer", "cactus", "plane_boom_e", "rocket_e", "pistol_e"];
+
+    /// <summary>The real templates against a shielded real player: the kill stops everything, at once.</summary>
+    [Theory]
+    [MemberData(nameof(EveryKind))]
+    public void A_shield_kill_is_final_for_every_kind(string kind)
+    {
+        var template = kind switch
+        {
+            "walker" => WalkerTemplate.Template,
+            "hopper" => HopperTemplate.Template,
+            "flyer" => FlyerTemplate.Template,
+            "cactus" => CactusTemplate.Template,
+            "plane_boom_e" => BombPlaneTemplate.Template,
+            "rocket_e" => RocketTurretTemplate.Template,
+            _ => BeetleTemplates.Pistol,
+        };
+        var map = new TestMap();
+        var gate = map.World.Instantiate(FinishTemplate.Template, new Vector2(9f, 0f)).GetComponentInChildren<CastleGate>()!;
+        map.Run(5);
+        map.Character.GetShield();
+        // Flyers and planes float: put the body on the player.
+        var enemy = map.World.Instantiate(template, map.Position + new Vector2(0.3f, 0.2f));
+        map.Run(3);
+        Assert.False(EnemyShutdown.IsLive(enemy), "the touch killed it");
+        Assert.Equal(0, StateReport.CountLiveEnemies(map.World));
+        var at = enemy.Transform.Position;
+        map.Character.hasShield = false;
+        map.Run(4 * 60);
+        var behaviours = new List<Behaviour>();
+        enemy.GetComponents(behaviours);
+        foreach (var b in behaviours)
+            if (b.GetType().Assembly == typeof(Health).Assembly && b is not VornController and not Game.objects.FallDown)
+                Assert.False(b.Enabled, b.GetType().Name + " still runs");
+        Assert.Equal(GameManager.MaxHearts, GameManager._heart);
+        Assert.True(gate._isClearEnemy, "the gate no longer sees it");
+        int projectiles = 0;
+        foreach (var go in map.World.Objects)
+            if (go.ActiveInHierarchy && (go.GetComponent<EnemyProjectile>() != null || go.GetComponent<DropdownBoom>() != null)) projectiles++;
+        Assert.Equal(0, projectiles);
+        if (enemy.GetComponent<VornController>() == null && enemy.ActiveSelf) Assert.Equal(at, enemy.Transform.Position);
+    }
 }

@@ -66,17 +66,15 @@ public class HealthTests
     }
 
     [Fact]
-    public void The_end_of_an_enemy_flicker_switches_the_players_contacts_back_on()
+    public void An_enemy_flicker_leaves_the_players_contacts_as_the_player_set_them()
     {
         var (_, health, _) = Enemy(3);
         Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemies, true);
         Physics2D.IgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles, true);
         health.TakeDamage(1, null);
-        scene.Seconds(0.1f);
+        scene.Seconds(0.5f);
         Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
-        scene.Seconds(0.2f);
-        Assert.False(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
-        Assert.False(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
     }
 
     [Fact]
@@ -93,12 +91,15 @@ public class HealthTests
     }
 
     [Fact]
-    public void Hits_after_death_run_the_death_again()
+    public void Hits_after_death_change_nothing_and_play_no_second_death()
     {
         var (_, health, _) = Enemy(1);
         health.TakeDamage(1, null);
         health.TakeDamage(1, null);
-        Assert.Equal(2, scene.Played("PlayEnemyDie"));
+        scene.Frames(1);
+        health.TakeDamage(1, null);
+        Assert.Equal(1, scene.Played("PlayEnemyDie"));
+        Assert.Equal(0, health.CurrentHealth);
     }
 
     [Fact]
@@ -125,7 +126,7 @@ public class HealthTests
     }
 
     [Fact]
-    public void A_boss_holds_the_gate_shut_and_dying_mid_flicker_stays_red_opens_it_and_tells_its_parts()
+    public void A_boss_holds_the_gate_shut_and_dying_mid_flicker_gets_its_colour_back_opens_it_and_tells_its_parts()
     {
         var gate = Gate();
         var go = new GameObject(scene.World, "robot") { Tag = Tags.Enemy, Layer = Layers.Enemies };
@@ -142,7 +143,7 @@ public class HealthTests
         Assert.True(Red(sprite));
         health.TakeDamage(1, null);
         scene.Seconds(0.5f);
-        Assert.True(Red(sprite), "the flicker stopped where it was");
+        Assert.Equal(Color.White, sprite.Color);
         Assert.True(gate._canFinish);
         Assert.True(arm.GetBool("Die") && leg.GetBool("Die"));
         Assert.Equal(1, scene.Played("PlayMissileExplo"));

@@ -206,4 +206,61 @@ public class SnailTests
         Assert.True(snail.Transform.Position.Y < -3f, "dropped through the floor");
         Assert.True(snail.GameObject.ActiveSelf);
     }
+
+    /// <summary>The real snail on the test level with the real player at x = 5 and the follow camera.</summary>
+    private static (TestMap, Snail) OnLevel(float x, float? wallX = null)
+    {
+        var map = new TestMap(build: m =>
+        {
+            if (wallX is float w) m.Box("wall", Layers.Platforms, new Vector2(w, 0f), new Vector2(w + 1f, 4f));
+        });
+        var snail = map.World.Instantiate(SnailTemplate.Template, new Vector2(x, 0f)).GetComponent<Snail>()!;
+        map.Run(5);
+        return (map, snail);
+    }
+
+    [Fact]
+    public void A_sleeping_shell_stays_where_it_closed()
+    {
+        var (map, snail) = OnLevel(20f);
+        map.Run(30);
+        Assert.True(snail.Transform.Position.X < 19.8f, "the snail walks while the player is in view");
+        snail.Sleep();
+        map.Run(2);
+        float x = snail.Transform.Position.X;
+        map.Run(120);
+        Assert.Equal(x, snail.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_kicked_shell_slides_at_its_dash_speed_knocking_out_what_it_meets_until_it_leaves_the_view()
+    {
+        var (map, snail) = OnLevel(9f);
+        var walker = map.World.Instantiate(WalkerTemplate.Template, new Vector2(14f, 0f));
+        snail.Sleep();
+        map.Run(2);
+        snail.Dash();
+        float x = snail.Transform.Position.X;
+        map.Run(30);
+        Assert.InRange(snail.Transform.Position.X - x, 0.4f * SnailTemplate.DashSpeed, 0.6f * SnailTemplate.DashSpeed);
+        Assert.False(EnemyShutdown.IsLive(walker));
+        map.Run(60);
+        Assert.False(EnemyShutdown.IsLive(snail.GameObject));
+        Assert.False(snail.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_kicked_shell_stops_at_a_wall_and_stays_there()
+    {
+        var (map, snail) = OnLevel(9f, wallX: 17f);
+        snail.Sleep();
+        map.Run(2);
+        snail.Dash();
+        map.Run(60);
+        float x = snail.Transform.Position.X;
+        Assert.InRange(x, 15.5f, 16.6f);
+        map.Run(60);
+        Assert.Equal(x, snail.Transform.Position.X, 2);
+        Assert.True(EnemyShutdown.IsLive(snail.GameObject));
+    }
 }

@@ -40,7 +40,7 @@ public class FlickerTests
     }
 
     [Fact]
-    public void Overlapping_flickers_each_restore_the_colour_they_found()
+    public void Overlapping_flickers_end_on_the_colour_the_body_had_before_the_first()
     {
         var f = new FxFixture();
         var r = f.Sprite(Color.White);
@@ -48,9 +48,16 @@ public class FlickerTests
         f.Frames(7); // the first is now on red
         Assert.Equal(Red, r.Color);
         var second = f.Host.StartSequence(KvImage.Flicker(r, Blue, 0.1f, 0.5f));
+        // The second blinks against white, not against the red it found.
+        f.Frames(3);
+        Assert.Equal(Color.White, r.Color);
         while (second.IsRunning) f.Frames(1);
-        // the second found red and put it back; the first ended on white before it
-        Assert.Equal(Red, r.Color);
+        Assert.Equal(Color.White, r.Color);
+        // Once every blink is over, the next one takes the colour the body has then.
+        r.Color = Blue;
+        var third = f.Host.StartSequence(KvImage.Flicker(r, Red, 0.1f, 0.1f));
+        while (third.IsRunning) f.Frames(1);
+        Assert.Equal(Blue, r.Color);
     }
 
     [Fact]

@@ -103,11 +103,14 @@ public sealed class BackgroundTests : IDisposable
     }
 
     [Theory]
-    [InlineData(6, true)]
-    [InlineData(5, false)]
-    public void The_waterfall_shows_after_level_five(int level, bool shown)
+    [InlineData(6, "Tileset_2.png", true)]
+    [InlineData(5, "Tileset_2.png", false)]
+    [InlineData(6, "Tileset_1.png", false)] // forest scenery stays out of the other themes
+    [InlineData(8, "Tileset_3.png", false)]
+    [InlineData(9, "Tileset_5.png", false)]
+    public void The_waterfall_shows_after_level_five_in_the_rain_forest_only(int level, string map, bool shown)
     {
-        Start("Tileset_1.png", level);
+        Start(map, level);
         Assert.Equal(shown, waterfall.ActiveSelf);
     }
 

@@ -26,8 +26,8 @@ public sealed class LevelManagerTests
 
     [Theory]
     [InlineData(4, 1, 3, false)]
-    [InlineData(1, 2, -1, true)]
-    [InlineData(0, 1, -1, true)]
+    [InlineData(1, 2, 0, true)]
+    [InlineData(0, 1, 0, true)]
     public void Damage_costs_hearts_and_the_last_one_kills(int hearts, int damage, int left, bool dead)
     {
         var map = new TestMap();
@@ -45,13 +45,46 @@ public sealed class LevelManagerTests
         map.Run(5);
         GameManager._heart = 1;
         map.LevelManager.DecreasePlayerHeart(2);
-        Assert.Equal(-1, GameManager._heart);
+        Assert.Equal(0, GameManager._heart);
         Assert.True(map.Character.BehaviorState.IsDead);
         map.Run(70);
         var ui = GameManager._UIManager!;
         Assert.True(ui.gameOverPanel!.ActiveSelf);
         Assert.Equal(1, map.Played("PlayGameOver"));
         Assert.Equal(0f, map.World.Clock.TimeScale);
+    }
+
+    /// <summary>
+    /// Bullets and bodies go on touching a dead player. Each touch used to cost a heart (down to -3) and start
+    /// another game-over sequence, so the panel came back over the player after a continue.
+    /// </summary>
+    [Fact]
+    public void A_dead_player_takes_no_damage_and_one_death_runs_one_game_over()
+    {
+        var map = new TestMap(ui: true);
+        map.Run(5);
+        GameManager._heart = 1;
+        map.Character.TakeDamage(1, null);
+        Assert.True(map.Character.BehaviorState.IsDead);
+        map.Run(2);
+        map.Character.TakeDamage(1, null);
+        map.LevelManager.DecreasePlayerHeart(2);
+        map.LevelManager.KillPlayer();
+        Assert.Equal(0, GameManager._heart);
+        map.Run(70);
+        var ui = GameManager._UIManager!;
+        Assert.True(ui.gameOverPanel!.ActiveSelf);
+
+        GameManager._gotCoin = ui.coinToRetrieve;
+        ui.gameOverPanel.SetActive(false); // what the menu's continue button does before it shows the price
+        ui.ShowRetrieve();
+        ui.Retrieve();
+        map.Run(180);
+        Assert.False(map.Character.BehaviorState.IsDead);
+        Assert.Equal(1, GameManager._heart);
+        Assert.False(ui.gameOverPanel.ActiveSelf, "a second game-over sequence brought the panel back");
+        Assert.False(ui.maskPanel!.ActiveSelf);
+        Assert.Equal(1f, map.World.Clock.TimeScale);
     }
 
     [Fact]

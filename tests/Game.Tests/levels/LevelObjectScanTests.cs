@@ -143,20 +143,26 @@ public sealed class LevelObjectScanTests
     }
 
     [Fact]
-    public void A_map_properties_element_first_stops_the_scan_but_tiles_and_colliders_are_built()
+    public void Nameless_map_children_are_skipped_and_groups_inside_layer_groups_place_their_objects()
     {
+        // What a Tiled save writes by default: the map's own properties first, editor settings, object layers
+        // gathered in a layer group (which has properties of its own).
         using var f = new LevelFixture($$"""
             <properties><property name="author" value="me"/></properties>
+            <editorsettings><export target="x.json" format="json"/></editorsettings>
             <tileset firstgid="1" name="a" tilewidth="32" tileheight="32" tilecount="80" columns="8"><image source="Tileset_1.png" width="256" height="320"/></tileset>
             <layer id="1" name="ground" width="20" height="10"><data encoding="csv">{{Csv(200)}}</data></layer>
             <objectgroup id="2" name="physics"><object id="1" name="physics_Object" x="0" y="288" width="640" height="32"/></objectgroup>
-            <objectgroup id="3" name="checkpoint"><object id="2" x="64" y="64"/></objectgroup>
+            <group id="4" name="objects"><properties><property name="note" value="x"/></properties>
+              <objectgroup id="3" name="checkpoint"><object id="2" x="64" y="64"/></objectgroup>
+              <group id="5" name="foes"><objectgroup id="6" name="enemies"><object id="3" x="96" y="0"><properties><property name="k" value="rifle_e"/></properties></object></objectgroup></group>
+            </group>
             """);
-        Assert.Empty(f.All("checkPointPre"));
-        Assert.Equal("", f.Level.mapName);
+        Assert.Equal([new Vector2(2, -2)], f.PositionsOf("checkPointPre"));
+        Assert.Equal([new Vector2(3, 0)], f.PositionsOf("rifleE"));
+        Assert.Equal("Tileset_1.png", f.Level.mapName);
         Assert.Single(f.All("physics_Object"));
-        Assert.Single(f.Level.TiledMap!.TileLayers);
-        Assert.Contains(f.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("<properties> has no \"name\" attribute"));
+        Assert.DoesNotContain(f.Log.Lines, l => l.Level >= LogLevel.Warning && !l.Text.StartsWith("There's no Layer"));
     }
 
     [Fact]

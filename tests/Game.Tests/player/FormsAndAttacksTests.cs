@@ -70,6 +70,50 @@ public sealed class FormsAndAttacksTests
         Assert.Equal(3, GameManager._grenade);
     }
 
+    [Theory]
+    [InlineData("mushroom")]
+    [InlineData("star")]
+    public void A_pickup_in_the_faint_half_of_a_form_blink_leaves_the_body_at_its_normal_colour(string second)
+    {
+        var map = Standing();
+        var rig = map.Player.GetComponentInChildren<SkeletonAnimation>()!;
+        var normal = rig.Color;
+        map.Character.GetFlower();
+        map.RunUntil(() => rig.Color.A < 0.5f, 20);
+        if (second == "mushroom") map.Character.GetMushRoom();
+        else map.Character.GetShield();
+        map.Run(second == "star" ? 21 * 60 : 2 * 60);
+        Assert.Equal(normal, rig.Color);
+    }
+
+    [Fact]
+    public void A_throw_under_way_when_the_new_rig_comes_in_throws_once_and_never_below_zero()
+    {
+        var map = Standing();
+        GameManager._grenade = 1;
+        map.Character.GetFlower();
+        // Pressed 0.6 s into the blink: the throw's event has passed when the flower rig takes over at 1 s.
+        map.Run(36);
+        map.Step(InputBits.Grenade);
+        map.Run(60);
+        var rig = map.Player.GetComponentInChildren<SkeletonAnimation>()!;
+        Assert.Equal(PlayerFormLook.FlowerRig, rig.SkeletonData!.Name);
+        Assert.Equal(0, GameManager._grenade);
+        Assert.Equal(1, map.Played("PlayThrowGrenade"));
+    }
+
+    [Fact]
+    public void A_shot_under_way_when_the_new_rig_comes_in_fires_once()
+    {
+        var map = Standing();
+        map.Character.GetFlower();
+        // The shot's event comes 0.05 s into a 0.3 s animation: fire 0.15 s before the swap.
+        map.Run(51);
+        map.Step(InputBits.Fire);
+        map.Run(30);
+        Assert.Equal(1, map.Played("PlayCharacterShoot"));
+    }
+
     [Fact]
     public void Killing_twice_plays_the_death_sound_and_state_once()
     {

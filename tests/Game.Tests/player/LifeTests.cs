@@ -31,19 +31,44 @@ public sealed class LifeTests
     }
 
     [Fact]
-    public void A_hit_costs_hearts_and_switches_enemy_contacts_off_until_the_skeleton_blink_ends()
+    public void A_hit_costs_hearts_and_switches_enemy_contacts_off_for_the_whole_protection_window()
     {
         var map = Standing();
         map.Character.TakeDamage(1, null);
         Assert.Equal(3, GameManager._heart);
         Assert.True(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
         Assert.True(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
-        map.Run(Frames(0.14f));
+        // The skeleton's blink is over after 0.16 s; the contacts stay off until the window closes.
+        map.Run(Frames(0.45f));
         Assert.True(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
-        map.Run(Frames(0.04f));
+        map.Character.TakeDamage(1, null);
+        Assert.Equal(3, GameManager._heart);
+        map.Run(Frames(0.07f));
         Assert.False(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Enemies));
         Assert.False(map.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.EnemyProjectiles));
-        Assert.False(map.Character.BehaviorState.IsDead);
+        map.Character.TakeDamage(1, null);
+        Assert.Equal(2, GameManager._heart);
+    }
+
+    [Fact]
+    public void A_player_shooting_the_cactus_it_stands_in_loses_one_heart_per_protection_window()
+    {
+        var map = Standing();
+        var cactus = map.World.Instantiate(Game.templates.CactusTemplate.Template, new Vector2(5.3f, 0f));
+        var health = cactus.GetComponent<Game.enemies.Health>()!;
+        health.CurrentHealth = 1000;
+        map.Run(1);
+        Assert.Equal(3, GameManager._heart);
+        // Each of its red blinks used to switch the player's contacts back on, and the touch hurt again at once.
+        for (int frame = 0; frame < Frames(0.45f); frame++)
+        {
+            if (frame % 3 == 0) health.TakeDamage(1, null);
+            map.Run(1);
+        }
+        Assert.Equal(3, GameManager._heart);
+        // Still standing in it once the window is over: it hurts again, once.
+        map.Run(Frames(0.1f));
+        Assert.Equal(2, GameManager._heart);
     }
 
     [Theory]

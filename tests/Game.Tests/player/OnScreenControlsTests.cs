@@ -89,12 +89,12 @@ public sealed class OnScreenControlsTests
     }
 
     [Fact]
-    public void The_keyboard_diagonal_is_clamped_like_the_stick()
+    public void Holding_up_while_running_on_the_keyboard_keeps_the_full_run_speed()
     {
         var map = WithControls();
         map.Run(90, InputBits.Right | InputBits.Up);
-        Assert.Equal(0.7071f, map.World.Input.GetAxis("Horizontal"), 3);
-        Assert.Equal(PlayerTemplate.RunSpeed * 0.7071f, map.Controller.Speed.X, 1);
+        Assert.Equal(1f, map.World.Input.GetAxis("Horizontal"));
+        Assert.Equal(PlayerTemplate.RunSpeed, map.Controller.Speed.X, 1);
         Assert.True(map.Character.BehaviorState.LookingUp);
     }
 

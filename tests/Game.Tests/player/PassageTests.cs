@@ -47,6 +47,35 @@ public sealed class PassageTests
     }
 
     [Fact]
+    public void A_second_press_during_the_sink_changes_nothing_and_a_dead_body_never_goes_down()
+    {
+        var map = WithPassage(200f, out _);
+        map.RunUntil(() => map.Character.canGoThrough, 120, InputBits.Right);
+        map.Step(InputBits.Enter);
+        // Still inside the entrance's trigger, a few frames into the sink.
+        map.Run(4);
+        Assert.True(map.Character.canGoThrough);
+        float y = map.Position.Y;
+        map.Step(InputBits.Enter);
+        Assert.True(map.Position.Y < y, "the sink goes on down instead of starting again");
+        map.RunUntil(() => !map.Character.goThrough, 200);
+        map.Run(150);
+        Assert.Equal(200f, map.Position.X, 2);
+        Assert.Equal(0f, map.Feet, 2);
+        Assert.Equal(1, map.Played("PlayCharacterGoDown"));
+        Assert.Equal(1, map.Played("PlayBonusMusic"));
+
+        var dead = WithPassage(200f, out _);
+        dead.RunUntil(() => dead.Character.canGoThrough, 120, InputBits.Right);
+        dead.Character.Kill();
+        dead.Step(InputBits.Enter);
+        dead.Run(150);
+        Assert.False(dead.Character.goThrough);
+        Assert.InRange(dead.Position.X, 7f, 9f);
+        Assert.Equal(0, dead.Played("PlayBonusMusic"));
+    }
+
+    [Fact]
     public void The_sink_goes_straight_down_ten_units_in_two_seconds()
     {
         var map = WithPassage(200f, out _);

@@ -4,8 +4,8 @@ namespace Game.levels.ui;
 
 /// <summary>
 /// The advertisement service, kept through every scene change: a plain and a video interstitial always requested,
-/// shown by the interface, and both replaced by fresh requests whenever one is closed. Off (showing does
-/// nothing) with --no-ads or the settings switch.
+/// shown by the interface, and both replaced by fresh requests whenever one is closed. Showing does nothing
+/// while the player's tip-card switch is off (the desktop's default), and there is no service with --no-ads.
 /// </summary>
 public sealed class AdsControl : Behaviour
 {
@@ -64,9 +64,15 @@ public sealed class AdsControl : Behaviour
         MakeNewInterstial();
     }
 
-    public void showAds() => interstitial?.Show();
+    public void showAds()
+    {
+        if (AdsSettings.Showing(World)) interstitial?.Show();
+    }
 
-    public void showVideoAds() => interstitialVideo?.Show();
+    public void showVideoAds()
+    {
+        if (AdsSettings.Showing(World)) interstitialVideo?.Show();
+    }
 
     public bool GetRewardAvailable() => false;
 

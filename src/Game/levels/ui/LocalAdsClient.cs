@@ -11,6 +11,8 @@ namespace Game.levels.ui;
 /// </summary>
 public sealed class LocalAdsClient : IAdsClient, IEngineSystem, IRenderLayer
 {
+    int IEngineSystem.Order => SystemOrders.Services;
+
     public const float LoadSeconds = 1.5f, CloseAfterSeconds = 2f;
 
     public static readonly string[] Tips =

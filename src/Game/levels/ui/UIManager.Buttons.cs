@@ -44,6 +44,9 @@ public sealed partial class UIManager
         pausePanel?.SetActive(true);
     }
 
+    /// <summary>The options screen over the paused level; its Back returns to the pause menu.</summary>
+    public void ShowOptions() => optionsPanel?.GetComponent<OptionsMenu>()?.Open(pausePanel);
+
     public void Resume()
     {
         World.Clock.TimeScale = 1;

@@ -24,6 +24,9 @@ public sealed partial class UIManager : Behaviour
     public Text? coinResultValue;
     public bool isGameOverMusicPlaying;
 
+    /// <summary>The options screen, opened from the pause menu.</summary>
+    public GameObject? optionsPanel;
+
     private int shownSeconds = int.MinValue;
 
     /// <summary>Stars the last level clear gave (0 before any).</summary>

@@ -1,5 +1,6 @@
 using Engine;
 using Game.levels.ui;
+using Game.player;
 using Game.templates;
 using Xunit;
 
@@ -71,5 +72,22 @@ public sealed class AdsControlTests
         AdsControlTemplate.Build(f.World);
         Assert.Same(first, AdsControl.Instance);
         Assert.Single(f.World.Objects, o => !o.IsDestroyed && o.GetComponent<AdsControl>() != null);
+    }
+}
+
+public sealed class TipCardSwitchTests
+{
+    [Theory]
+    [InlineData(false, false, 0)] // the desktop's default: a pause only pauses
+    [InlineData(true, false, 1)] // switched on in the options: the card shows as before
+    [InlineData(true, true, 0)] // --no-ads wins over the switch
+    public void The_tip_card_shows_on_pause_only_when_switched_on_and_never_with_no_ads(bool switchedOn, bool noAds, int cards)
+    {
+        using var run = new DesktopRun(noAds ? ["--level", "1", "--no-ads"] : ["--level", "1"]);
+        if (switchedOn) run.World.Settings.SetInt(PlayerSettings.TipCards, 1);
+        run.Seconds(LocalAdsClient.LoadSeconds + 3);
+        run.Tap(KeyCodes.P);
+        Assert.True(run.Shown("PausePanel"));
+        Assert.Equal(cards, run.World.GetSystem<LocalAdsClient>()?.ShownCount ?? 0);
     }
 }

@@ -21,6 +21,8 @@ internal sealed class FlowFixture
         GameSettings.Options = new GameOptions { Headless = true, NoAds = !ads };
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         World = new World(7);
+        // The tip cards are off by default; the flow tests run with them on, as a player who switched them on.
+        if (ads) World.Settings.SetInt(PlayerSettings.TipCards, 1);
         store?.Invoke(World.Store);
         Device = new RecordingAudioDevice();
         AudioSystem.Install(World, Device);

@@ -1,0 +1,36 @@
+using Engine;
+using Game.levels;
+
+namespace Game.templates;
+
+/// <summary>
+/// A checkpoint at the ground line of its cell: a flag post, and a zone as tall as the view, so a player who jumps
+/// over the post still counts as having passed it.
+/// </summary>
+public static class CheckPointTemplate
+{
+    public const float ZoneHeight = 40f;
+
+    public static readonly Template Template = new(TemplateNames.CheckPoint, Build);
+
+    private static GameObject Build(World world)
+    {
+        var go = new GameObject(world, TemplateNames.CheckPoint) { Layer = Layers.Triggers };
+        go.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector2(1f, ZoneHeight);
+            c.Offset = new Vector2(0.5f, 0f);
+            c.IsTrigger = true;
+            c.IsStatic = true;
+        });
+        go.AddComponent<CheckPoint>();
+        var look = LevelObjectParts.Sprite(go, "props/checkpoint_off", new Vector2(0.5f, -1f), order: 1);
+        go.AddComponent<CheckPointLook>(l =>
+        {
+            l.sprite = look;
+            l.off = look.Sprite;
+            l.on = LevelObjectParts.Find("props/checkpoint_on");
+        });
+        return go;
+    }
+}

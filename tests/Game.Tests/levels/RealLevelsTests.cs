@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Engine;
+using Game.levels;
+using Game.templates;
+using Xunit;
+
+namespace Game.Tests.levels;
+
+/// <summary>
+/// The ten shipped levels built as the game builds them: the real scene, the game's own template registry, the
+/// map from the content. Every object of every group the level builder reads must have placed what it names,
+/// where the map puts it; a name no template answers to used to be skipped in silence (no checkpoint and no
+/// barrier was placed in any level).
+/// </summary>
+public sealed class RealLevelsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "real-levels-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>What each placing group asks the level builder for; "player" moves the player and places nothing.</summary>
+    private static readonly Dictionary<string, string> GroupTemplates = new()
+    {
+        [LevelGroups.CheckPoint] = TemplateNames.CheckPoint,
+        [LevelGroups.Finish] = TemplateNames.Finish,
+        [LevelGroups.GasBooms] = TemplateNames.GasBoom,
+        [LevelGroups.WoodenBoxes] = TemplateNames.WoodenBox,
+        [LevelGroups.StandDestroyBlocks] = TemplateNames.StandDestroyBlock,
+        [LevelGroups.Trampoline] = TemplateNames.Trampoline,
+        [LevelGroups.EnemiesObstacles] = TemplateNames.EnemyObstacle,
+        [LevelGroups.PlatformVertical] = TemplateNames.VerticalMovingPlatform,
+        [LevelGroups.PlatformVerticalMultiple] = TemplateNames.VerticalMovingPlatform,
+        [LevelGroups.PlatformMotor] = TemplateNames.VerticalMovingPlatform,
+        [LevelGroups.PlatformMotorBig] = TemplateNames.VerticalMovingPlatform,
+        [LevelGroups.PlatformHorizontal] = TemplateNames.HorizontalMovingPlatform,
+        [LevelGroups.PlatformGravity] = TemplateNames.GravityPlatform,
+        [LevelGroups.PlatformZigzag] = TemplateNames.ZigzagMovingPlatform,
+    };
+
+    private static readonly Dictionary<string, string> EnemyTemplates = new()
+    {
+        [EnemyKinds.Pistol] = TemplateNames.PistolEnemy,
+        [EnemyKinds.Rocket] = TemplateNames.RocketTurret,
+        [EnemyKinds.Rifle] = TemplateNames.RifleEnemy,
+        [EnemyKinds.Sniper] = TemplateNames.SniperEnemy,
+        [EnemyKinds.Cactus] = TemplateNames.Cactus,
+        [EnemyKinds.PlaneThrowBoom] = TemplateNames.PlaneThrowBoom,
+        [EnemyKinds.BossPlane] = TemplateNames.BossPlane,
+        [EnemyKinds.BossRobot] = TemplateNames.BossRobot,
+    };
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Every_object_of_the_map_places_what_it_names(int level)
+    {
+        var world = GameApp.CreateWorld(CommandLine.Parse(
+            ["--headless", "--mute", "--no-ads", "--level", level.ToString(CultureInfo.InvariantCulture), "--data-dir", dir]),
+            new Logger { Console = false });
+        var map = XDocument.Parse(Resources.LoadText("Level" + level)!).Root!;
+        var expected = new List<(string Template, Vector2 At)>();
+        var missing = new List<string>();
+        var groupsSeen = new HashSet<string>();
+
+        foreach (var group in map.Elements("objectgroup"))
+        {
+            string name = (string)group.Attribute("name")!;
+            foreach (var o in group.Elements("object"))
+            {
+                var at = new Vector2(MapUnits.ToTile(Num(o, "x")), -MapUnits.ToTile(Num(o, "y")));
+                if (GroupTemplates.TryGetValue(name, out var template))
+                {
+                    expected.Add((template, at));
+                    groupsSeen.Add(name);
+                }
+                else if (name == LevelGroups.Enemies)
+                {
+                    foreach (var p in o.Elements("properties").Elements("property"))
+                        if (EnemyTemplates.TryGetValue((string)p.Attribute("value")!, out var kind)) expected.Add((kind, at));
+                }
+                else if (LevelGroups.Colliders.Contains(name))
+                    ExpectPropertyTemplates(world, name, o, missing);
+            }
+        }
+
+        var roots = RootNames(expected);
+        var placed = new List<GameObject>();
+        foreach (var go in world.Objects)
+            if (!go.IsDestroyed && go.Transform.Parent == null) placed.Add(go);
+        foreach (var (template, at) in expected)
+        {
+            int i = placed.FindIndex(g => g.Name == roots[template] && Near(g.Transform.Position, at));
+            if (i < 0) missing.Add($"{template} at {at}");
+            else placed.RemoveAt(i);
+        }
+        Assert.True(missing.Count == 0, $"level {level}: nothing placed for {missing.Count} map objects: {string.Join(", ", missing.Take(12))}");
+        foreach (var template in roots.Values.Distinct())
+            Assert.DoesNotContain(placed, g => g.Name == template); // placed once per map object, not more
+        Assert.Contains(LevelGroups.CheckPoint, groupsSeen);
+        Assert.Contains(LevelGroups.EnemiesObstacles, groupsSeen);
+        Assert.DoesNotContain(world.Log.Lines, l => l.Text.StartsWith("Prefab doesn't exist", StringComparison.Ordinal));
+    }
+
+    /// <summary>Collider-layer objects place the templates their "0-prefab"… properties name, under the layer's object.</summary>
+    private static void ExpectPropertyTemplates(World world, string layer, XElement o, List<string> missing)
+    {
+        int wanted = 0;
+        foreach (var p in o.Elements("properties").Elements("property"))
+        {
+            string key = (string)p.Attribute("name")!;
+            if (key.EndsWith(PropertyTemplates.Prefab, StringComparison.Ordinal) && char.IsDigit(key[0])) wanted++;
+        }
+        if (wanted == 0) return;
+        var centre = new Vector2((float)(Num(o, "x") + Num(o, "width", 0) / 2) / 32f, -(float)(Num(o, "y") + Num(o, "height", 0) / 2) / 32f);
+        string objectName = (string?)o.Attribute("name") ?? "";
+        var layerObject = GameManager._levelLoad!.Transform.Find(layer)!;
+        int found = 0;
+        foreach (var child in layerObject.Children)
+            if (child.GameObject.Name == objectName && Near(child.Position, centre)) found++;
+        if (found < wanted) missing.Add($"\"{objectName}\" (0-prefab) at {centre}");
+    }
+
+    /// <summary>The name a template gives the object it builds, learned by building one in a world of its own.</summary>
+    private static Dictionary<string, string> RootNames(List<(string Template, Vector2 At)> expected)
+    {
+        var names = new Dictionary<string, string>();
+        var scratch = new World(1, new Logger { Console = false });
+        foreach (var (template, _) in expected)
+        {
+            if (names.ContainsKey(template)) continue;
+            var t = Resources.LoadTemplate(template);
+            Assert.True(t != null, $"no template answers to \"{template}\"");
+            names[template] = scratch.Instantiate(t!, Vector2.Zero).Name;
+        }
+        return names;
+    }
+
+    private static double Num(XElement o, string attribute, double absent = double.NaN)
+    {
+        var a = o.Attribute(attribute);
+        return a == null ? absent : double.Parse(a.Value, CultureInfo.InvariantCulture);
+    }
+
+    private static bool Near(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+}
