@@ -60,6 +60,8 @@ public partial class CharacterBehavior
             yield return null;
         }
         goThrough = false;
+        // The body comes out of the passage at rest, not with the run it had at the door.
+        _controller.SetForce(Vector2.Zero);
         _controller.CollisionsOn();
         Fall();
     }
