@@ -43,6 +43,8 @@ public abstract partial class RaycastController<TState, TParameters>
             var solid = _overlaps[i]!;
             _overlaps[i] = null;
             if (solid is not BoxCollider || solid.Transform.Rotation != 0f || solid.GameObject == GameObject) continue;
+            // Loose bodies (crates, barrels) settle by their own physics; the body walks into them, not out.
+            if (solid.AttachedRigidbody is { IsKinematic: false }) continue;
             var push = PushOutOf(solid.Bounds, min, max, centre);
             if (push.LengthSquared() > best.LengthSquared()) best = push;
         }
