@@ -13,7 +13,7 @@ public static class GameApp
         GameSettings.Options = options;
         log ??= new Logger();
         var storePath = PersistentStore.DefaultPath(GameSettings.DataFolder, options.DataDir);
-        var world = new World(options.Seed, log, PersistentStore.Open(storePath, log));
+        var world = new World(options.Seed, log, PersistentStore.Open(storePath, log, Game.levels.ui.ProgressKeys.RuleFor));
         world.Settings = PlayerSettings.Open(options, log);
         Game.player.ControlBindings.Of(world);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
@@ -56,6 +56,12 @@ public static class GameApp
             return 2;
         }
 
+        if (options.MapPath != null && MapFault(options.MapPath) is { } mapFault)
+        {
+            Console.Error.WriteLine("Game: " + mapFault);
+            return 1;
+        }
+
         if (options.ScreenshotPath != null && backend.IsHeadless)
             Console.Error.WriteLine("Game: --screenshot needs the window; no picture is taken with --headless");
 
@@ -90,6 +96,20 @@ public static class GameApp
         }
         if (options.Profile) Console.Out.Write(runner.Profile.Report());
         return 0;
+    }
+
+    /// <summary>
+    /// Why a --map file cannot be played (missing, unreadable, not a map, not orthogonal), or null. Found before
+    /// the window opens: an empty level with the player falling through it is no way to say the file is bad.
+    /// </summary>
+    private static string? MapFault(string path)
+    {
+        try
+        {
+            var map = Game.levels.LevelMapSource.FromFile(path).Parse();
+            return map.Orientation == Engine.Tmx.TmxOrientation.Orthogonal ? null : $"{path}: only orthogonal maps can be played";
+        }
+        catch (Engine.Tmx.TmxException e) { return e.Message; }
     }
 
     /// <summary>

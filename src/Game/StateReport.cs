@@ -28,6 +28,7 @@ public static class StateReport
             FlowStateReport.Write(w, world);
             WriteRounded(w, "timeScale", world.Clock.TimeScale);
             w.WriteNumber("enemies", CountLiveEnemies(world));
+            w.WriteNumber("projectiles", CountEnemyProjectiles(world));
             Game.enemies.BossStateReport.Write(w, world);
             w.WriteStartObject("store");
             foreach (var (k, v) in world.Store.All) w.WriteNumber(k, v);
@@ -44,6 +45,20 @@ public static class StateReport
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
             if (Game.enemies.EnemyShutdown.IsLive(objects[i])) n++;
+        return n;
+    }
+
+    /// <summary>Enemy shots, rockets, missiles and bombs still flying or bursting.</summary>
+    public static int CountEnemyProjectiles(World world)
+    {
+        int n = 0;
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (go.GetComponent<Game.enemies.EnemyProjectile>() != null || go.GetComponent<Game.enemies.DropdownBoom>() != null) n++;
+        }
         return n;
     }
 

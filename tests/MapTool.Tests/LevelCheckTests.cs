@@ -43,6 +43,12 @@ public sealed class LevelCheckTests
     private static string Enemy(int x, string kind) =>
         $"""<objectgroup name="enemies"><object id="9" x="{x * 32}" y="480"><properties><property name="enemy" value="{kind}"/></properties></object></objectgroup>""";
 
+    private static string Passage((int X, int Row)? fall, (int X, int Row)? back)
+    {
+        string Point(string name, (int X, int Row)? at) => at is { } p ? $"""<object id="{(name == "fall" ? 30 : 31)}" name="{name}" x="{p.X * 32}" y="{p.Row * 32}"><point/></object>""" : "";
+        return $"""<objectgroup name="passage">{Point("fall", fall)}{Point("return", back)}</objectgroup>""";
+    }
+
     /// <summary>A flat 120-column level: start at column 2, checkpoints at 4 and 6, the gate at 110.</summary>
     private static string Level(string physics = Ground, string traps = "", string groups = Start + Checkpoints + Gate) =>
         $"""<objectgroup name="physics">{physics}</objectgroup><objectgroup name="physics_up"/><objectgroup name="trap">{traps}</objectgroup>{groups}""";
@@ -61,6 +67,11 @@ public sealed class LevelCheckTests
         { "the map has no finish", Level(groups: Start + Checkpoints) },
         { "outside the map's 3840 × 640 pixels", Level(Ground + Template(8, -3, 15, "coin")) },
         { "the game has no template \"coins\"", Level(Ground + Template(8, 20, 15, "coins")) },
+        { "the hidden passage has no \"fall\" point", Level(Ground + Template(8, 20, 15, "HiddenEnter") + Template(10, 60, 15, "HiddenExit"),
+            groups: Start + Checkpoints + Gate + Passage(fall: null, back: (30, 10))) },
+        { "the hidden passage has no entrance", Level(Ground + Template(10, 60, 15, "HiddenExit"), groups: Start + Checkpoints + Gate + Passage((60, 10), (30, 10))) },
+        { "the \"fall\" point at column 45 has no ground under it", Level(Floor(0, 44) + Floor(47, 120) + Template(8, 20, 15, "HiddenEnter") + Template(10, 60, 15, "HiddenExit"),
+            PitTrap(44, 47), Start + Checkpoints + Gate + Passage((45, 10), (30, 10))) },
     };
 
     [Theory]

@@ -22,12 +22,13 @@ public sealed class GroupNameCheck : IMapCheck
         issues.Add(new MapIssue(map.FileName, MapChecker.Label(layer), $"the game does not know this object group and places nothing from it{hint}"));
     }
 
-    private static bool IsKnown(string name) => LevelGroups.Placing.Contains(name) || LevelGroups.Colliders.Contains(name);
+    private static bool IsKnown(string name) =>
+        LevelGroups.Placing.Contains(name) || LevelGroups.Marking.Contains(name) || LevelGroups.Colliders.Contains(name);
 
     private static string? NearName(string name)
     {
         string trimmed = name.Trim();
-        foreach (string known in LevelGroups.Placing.Concat(LevelGroups.Colliders))
+        foreach (string known in LevelGroups.Placing.Concat(LevelGroups.Marking).Concat(LevelGroups.Colliders))
         {
             if (string.Equals(known, trimmed, StringComparison.OrdinalIgnoreCase)) return known;
         }

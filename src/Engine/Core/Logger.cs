@@ -1,14 +1,15 @@
 namespace Engine;
 
 /// <summary>
-/// The engine's log: plain text lines of information, warnings and errors. Lines go to the console unless
-/// <see cref="Console"/> is off, and the last ones are kept so tests can read what was said.
+/// The engine's log: plain text lines of information, warnings and errors. Lines go to standard error unless
+/// <see cref="Console"/> is off (standard output belongs to what a run is asked for: a profile, a map dump), and
+/// the last ones are kept so tests can read what was said.
 /// </summary>
 public sealed class Logger
 {
     private readonly List<(LogLevel Level, string Text)> lines = new();
 
-    /// <summary>Print lines to standard output / standard error as they are written.</summary>
+    /// <summary>Print lines to standard error as they are written.</summary>
     public bool Console { get; set; } = true;
 
     /// <summary>Debug lines (stack traces and the like) are kept but printed only when set.</summary>
@@ -35,7 +36,7 @@ public sealed class Logger
         {
             case LogLevel.Warning: System.Console.Error.WriteLine("warning: " + text); break;
             case LogLevel.Error: System.Console.Error.WriteLine("error: " + text); break;
-            default: System.Console.Out.WriteLine(text); break;
+            default: System.Console.Error.WriteLine(text); break;
         }
     }
 

@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed class GameRunner
 {
-    private const InputBits Recordable = (InputBits)0x3FF;
+    private const InputBits Recordable = (InputBits)0xFFF;
     private readonly World world;
     private readonly IBackend backend;
     private readonly RunSettings settings;
@@ -30,6 +30,7 @@ public sealed class GameRunner
         int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long bytesAtWarmup = 0;
         var watch = new Stopwatch();
+        var replayedBefore = InputBits.None;
 
         while (!ShouldStop(replay))
         {
@@ -40,9 +41,11 @@ public sealed class GameRunner
             {
                 frame.Buttons = replay.Next();
                 frame.Stick = Vector2.Zero;
+                frame.Navigation = InputScript.MenuPresses(frame.Buttons, replayedBefore);
+                replayedBefore = frame.Buttons;
             }
             world.Input.Update(frame);
-            recording?.Add(1, world.Input.Held & Recordable);
+            recording?.Add(1, (world.Input.Held | InputScript.MenuBits(frame.Navigation)) & Recordable);
 
             if (FramesRun == settings.ProfileWarmupFrames) bytesAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();

@@ -15,4 +15,8 @@ public enum InputBits
     Grenade = 1 << 7,
     Enter = 1 << 8,
     Pause = 1 << 9,
+
+    /// <summary>Menu inputs of scripts: press the selected button, and the shown panel's way back.</summary>
+    Confirm = 1 << 10,
+    Back = 1 << 11,
 }

@@ -5,8 +5,9 @@ namespace Engine;
 
 /// <summary>
 /// A recorded or hand-written sequence of inputs: one step per line, "&lt;frames&gt; &lt;inputs…&gt;", where the inputs
-/// (left right up down jump run fire grenade enter pause, or none) are held for that many frames. "#" starts a
-/// comment. Recording writes the same format, run-length encoded.
+/// (left right up down jump run fire grenade enter pause confirm back, or none) are held for that many frames. "#"
+/// starts a comment. Recording writes the same format, run-length encoded. While a panel is open, a direction or
+/// confirm or back that goes down moves the menu's selection, presses the selected button or goes back.
 /// </summary>
 public sealed class InputScript
 {
@@ -15,7 +16,28 @@ public sealed class InputScript
         ("left", InputBits.Left), ("right", InputBits.Right), ("up", InputBits.Up), ("down", InputBits.Down),
         ("jump", InputBits.Jump), ("run", InputBits.Run), ("fire", InputBits.Fire),
         ("grenade", InputBits.Grenade), ("enter", InputBits.Enter), ("pause", InputBits.Pause),
+        ("confirm", InputBits.Confirm), ("back", InputBits.Back),
     ];
+
+    private static readonly (InputBits Bit, NavigationKeys Key)[] menuKeys =
+    [
+        (InputBits.Up, NavigationKeys.Up), (InputBits.Down, NavigationKeys.Down), (InputBits.Left, NavigationKeys.Left),
+        (InputBits.Right, NavigationKeys.Right), (InputBits.Confirm, NavigationKeys.Confirm), (InputBits.Back, NavigationKeys.Back),
+    ];
+
+    /// <summary>The menu presses of a replayed frame: the menu inputs that went down since the frame before.</summary>
+    public static NavigationKeys MenuPresses(InputBits now, InputBits before)
+    {
+        var keys = NavigationKeys.None;
+        foreach (var (bit, key) in menuKeys)
+            if ((now & bit) != 0 && (before & bit) == 0) keys |= key;
+        return keys;
+    }
+
+    /// <summary>What a recording keeps of the devices' menu presses: confirm and back (the directions are held inputs already).</summary>
+    public static InputBits MenuBits(NavigationKeys keys) =>
+        ((keys & NavigationKeys.Confirm) != 0 ? InputBits.Confirm : InputBits.None)
+        | ((keys & NavigationKeys.Back) != 0 ? InputBits.Back : InputBits.None);
 
     private readonly List<(int Frames, InputBits Bits)> steps = new();
 
@@ -75,7 +97,7 @@ public sealed class InputScript
                 if (word == "none") continue;
                 var bit = BitOf(word);
                 if (bit == InputBits.None)
-                    throw new InputScriptException($"{where}: unknown input \"{parts[p]}\" (use left right up down jump run fire grenade enter pause none)");
+                    throw new InputScriptException($"{where}: unknown input \"{parts[p]}\" (use left right up down jump run fire grenade enter pause confirm back none)");
                 bits |= bit;
             }
             script.steps.Add((frames, bits));

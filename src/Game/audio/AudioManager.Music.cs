@@ -5,8 +5,11 @@ namespace Game.audio;
 /// <summary>Music: home, the two stage tracks, bonus and boss. Each does nothing without its source.</summary>
 public sealed partial class AudioManager
 {
-    /// <summary>Volume the boss music leaves on the main-music source for the rest of the run.</summary>
+    /// <summary>Volume of the boss music on the main-music source; the next other track gets its own back.</summary>
     public const float BossMusicVolume = 0.15f;
+
+    /// <summary>The main-music source's own volume, kept while a boss track plays quieter; null before any did.</summary>
+    private float? mainMusicOwnVolume;
 
     public void PlayHomeMusic()
     {
@@ -44,6 +47,7 @@ public sealed partial class AudioManager
         if (mainMusic == null) return;
         mainMusic.Stop();
         mainMusic.Clip = _level < 6 ? bossMfx1 : bossMfx2;
+        mainMusicOwnVolume ??= mainMusic.Volume;
         mainMusic.Volume = BossMusicVolume;
         mainMusic.Play();
     }
@@ -53,6 +57,7 @@ public sealed partial class AudioManager
         if (mainMusic == null) return;
         mainMusic.Stop();
         mainMusic.Clip = clip;
+        if (mainMusicOwnVolume is { } own) mainMusic.Volume = own;
         mainMusic.Play();
     }
 }

@@ -2,12 +2,14 @@ using System.Collections;
 using Engine;
 using Game.audio;
 using Game.fx;
+using Game.physics;
 
 namespace Game.enemies;
 
 /// <summary>
 /// The robot boss's bomb: a short lob out of its hand, then a slow glide along the floor until it meets the
-/// player. Ground does not stop it; it bursts only on the player.
+/// player. The floor it glides on does not stop it; it bursts on the player or on a wall ahead, and one that
+/// missed is gone once it has left the view (it used to glide on for ever, through walls).
 /// </summary>
 public class BoomBallScript : EnemyProjectile
 {
@@ -19,6 +21,12 @@ public class BoomBallScript : EnemyProjectile
     public float gravity = 9.8f;
     public Animator? _animator;
     public bool isFinishThrow;
+
+    /// <summary>How far ahead of its centre the bomb feels for a wall.</summary>
+    public const float WallProbe = 0.3f;
+
+    private static readonly LayerMask WallMask = LayerMask.FromLayer(Layers.Platforms);
+    private bool bursting;
 
     public BoomBallScript()
     {
@@ -63,14 +71,33 @@ public class BoomBallScript : EnemyProjectile
 
     protected override void OnUpdate()
     {
+        if (bursting) return;
+        if (ProjectileFlight.FarOffScreen(Transform.Position))
+        {
+            bursting = true;
+            World.Destroy(GameObject);
+            return;
+        }
         if (!isFinishThrow) return;
-        var d = _direction;
-        ProjectileFlight.TranslateSelf(Transform, new Vector2(d.X, d.Y) * (_speed * Time.DeltaTime));
+        var d = new Vector2(_direction.X, _direction.Y);
+        if (d != Vector2.Zero && KvDebug.RayCast(Transform.Position, Vector2.Normalize(d), WallProbe, WallMask, Color.Yellow, true).Collider != null)
+        {
+            Burst();
+            return;
+        }
+        ProjectileFlight.TranslateSelf(Transform, d * (_speed * Time.DeltaTime));
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(Tags.Player) || _animator == null) return;
+        if (!other.GameObject.CompareTag(Tags.Player)) return;
+        Burst();
+    }
+
+    private void Burst()
+    {
+        if (bursting || _animator == null) return;
+        bursting = true;
         _speed = 0f;
         AudioManager.Instance?.PlayGrenadeExp();
         var s = Transform.LocalScale;

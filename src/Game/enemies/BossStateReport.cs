@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.enemies;
 
-/// <summary>The bosses still in play in the exit state: what they are, where, and the hit points they have left.</summary>
+/// <summary>The bosses still fighting in the exit state: what they are, where, and the hit points they have left.</summary>
 public static class BossStateReport
 {
     public static void Write(Utf8JsonWriter w, World world)
@@ -13,7 +13,8 @@ public static class BossStateReport
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
             var health = go.GetComponent<Health>();
-            if (health == null || !health.isBoss) continue;
+            // A beaten boss is off the list at once, while its death still plays.
+            if (health == null || !health.isBoss || health.CurrentHealth <= 0) continue;
             w.WriteStartObject();
             w.WriteString("name", go.Name);
             w.WriteNumber("health", health.CurrentHealth);

@@ -35,7 +35,8 @@ public class MissileBullet : EnemyProjectile
 
     protected override void OnUpdate()
     {
-        if (!leaving && _animator != null && ProjectileFlight.FarOffScreen(Transform.Position))
+        // Out of view it is gone, burst animation or not: a missile that missed must not fly on for ever.
+        if (!leaving && ProjectileFlight.FarOffScreen(Transform.Position))
         {
             leaving = true;
             _speed = 0f;

@@ -4,22 +4,19 @@ using Game.levels;
 namespace Game.enemies;
 
 /// <summary>
-/// What the enemies' projectiles share: where the camera is, to drop what flew far out of view, and how a step
+/// What the enemies' projectiles share: where the camera looks, to drop what flew out of view, and how a step
 /// along an object's own axes turns with the object but not with its mirroring.
 /// </summary>
 public static class ProjectileFlight
 {
-    public const float OffScreenHeight = 20f;
-    public const float OffScreenWidth = 40f;
+    /// <summary>
+    /// How far past the edge of the view a projectile may fly before it is dropped: enough for an arc that peaks
+    /// just above the view to come back down, little enough that nothing that missed lingers off screen.
+    /// </summary>
+    public const float ViewMargin = 4f;
 
-    /// <summary>True when the point is far enough from the follow camera to be forgotten; never without a camera.</summary>
-    public static bool FarOffScreen(Vector2 position)
-    {
-        var camera = GameManager._camera;
-        if (camera == null || camera.IsDestroyed) return false;
-        var c = camera.Transform.Position;
-        return MathF.Abs(position.Y - c.Y) > OffScreenHeight || MathF.Abs(position.X - c.X) > OffScreenWidth;
-    }
+    /// <summary>True when the point has left the follow camera's view by <see cref="ViewMargin"/>; never without a camera.</summary>
+    public static bool FarOffScreen(Vector2 position) => OutOfView(position, ViewMargin);
 
     /// <summary>
     /// True when the point lies outside the follow camera's view by more than <paramref name="margin"/> units on any

@@ -8,7 +8,8 @@ namespace Game.enemies;
 
 /// <summary>
 /// The robot boss's rocket: a fixed-angle lob sized so that it comes back to its launch height at the distance
-/// the player stood at when it was fired, then keeps falling until the flight time runs out or it hits something.
+/// the player stood at when it was fired, then keeps falling along its arc until it hits the player or solid ground,
+/// or leaves the view. (It used to stop in mid air once its flight time was over and hang there.)
 /// Its looks are its children, each with a state machine that plays the burst.
 /// </summary>
 public class RobotMissileBullet : EnemyProjectile
@@ -44,10 +45,9 @@ public class RobotMissileBullet : EnemyProjectile
         float speed = MathF.Sqrt(speedSquared);
         float vx = speed * MathF.Cos(angle);
         float vy = speed * MathF.Sin(angle);
-        float duration = 2f * distance / vx;
         if (_direction.X > 0f) vx = -vx;
         float elapsed = 0f;
-        while (elapsed < duration)
+        while (true)
         {
             float dt = Time.DeltaTime;
             ProjectileFlight.TranslateSelf(Transform, new Vector2(vx * dt, (vy - gravity * elapsed) * dt));

@@ -100,10 +100,11 @@ public class RocketLauncherBullet : EnemyProjectile
         Transform.Position = start;
         float range = MathF.Abs(end.X - start.X);
         float unit = range > 0f ? MathF.Sign(end.X - start.X) : 0f;
-        float maxY = start.Y + heightOfShot;
+        // The apex is set above the higher of the two ends: above the launcher alone, a player standing higher than
+        // that left the fall from the apex with no real time, and the rocket hung at the muzzle.
+        float maxY = MathF.Max(start.Y, end.Y) + heightOfShot;
         arcVy = MathF.Sqrt(2f * gravity * (maxY - start.Y));
         float toApex = MathF.Sqrt(2f * (maxY - start.Y) / gravity);
-        // Undefined (NaN) when the player stood above the apex: the flight then never moves.
         float fromApex = MathF.Sqrt(2f * (maxY - end.Y) / gravity);
         arcTotal = toApex + fromApex;
         arcVx = unit * (range / arcTotal);
@@ -138,11 +139,11 @@ public class RocketLauncherBullet : EnemyProjectile
 
     private void LeaveWhenFarOffScreen()
     {
-        if (leaving || _animator == null || !ProjectileFlight.FarOffScreen(Transform.Position)) return;
+        if (leaving || !ProjectileFlight.FarOffScreen(Transform.Position)) return;
         leaving = true;
         StopArc();
         _speed = 0f;
-        KvAnimator.UpdateAnimatorBool(_animator, "Destroy", true);
+        if (_animator != null) KvAnimator.UpdateAnimatorBool(_animator, "Destroy", true);
         Remove();
     }
 

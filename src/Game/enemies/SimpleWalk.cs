@@ -7,12 +7,15 @@ namespace Game.enemies;
 
 /// <summary>
 /// A ground walker: walks while the player is within a view's width, turns at walls, can refuse to walk off
-/// ledges, and stops to attack when the player is close. Its art faces left at positive horizontal scale.
+/// ledges, and stops to attack when the player is within arm's reach. Its art faces left at positive horizontal
+/// scale. The attack is a swing that lands (see <see cref="WalkerStrike"/>): a walker used to stop ten units away
+/// and swing at thin air. A walker whose state machine has no "Attack" never stops for the player.
 /// </summary>
 public class SimpleWalk : Behaviour
 {
-    public const float AttackDistance = 10f;
-    public const float AttackHeight = 3f;
+    /// <summary>Sideways reach of the swing, centre to centre: a little more than touching.</summary>
+    public const float AttackDistance = 1.5f;
+    public const float AttackHeight = 1.2f;
     public const float FaceHeight = 3f;
 
     public float Speed = 2f;
@@ -43,7 +46,7 @@ public class SimpleWalk : Behaviour
         if (_controller == null) return;
         var own = Transform.Position;
         var player = target != null ? target.Transform.Position : own;
-        bool close = Vector2.Distance(own, player) <= AttackDistance && MathF.Abs(own.Y - player.Y) < AttackHeight;
+        bool close = Attacks && InReach(own, player);
         KvAnimator.UpdateAnimatorBool(_animator, "Attack", close);
         if (close) currentSpeed = 0f;
         KvAnimator.UpdateAnimatorBool(_animator, "Idle", currentSpeed <= 0f);
@@ -58,6 +61,13 @@ public class SimpleWalk : Behaviour
         UpdateAnimator();
         currentSpeed = MathF.Abs(own.X - player.X) < ViewWidth() && !forceMoving ? Speed : 0f;
     }
+
+    /// <summary>Whether this walker has an attack to play: its state machine declares the "Attack" flag.</summary>
+    public bool Attacks => KvAnimator.HasParameterOfType(_animator, "Attack", AnimatorControllerParameterType.Bool);
+
+    /// <summary>The player is within the swing's reach, about level with the walker.</summary>
+    public static bool InReach(Vector2 own, Vector2 player) =>
+        MathF.Abs(own.X - player.X) <= AttackDistance && MathF.Abs(own.Y - player.Y) < AttackHeight;
 
     public virtual void UpdateAnimator()
     {

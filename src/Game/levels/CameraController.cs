@@ -31,6 +31,7 @@ public sealed class CameraController : Behaviour
     private GameObject? _target;
     private Vector2 _lastTargetPosition;
     private Vector2 _currentVelocity;
+    private bool _targetLost;
 
     private Camera? _camera;
 
@@ -61,11 +62,7 @@ public sealed class CameraController : Behaviour
         Transform.Position = new Vector2(0.5f * CameraBounds.Size.X, p.Y);
     }
 
-    protected override void OnFixedUpdate()
-    {
-        try { Follow(); }
-        catch (Exception e) { World.Log.Error(e.Message); }
-    }
+    protected override void OnFixedUpdate() => Follow();
 
     private void Follow()
     {
@@ -74,7 +71,18 @@ public sealed class CameraController : Behaviour
         var obstacle = GameManager._levelLoad?.firstEnemyObstacle ?? Vector3.Zero;
         if (obstacle.X > 0 && camPos.X >= obstacle.X - halfWidth) FollowsPlayer = false;
         if (!FollowsPlayer) return;
-        if (_target == null || _target.IsDestroyed) throw new InvalidOperationException("The camera has no player to follow");
+        // Without a player the camera keeps its place, says so once, and looks for one again on every step.
+        if (_target == null || _target.IsDestroyed)
+        {
+            _target = World.FindWithTag(Tags.Player);
+            if (_target == null)
+            {
+                if (!_targetLost) World.Log.Error("The camera has no player to follow");
+                _targetLost = true;
+                return;
+            }
+        }
+        _targetLost = false;
         var goal = _target.Transform.Position;
         if (goal.X < camPos.X) return;
         float x = Mathf.SmoothDamp(camPos.X, goal.X, ref _currentVelocity.X, CameraSpeed, Time.FixedDeltaTime);

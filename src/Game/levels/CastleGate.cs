@@ -34,13 +34,18 @@ public sealed class CastleGate : Behaviour
     protected override void OnUpdate()
     {
         bool onScreen = m_Renderer != null && m_Renderer.IsVisible;
-        if (onScreen && _canFinish && _isClearEnemy)
+        if (onScreen && _canFinish && _isClearEnemy && !IsOpen)
         {
             m_Animator?.SetBool(OpenFlag, true);
             IsOpen = true;
+            // A player already waiting in the gateway goes in as it opens, without stepping out and back.
+            if (playerInGate is { IsActiveAndEnabled: true } waiting) Finish(waiting);
         }
         if (onScreen) FindObjects();
     }
+
+    /// <summary>The player's collider while it stands in the gateway, open or not.</summary>
+    private Collider? playerInGate;
 
     /// <summary>A boss closes the gate when it appears (false) and opens the way when it dies (true).</summary>
     public void SetOpenGateFinish(bool isOpen) => _canFinish = isOpen;
@@ -72,8 +77,19 @@ public sealed class CastleGate : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsOpen || !other.CompareTag(Tags.Player)) return;
-        other.GetComponent<CharacterBehavior>()?.FinishLevel();
+        if (!other.CompareTag(Tags.Player)) return;
+        playerInGate = other;
+        if (IsOpen) Finish(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other == playerInGate) playerInGate = null;
+    }
+
+    private static void Finish(Collider player)
+    {
+        player.GetComponent<CharacterBehavior>()?.FinishLevel();
         GameManager._UIManager?.LevelClear();
         AudioManager.Instance?.PlayFinishLevel();
     }

@@ -20,6 +20,10 @@ public static class LevelGroups
     public const string PlatformZigzag = "platform_zigzag";
     public const string Enemies = "enemies";
 
+    /// <summary>The hidden passage's two warp points: "fall" in the bonus room, "return" back in the level.</summary>
+    public const string Passage = "passage";
+    public const string PassageFall = "fall", PassageReturn = "return";
+
     /// <summary>Groups whose objects place templates, in the order names are matched.</summary>
     public static readonly IReadOnlyList<string> Placing =
     [
@@ -27,6 +31,9 @@ public static class LevelGroups
         PlatformVertical, PlatformVerticalMultiple, PlatformMotor, PlatformMotorBig, PlatformHorizontal,
         PlatformGravity, PlatformZigzag, Enemies,
     ];
+
+    /// <summary>Groups whose objects place nothing but tell the level where something is.</summary>
+    public static readonly IReadOnlyList<string> Marking = [Passage];
 
     /// <summary>The object layers the collider builders read.</summary>
     public static readonly IReadOnlyList<string> Colliders = [LevelLoad.PhysicsLayer, LevelLoad.OneWayLayer, LevelLoad.TrapLayer];

@@ -108,6 +108,31 @@ public sealed partial class LevelObjectScan
         _ => null,
     };
 
+    /// <summary>
+    /// The hidden passage of this level: "fall" is where the player drops into the bonus room, "return" where the
+    /// player appears again in the level. Read at the exact point, not truncated: the room's view is laid out
+    /// around it. A bad object is logged and the next one is read; a map without the group keeps the scene's pair.
+    /// </summary>
+    private void ReadPassage(XElement group)
+    {
+        foreach (XElement child in group.Elements())
+        {
+            if (!IsObject(child)) continue;
+            try { ReadWarpPoint(child); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Error(Message(e)); }
+        }
+    }
+
+    private void ReadWarpPoint(XElement o)
+    {
+        string name = o.Attribute("name")?.Value ?? "";
+        if (name is not (LevelGroups.PassageFall or LevelGroups.PassageReturn)) return;
+        Vector2 at = MapUnits.ToWorld((float)Coordinate(o, "x"), (float)Coordinate(o, "y"));
+        if (name == LevelGroups.PassageFall) level.fallPosition = new Vector3(at, 0f);
+        // The player comes back a little above the return point and drops onto it.
+        else level.spawnPosition = new Vector3(at.X, at.Y - Game.player.CharacterBehavior.ReturnDrop, 0f);
+    }
+
     /// <summary>A copy at the top of the scene, turned like the level builder; templates not made yet are skipped.</summary>
     private void Place(Template? template, Vector2 at)
     {

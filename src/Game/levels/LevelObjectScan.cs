@@ -33,12 +33,28 @@ public sealed partial class LevelObjectScan
         {
             XElement? root = SafeXml.Parse(mapText, fileName).Root;
             if (root == null) return;
+            LeaveOutSkipped(root);
             foreach (XElement child in root.Elements()) Handle(child);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning("the object scan stopped, no further objects placed: " + Message(e));
         }
+    }
+
+    /// <summary>
+    /// Objects the map reader could not read are already reported, once each, and left out of the level; the scan
+    /// leaves them out too instead of stopping at them.
+    /// </summary>
+    private void LeaveOutSkipped(XElement root)
+    {
+        if (parsed is not { SkippedObjects.Count: > 0 } map) return;
+        var ids = new HashSet<string>();
+        foreach (var s in map.SkippedObjects)
+            if (s.Id != null) ids.Add(s.Id);
+        // Tiles' collision shapes inside tilesets number their objects on their own.
+        foreach (XElement o in root.Descendants("object").Where(o => !o.Ancestors("tileset").Any()).ToList())
+            if (o.Attribute("id")?.Value is { } id && ids.Contains(id)) o.Remove();
     }
 
     private void Handle(XElement element)
@@ -69,6 +85,7 @@ public sealed partial class LevelObjectScan
             case LevelGroups.PlatformGravity: PlaceAll(element, level.gravityPlatform); break;
             case LevelGroups.PlatformZigzag: PlaceAll(element, level.zigzagMovingPlatform); break;
             case LevelGroups.Enemies: PlaceEnemies(element); break;
+            case LevelGroups.Passage: ReadPassage(element); break;
         }
     }
 

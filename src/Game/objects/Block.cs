@@ -105,7 +105,7 @@ public sealed class Block : Behaviour
             case ITEM_GENERATE_TYPE.COIN:
                 audio?.PlayCharacterHitCoin();
                 audio?.PlayCharacterHitBlock();
-                GameManager._gotCoin++;
+                GameManager.AddCoin();
                 StartSequence(CoinBounce(item, start));
                 break;
             default:

@@ -14,6 +14,9 @@ public partial class CharacterBehavior
     /// <summary>Where the camera sits after a warp, left of centre so the landing spot is in view.</summary>
     public const float WarpCameraLead = 3.8f;
 
+    /// <summary>How far above the level's return point (spawnPosition) the player reappears after the passage.</summary>
+    public const float ReturnDrop = 5f;
+
     /// <summary>Standing in a passage's entrance or exit.</summary>
     public bool canGoThrough;
 
@@ -80,7 +83,7 @@ public partial class CharacterBehavior
         {
             GameManager._background?.RevertBackground();
             cam.JumpCamera(new Vector3(level.spawnPosition.X + viewWidth / 2 - WarpCameraLead, camPos.Y, 0));
-            Transform.Position = new Vector2(level.spawnPosition.X, level.spawnPosition.Y + 5);
+            Transform.Position = new Vector2(level.spawnPosition.X, level.spawnPosition.Y + ReturnDrop);
             cam.FollowsPlayer = true;
             return;
         }

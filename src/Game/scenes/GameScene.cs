@@ -17,8 +17,8 @@ public static class GameScene
     public const float CameraSize = 10f, CameraY = -10f;
 
     /// <summary>
-    /// The hidden passage's two warp points, one pair for every level: the maps keep their bonus room right of the
-    /// level's end (its left wall 3.8 tiles left of the drop) and flat ground to come back to at x 130.
+    /// The hidden passage's warp points for a map that does not name its own (its "passage" group does): a bonus
+    /// room right of the level's end at x 204 (its left wall 3.8 tiles left of the drop), flat ground back at x 130.
     /// </summary>
     public static readonly Vector3 BonusFall = new(207.8f, -6f, 0f), BonusReturn = new(130f, -15f, 0f);
 

@@ -5,7 +5,8 @@ namespace Game.templates;
 
 /// <summary>
 /// The walker: slow, two hit points, dies to one stomp or two shots. It stops at ledges and turns to face a player
-/// on its level, so it stays where the level puts it instead of dropping into the first pit.
+/// on its level, so it stays where the level puts it instead of dropping into the first pit. Within arm's reach
+/// of the player it stops and swings, and a swing that lands costs a heart.
 /// </summary>
 public static class WalkerTemplate
 {
@@ -36,6 +37,8 @@ public static class WalkerTemplate
             s.HoleDetectionOffset = new Vector3(0f, 0.5f, 0f);
             s.HoleDetectionRaycastLength = 1f;
         });
+        // Up close it stops and swings; the swing's event lands the blow.
+        go.AddComponent<WalkerStrike>(s => s.DamageToGive = ContactDamage);
         return go;
     }
 }

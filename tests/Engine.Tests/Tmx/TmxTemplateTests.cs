@@ -64,14 +64,16 @@ public class TmxTemplateTests
     [InlineData("templates/gone.tx", "<template/>", "cannot read template \"templates/gone.tx\"")]
     public void BadTemplatesAreRefused(string source, string template, string fault)
     {
-        TmxException e = Assert.Throws<TmxException>(() => Read($"<object id=\"1\" template=\"{source}\"/>", Files(template)));
-        Assert.Contains(fault, e.Message);
+        var files = Files(template);
+        var map = Parse(Map($"<tileset firstgid=\"1\" source=\"sets/props.tsx\"/><objectgroup name=\"g\"><object id=\"1\" template=\"{source}\"/></objectgroup>", 1, 1), "Level1.tmx", files);
+        Assert.Empty(map.FindObjectGroup("g")!.Objects);
+        Assert.Contains(fault, Assert.Single(map.SkippedObjects).Message);
     }
 
     [Fact]
     public void TemplatesNeedAResolver()
     {
-        TmxException e = Fails(Map("<objectgroup name=\"g\"><object id=\"1\" template=\"crate.tx\"/></objectgroup>", 1, 1));
-        Assert.Contains("object template \"crate.tx\" needs a maps folder", e.Message);
+        var map = Parse(Map("<objectgroup name=\"g\"><object id=\"1\" template=\"crate.tx\"/></objectgroup>", 1, 1));
+        Assert.Contains("object template \"crate.tx\" needs a maps folder", Assert.Single(map.SkippedObjects).Message);
     }
 }

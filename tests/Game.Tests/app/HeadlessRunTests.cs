@@ -1,5 +1,6 @@
 using Engine;
 using Game;
+using Game.levels.ui;
 using Xunit;
 
 namespace Game.Tests.app;
@@ -20,6 +21,44 @@ public sealed class HeadlessRunTests : IDisposable
         int code = GameApp.Run(CommandLine.Parse(args), new HeadlessBackend());
         Assert.Equal(0, code);
         return File.ReadAllText(state);
+    }
+
+    /// <summary>The home screen printed its layout line ("CameraSize:... _GetScale: ...") on standard output in every run.</summary>
+    [Fact]
+    public void Log_lines_stay_off_standard_output()
+    {
+        var before = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try
+        {
+            RunGame("quiet", "--frames", "30");
+            RunGame("quiet-level", "--level", "1", "--frames", "30");
+        }
+        finally { Console.SetOut(before); }
+        Assert.DoesNotContain("CameraSize", captured.ToString());
+    }
+
+    /// <summary>A bad --map file printed its line and then played an empty level, exiting 0.</summary>
+    [Theory]
+    [InlineData("missing.tmx", null)]
+    [InlineData("notes.tmx", "just some notes")]
+    [InlineData("tileset.tmx", "<?xml version=\"1.0\"?><tileset name=\"t\" tilewidth=\"32\" tileheight=\"32\"/>")]
+    public void A_map_that_cannot_be_played_exits_1_without_opening_a_level(string file, string? text)
+    {
+        string map = Path.Combine(dir, file);
+        if (text != null) File.WriteAllText(map, text);
+        string state = Path.Combine(dir, "bad-map.json");
+        var args = CommandLine.Parse(["--headless", "--map", map, "--frames", "5", "--state-out", state, "--data-dir", Path.Combine(dir, "d")]);
+        var before = Console.Error;
+        var err = new StringWriter();
+        Console.SetError(err);
+        int code;
+        try { code = GameApp.Run(args, new HeadlessBackend()); }
+        finally { Console.SetError(before); }
+        Assert.Equal(1, code);
+        Assert.False(File.Exists(state));
+        Assert.Contains(file, err.ToString());
     }
 
     [Fact]
@@ -83,5 +122,34 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("\"scene\": \"Game\"", json);
         Assert.Contains("\"CurrentLevel\": 3", json);
         Assert.DoesNotContain("\"Level\":", json);
+    }
+
+    [Fact]
+    public void A_saved_count_near_the_largest_integer_is_clamped_once_and_a_pickup_never_wraps_it()
+    {
+        var data = Path.Combine(dir, "huge-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "progress.txt"), "# saved progress v1\nCoin=2147483646\nLevel=99\n");
+        var state = Path.Combine(dir, "huge.json");
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            string script = Game.Tests.levels.LevelScriptTests.ScriptOf(1);
+            var args = new[] { "--headless", "--level", "1", "--replay", script, "--data-dir", data, "--state-out", state };
+            Assert.Equal(0, GameApp.Run(CommandLine.Parse(args), new HeadlessBackend()));
+        }
+        finally { Console.SetError(old); }
+
+        var warning = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("Coin 2147483646", warning);
+        Assert.Contains("Level 99", warning);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(state));
+        var root = doc.RootElement;
+        Assert.True(root.GetProperty("completed").GetBoolean(), "the level was not cleared (re-record tests/levels)");
+        Assert.Equal(ProgressKeys.MaxCoins, root.GetProperty("coins").GetInt32());
+        Assert.Equal(ProgressKeys.MaxCoins, root.GetProperty("store").GetProperty("Coin").GetInt32());
+        Assert.Equal(10, root.GetProperty("store").GetProperty("Level").GetInt32());
     }
 }

@@ -88,10 +88,13 @@ public sealed class AudioManagerTests
         f.Manager.PlayBossMusic(level);
         Assert.Equal(boss, f.Last.Clip);
         Assert.Null(f.Device.VolumeOf(stage));
-        f.Manager.PlayMainMusic(level); // the boss volume stays on the source
         Assert.Equal(AudioManager.BossMusicVolume, f.Last.Volume);
+        // The boss track's low volume used to stay on the source for the rest of the run.
+        f.Manager.PlayMainMusic(level);
+        Assert.Equal(AudioManagerTemplate.MainMusicVolume, f.Last.Volume);
+        f.Manager.PlayBossMusic(level);
         f.Manager.PlayBonusMusic();
-        Assert.Equal("bonusMusicMfx", f.Last.Clip);
+        Assert.Equal(("bonusMusicMfx", AudioManagerTemplate.MainMusicVolume), (f.Last.Clip, f.Last.Volume));
         f.Manager.StopMainMusic();
         Assert.False(f.Device.Audible);
     }

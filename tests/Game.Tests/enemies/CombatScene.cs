@@ -80,10 +80,10 @@ internal sealed class CombatScene
     }
 
     /// <summary>The follow camera, whose measured view is <paramref name="width"/> wide.</summary>
-    public CameraController FollowCamera(float width)
+    public CameraController FollowCamera(float width, float height = 10f)
     {
         var go = new GameObject(World, "CameraController");
-        go.AddComponent<Camera>(c => { c.OrthographicSize = 5f; c.Aspect = width / 10f; });
+        go.AddComponent<Camera>(c => { c.OrthographicSize = height / 2f; c.Aspect = width / height; });
         return go.AddComponent<CameraController>();
     }
 

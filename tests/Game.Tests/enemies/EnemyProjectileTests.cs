@@ -57,12 +57,13 @@ public class EnemyProjectileTests
     }
 
     [Fact]
-    public void Far_off_screen_a_bullet_is_dropped()
+    public void A_bullet_that_left_the_view_by_the_margin_is_dropped()
     {
         var g = new GunnerScene(-3f);
         g.Scene.Frames(1);
         float cameraX = g.Camera.Transform.Position.X;
-        var bullet = g.Spawn(EnemyBulletTemplates.Pistol, cameraX + 39.9f, 10f);
+        // The view is 40 wide: its edge is 20 from the camera, and the margin is 4 more.
+        var bullet = g.Spawn(EnemyBulletTemplates.Pistol, cameraX + 20f + ProjectileFlight.ViewMargin - 0.1f, 1f);
         bullet.GetComponent<EnemyBullet>()!.Initialize(0.2f, new Vector3(1f, 0f, 0f));
         g.Scene.Frames(1);
         Assert.False(bullet.IsDestroyed);
@@ -86,12 +87,17 @@ public class EnemyProjectileTests
     }
 
     [Fact]
-    public void A_rocket_aimed_above_its_apex_stays_where_it_was_launched()
+    public void A_rocket_aimed_at_a_player_high_above_the_turret_climbs_over_it_and_comes_down_on_it()
     {
+        // 2.5 above the launcher, higher than the 2 units of climb: it used to hang at the muzzle.
         var g = new GunnerScene(56f, 5f + 2.5f);
         var rocket = Bare<RocketLauncherBullet>(g, new Vector2(50f, 5f));
-        g.Scene.Seconds(1f);
-        Assert.Equal(new Vector2(50f, 5f), rocket.Transform.Position);
+        g.Scene.Frames(1);
+        g.Player.Transform.Position = new Vector2(-40f, 5f);
+        // Up 4.5 to two above the player, then down 2: 0.958 s + 0.639 s.
+        g.Scene.Seconds(1.597f - CombatScene.Frame);
+        Assert.Equal(56f, rocket.Transform.Position.X, 1);
+        Assert.InRange(rocket.Transform.Position.Y, 7.3f, 7.7f);
     }
 
     [Theory]
@@ -198,5 +204,47 @@ public class EnemyProjectileTests
         Assert.Equal(1, g.Scene.Played("PlayRocketExp"));
         g.Scene.Seconds(0.45f);
         Assert.True(missile.IsDestroyed);
+    }
+
+    /// <summary>Where each kind is launched, as its launcher would, so that it misses the player at x = 5.</summary>
+    public static TheoryData<string> MissedShots() =>
+        ["turret rocket at a player high above", "boss bomb into a wall", "boss bomb into the open", "robot rocket", "plane missile"];
+
+    /// <summary>On the test level with its follow camera: every shot that misses ends, and the state file says so.</summary>
+    [Theory]
+    [MemberData(nameof(MissedShots))]
+    public void Every_projectile_that_misses_ends_soon(string shot)
+    {
+        var map = new TestMap(build: m =>
+        {
+            if (shot == "turret rocket at a player high above") m.Box("ledge", Layers.Platforms, new Vector2(3f, 5f), new Vector2(7f, 6f));
+            if (shot == "boss bomb into a wall") m.Box("wall", Layers.Platforms, new Vector2(13f, 0f), new Vector2(14f, 4f));
+        });
+        if (shot == "turret rocket at a player high above") map.Player.Transform.Position = new Vector2(5f, 6.1f);
+        map.Run(10);
+        GameObject fired = shot switch
+        {
+            "turret rocket at a player high above" => map.World.Instantiate(RocketTemplate.Template, new Vector2(12f, 0.5f)),
+            "robot rocket" => map.World.Instantiate(BossProjectileTemplates.RobotMissile, new Vector2(12f, 2f)),
+            "plane missile" => map.World.Instantiate(BossProjectileTemplates.Missile, new Vector2(12f, 6f)),
+            _ => map.World.Instantiate(BossProjectileTemplates.BoomBall, new Vector2(9f, 2.7f)),
+        };
+        var direction = shot.StartsWith("boss bomb") ? new Vector3(1f, 0f, 0f) : new Vector3(-1f, 0f, 0f);
+        fired.GetComponent<EnemyProjectile>()!.Initialize(direction);
+        var start = fired.Transform.Position;
+        Assert.Equal(1, Projectiles(map));
+        map.Run(30);
+        Assert.True(fired.IsDestroyed || Vector2.Distance(start, fired.Transform.Position) > 0.5f, "it flies");
+        // Out of the way before it lands: only the miss is under test.
+        if (!shot.StartsWith("boss bomb")) map.Player.Transform.Position = new Vector2(1f, map.Position.Y);
+        map.Run(60 * 12);
+        Assert.Equal(0, Projectiles(map));
+        Assert.Equal(GameManager.MaxHearts, GameManager._heart);
+    }
+
+    private static int Projectiles(TestMap map)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(Game.StateReport.ToJson(map.World));
+        return doc.RootElement.GetProperty("projectiles").GetInt32();
     }
 }

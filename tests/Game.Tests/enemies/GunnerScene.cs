@@ -5,7 +5,7 @@ using Game.templates;
 namespace Game.Tests.enemies;
 
 /// <summary>
-/// The fight scene with the gunners' templates: a long floor at y = 0, a follow camera 40 units wide and a player
+/// The fight scene with the gunners' templates: a long floor at y = 0, a follow camera 40 units wide (and tall) and a player
 /// standing on the floor, so that enemies placed on it see the player as the level would show it.
 /// </summary>
 internal sealed class GunnerScene
@@ -20,7 +20,21 @@ internal sealed class GunnerScene
     {
         Scene.Ground(0f, -0.5f, 400f, 1f);
         Player = Scene.Player(new Vector2(playerX, playerY));
-        Camera = Scene.FollowCamera(ViewWidth);
+        // Tall enough that shots arcing over the fights stay in view; projectiles that leave it are dropped.
+        Camera = Scene.FollowCamera(ViewWidth, ViewHeight);
+        // The camera starts over the fight: over the player, or over the floor's start when the player waits far
+        // to the left out of the way. A frame of no time starts it.
+        World.RunFrame(0f);
+        Camera.Transform.Position = new Vector2(MathF.Max(playerX, 0f), 0f);
+    }
+
+    public const float ViewHeight = 40f;
+
+    /// <summary>Starts the camera and puts it over a fight placed far along the floor.</summary>
+    public void LookAt(float x)
+    {
+        Scene.Frames(1);
+        Camera.Transform.Position = new Vector2(x, 0f);
     }
 
     public CharacterBehavior Player { get; }

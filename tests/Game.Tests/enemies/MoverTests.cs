@@ -22,8 +22,6 @@ public class MoverTests
     }
 
     [Theory]
-    [InlineData(-8.7f, 2f, 0f)]      // 8.9 away, 2 above: attacks standing still
-    [InlineData(-11f, 2.5f, -1.32f)] // 11.3 away: walks until the player is within 10, then attacks
     [InlineData(-25f, 0f, 0f)]       // farther than the view is wide: waits
     public void A_walker_walks_only_with_the_player_in_view_and_out_of_reach(float dx, float dy, float stopsAt)
     {
@@ -33,6 +31,31 @@ public class MoverTests
         var walker = Walker(new Vector2(0f, 0.46f), goesRight: false, avoidFalling: false);
         scene.Seconds(1.5f);
         Assert.Equal(stopsAt, walker.Transform.Position.X, 1);
+    }
+
+    /// <summary>The real walker against the real player: it comes all the way, stops within reach and its swing lands.</summary>
+    [Fact]
+    public void A_walker_walks_up_to_the_player_and_its_swing_lands()
+    {
+        var map = new TestMap();
+        var walker = map.World.Instantiate(Game.templates.WalkerTemplate.Template, new Vector2(14f, 0f));
+        map.Run(60);
+        // Nine units away it still walks: it used to stop ten units short and swing at the air.
+        Assert.True(walker.Transform.Position.X < 13f, $"at {walker.Transform.Position.X}");
+        map.RunUntil(() => walker.Transform.Position.X - map.Position.X <= SimpleWalk.AttackDistance, 6 * 60);
+        map.Run(10);
+        float x = walker.Transform.Position.X;
+        var walkerBox = walker.GetComponent<BoxCollider>()!.Bounds;
+        var playerBox = map.Player.GetComponent<BoxCollider>()!.Bounds;
+        Assert.True(walkerBox.Min.X > playerBox.Max.X, "it stops short of touching");
+        Assert.Equal("Attack", walker.GetComponent<Animator>()!.CurrentState?.Name);
+        map.Run(30);
+        Assert.Equal(Game.levels.GameManager.MaxHearts - 1, Game.levels.GameManager._heart);
+        Assert.Equal(x, walker.Transform.Position.X, 2);
+        // Out of reach, the swing stops and the walker comes on again.
+        map.Character.GetShield();
+        map.Run(60, InputBits.Left);
+        Assert.True(walker.Transform.Position.X < x - 0.5f);
     }
 
     [Fact]

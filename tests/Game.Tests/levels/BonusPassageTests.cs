@@ -2,15 +2,14 @@ using Engine;
 using Engine.Tmx;
 using Game.levels;
 using Game.player;
-using Game.scenes;
 using Xunit;
 
 namespace Game.Tests.levels;
 
 /// <summary>
 /// The hidden passages of the shipped levels lead somewhere real: entering drops the player onto the bonus room's
-/// floor with the room in view, and leaving puts it back on the level's ground, alive. The warp points are one
-/// pair for every level (the game scene's), so this catches a map that moved its room or its way back.
+/// floor with the room in view, and leaving puts it back on the level's ground, alive. Each map names its own
+/// warp points (the "passage" group), so this catches a map that moved its room or its way back.
 /// </summary>
 public sealed class BonusPassageTests : IDisposable
 {
@@ -22,29 +21,43 @@ public sealed class BonusPassageTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
+    [Fact]
+    public void At_least_half_of_the_levels_have_a_bonus_room()
+    {
+        var withRoom = Enumerable.Range(1, 10).Where(n => Map(n).FindObjectGroup(LevelGroups.Passage) != null).ToList();
+        Assert.True(withRoom.Count >= 5, "levels with a bonus room: " + string.Join(", ", withRoom));
+    }
+
+    public static TheoryData<int> LevelsWithRooms => new(Enumerable.Range(1, 10).Where(n => Map(n).FindObjectGroup(LevelGroups.Passage) != null));
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
+    [MemberData(nameof(LevelsWithRooms))]
     public void The_passage_leads_into_the_bonus_room_and_back(int level)
     {
-        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true });
-        var map = TmxReader.Load(Path.Combine(Resources.ContentRoot, "maps", $"Level{level}.tmx"), Resources.ContentRoot);
+        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true }, new Logger { Console = false });
+        var map = Map(level);
+        var points = map.FindObjectGroup(LevelGroups.Passage)!.Objects;
+        float fallX = points.Single(o => o.Name == LevelGroups.PassageFall).X / 32f;
+        float returnX = points.Single(o => o.Name == LevelGroups.PassageReturn).X / 32f;
         var player = world.FindWithTag(Tags.Player)!;
         var character = player.GetComponent<CharacterBehavior>()!;
         var camera = world.FindWithTag(Tags.MainCamera)!;
         Run(world, 60, InputBits.None);
 
         Warp(world, player, MarkerX(map, "HiddenEnter"));
-        Assert.Equal(GameScene.BonusFall.X, player.Transform.Position.X, 2);
+        Assert.Equal(fallX, player.Transform.Position.X, 2);
         Assert.True(character.Controller.State.IsGrounded, "the player should stand on the bonus room's floor");
         float viewLeft = camera.Transform.Position.X - 17.7f;
         Assert.InRange(MarkerX(map, "HiddenExit"), viewLeft, viewLeft + 35.5f);
 
         Warp(world, player, MarkerX(map, "HiddenExit"));
-        Assert.Equal(GameScene.BonusReturn.X, player.Transform.Position.X, 2);
+        Assert.Equal(returnX, player.Transform.Position.X, 2);
         Assert.True(character.Controller.State.IsGrounded, "the player should land back on the level's ground");
         Assert.False(character.BehaviorState.IsDead);
     }
+
+    private static TmxMap Map(int level) =>
+        TmxReader.Load(Path.Combine(AppContext.BaseDirectory, "content", "maps", $"Level{level}.tmx"), Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>Stands the player on a passage marker, presses Enter and waits out the sinking and the drop.</summary>
     private void Warp(World world, GameObject player, float markerX)

@@ -75,7 +75,7 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
-    public void A_lost_target_is_logged_and_the_camera_keeps_its_place()
+    public void A_lost_target_is_logged_once_and_the_camera_keeps_its_place()
     {
         var map = new TestMap();
         map.Run(5);
@@ -83,6 +83,6 @@ public sealed class CameraControllerTests
         map.World.DestroyImmediate(map.Player);
         map.Run(5);
         Assert.Equal(camX, map.Camera.Transform.Position.X);
-        Assert.Contains(map.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("player"));
+        Assert.Single(map.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("player"));
     }
 }

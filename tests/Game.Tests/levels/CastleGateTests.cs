@@ -84,8 +84,9 @@ public sealed class CastleGateTests
         Assert.False(gate._isClearEnemy);
     }
 
+    /// <summary>A player already waiting in the gate when it opened had to walk out and back in.</summary>
     [Fact]
-    public void Only_entering_the_open_gate_finishes_the_level()
+    public void The_closed_gate_lets_nothing_through_and_a_player_waiting_in_it_goes_in_as_it_opens()
     {
         var player = f.Player!;
         player.Transform.Position = new Vector2(20, 0);
@@ -103,11 +104,6 @@ public sealed class CastleGateTests
         f.World.Find("Enemy")!.SetActive(false);
         f.Frames(3);
         Assert.True(Open);
-        Assert.False(GameManager.isCompleted); // still inside: no new entry
-        player.Transform.Position = new Vector2(20, 0);
-        f.Frames(2);
-        player.Transform.Position = new Vector2(5, 0);
-        f.Frames(2);
         Assert.True(GameManager.isCompleted);
         Assert.False(player.GameObject.ActiveSelf);
         Assert.Equal(1, f.Count(nameof(AudioManager.PlayFinishLevel)));

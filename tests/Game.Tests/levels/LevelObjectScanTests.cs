@@ -133,6 +133,18 @@ public sealed class LevelObjectScanTests
     }
 
     [Fact]
+    public void The_passage_group_sets_the_warp_points_exactly_and_a_bad_point_is_logged()
+    {
+        string points = """<object id="1" name="fall" x="6649.6" y="192"><point/></object><object id="2" name="return" y="0"/>"""
+            + """<object id="3" name="return" x="4160" y="320"/><object id="4" name="door" x="0" y="0"/>""";
+        using var f = new LevelFixture(Group("passage", points), l => l.fallPosition = l.spawnPosition = new Vector3(1, 1, 0));
+        Assert.Equal(new Vector3(207.8f, -6f, 0f), f.Level.fallPosition);
+        // The player reappears at the return point, dropping in from above it.
+        Assert.Equal(new Vector3(130f, -10f - Game.player.CharacterBehavior.ReturnDrop, 0f), f.Level.spawnPosition);
+        Assert.Single(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("<object id=\"2\"> has no \"x\" attribute"));
+    }
+
+    [Fact]
     public void The_last_tileset_image_names_the_map()
     {
         using var f = new LevelFixture("""

@@ -94,4 +94,22 @@ public sealed class InputManagerTests
         Assert.Equal((shots, 1), (character.Shots, character.Throws));
         Assert.True(GameManager._grenade == 4);
     }
+
+    /// <summary>A jump pressed under the pause menu played its sound and launched on resume, and the player turned.</summary>
+    [Fact]
+    public void Under_a_panel_the_controls_do_nothing_and_leave_nothing_behind_for_the_resume()
+    {
+        var map = new TestMap(ui: true);
+        map.Run(30);
+        var ui = GameManager._UIManager!;
+        ui.Pause();
+        map.Run(20, InputBits.Left | InputBits.Jump | InputBits.Fire | InputBits.Run);
+        map.Run(1, InputBits.Left);
+        ui.Resume();
+        float y = map.Position.Y;
+        map.Run(30);
+        Assert.Equal(0, map.Played("PlayCharacterJump"));
+        Assert.Equal(y, map.Position.Y, 3);
+        Assert.True(map.Player.Transform.LocalScale.X > 0, "the player turned under the pause menu");
+    }
 }

@@ -29,7 +29,8 @@ public static class CritterRigs
             .Translate("foot_front", 0, 3, 0, 0.125f, 0, 2, 0.25f, -3, 0, 0.5f, 3, 0)
             .Translate("foot_back", 0, -3, 0, 0.25f, 3, 0, 0.375f, 0, 2, 0.5f, -3, 0);
         var idle = rig.Clip("idle", 1f).Bob("body", 0, -1);
-        var attack = rig.Clip("attack", 0.4f).Swing("body", 0, 12).Bob("foot_front", 0, 2);
+        // The swing lands at its peak: the "attack" event hurts a player still within reach.
+        var attack = rig.Clip("attack", 0.4f).Swing("body", 0, 12).Bob("foot_front", 0, 2).Event(0.2f, "attack");
         var die = rig.Clip("die", 0.5f).Attachment("body", (0, "squashed")).Attachment("foot_back", (0, null)).Attachment("foot_front", (0, null));
         var m = new ControllerBuilder("walker").Float("Speed").Bool("Idle", "Attack", "Die")
             .State("Walk", walk, true).State("Idle", idle, true).State("Attack", attack, true).State("Die", die, false)

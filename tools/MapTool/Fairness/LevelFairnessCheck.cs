@@ -1,5 +1,6 @@
 using Engine.Tmx;
 using Game.levels;
+using Game.templates;
 
 namespace MapTool.Fairness;
 
@@ -46,6 +47,7 @@ public sealed class LevelFairnessCheck : IMapCheck
             if (kind is not (EnemyKinds.BossRobot or EnemyKinds.BossPlane) && x > gateX - ViewWidth && x < gateX + 4)
                 report.Add(group, o, $"{kind} at column {x} is in view of the gate at column {gateX}: it would keep the gate shut");
         }
+        CheckPassage(board, map, report);
         foreach (TmxObject o in PlacedTemplates(map))
             if (LevelBoard.IsSolid(board[Column(o), Row(o)]))
                 report.Add(LevelLoad.PhysicsLayer, o, $"\"{o.Name}\" at column {Column(o)}, row {Row(o)} is inside solid ground");
@@ -158,6 +160,38 @@ public sealed class LevelFairnessCheck : IMapCheck
             int x = Column(e), s = Row(e);
             while (s < b.Height && b[x, s] == BoardCell.Empty) s++;
             if (s >= b.Height || !b.IsFoothold(x, s)) report.Add(group, e, $"{kind} at column {x} has no ground under it");
+        }
+    }
+
+    /// <summary>
+    /// A hidden passage needs both doors and both warp points, and each point must drop the player onto ground:
+    /// "fall" onto the bonus room's floor, "return" onto the level's.
+    /// </summary>
+    private static void CheckPassage(LevelBoard b, TmxMap map, Report report)
+    {
+        var points = map.FindObjectGroup(LevelGroups.Passage)?.Objects ?? [];
+        int doors = 0, hatches = 0;
+        foreach (TmxObject o in PlacedTemplates(map))
+            foreach (string name in PropertyTemplates.Names(o.Properties))
+            {
+                if (name == HiddenPassageTemplates.EnterName) doors++;
+                if (name == HiddenPassageTemplates.ExitName) hatches++;
+            }
+        if (doors == 0 && hatches == 0 && points.Count == 0) return;
+        if (doors == 0) report.Add("", null, $"the hidden passage has no entrance: add a \"{HiddenPassageTemplates.EnterName}\" door to the \"physics\" group");
+        if (hatches == 0) report.Add("", null, $"the hidden passage has no way back: add a \"{HiddenPassageTemplates.ExitName}\" hatch to the bonus room");
+        foreach (string point in new[] { LevelGroups.PassageFall, LevelGroups.PassageReturn })
+        {
+            TmxObject? o = points.FirstOrDefault(p => p.Name == point);
+            if (o == null)
+            {
+                report.Add("", null, $"the hidden passage has no \"{point}\" point: add one to the \"{LevelGroups.Passage}\" group");
+                continue;
+            }
+            int x = Column(o), s = Math.Max(0, Row(o));
+            while (s < b.Height && b[x, s] == BoardCell.Empty) s++;
+            if (s >= b.Height || !b.IsFoothold(x, s))
+                report.Add(LevelGroups.Passage, o, $"the \"{point}\" point at column {x} has no ground under it: the player would fall out of the level");
         }
     }
 

@@ -27,12 +27,21 @@ public sealed class HomeManager : Behaviour
         }
     }
 
-    /// <summary>The back key (Esc; a phone's back button) only stops the music, as leaving the screen does.</summary>
+    // The back key (Esc, a pad's B) is the menus' way back here, handled by the canvas; it leaves the music
+    // alone. Stopping it there, as a phone's back key did, left the home screen silent for good.
     protected override void OnUpdate()
     {
-        if ((World.Input.Frame.Navigation & NavigationKeys.Back) != 0 && !OptionsShown) AudioManager.Instance?.StopHomeMusic();
         // The options screen flips the same stored switch.
-        SetSoundText(World.Store.GetInt("Sound", 0) != 0 ? "OFF" : "ON");
+        bool on = World.Store.GetInt("Sound", 0) == 0;
+        SetSoundText(on ? "ON" : "OFF");
+        if (on) KeepHomeMusic();
+    }
+
+    /// <summary>With the sound on, the home screen has its music (switching the sound back on brings it back).</summary>
+    private void KeepHomeMusic()
+    {
+        var audio = AudioManager.Instance;
+        if (audio?.homeMusic is { IsPlaying: false }) audio.PlayHomeMusic();
     }
 
     /// <summary>The options screen, opened from the home screen; Esc there goes back, it does not stop the music.</summary>
@@ -56,8 +65,13 @@ public sealed class HomeManager : Behaviour
 
     protected override void OnDestroyed() => AudioManager.Instance?.StopHomeMusic();
 
-    /// <summary>Switching the sound back on leaves the home music as it was (stopped stays stopped).</summary>
-    public void ToggleSound() => SetSoundText(AudioManager.ToggleStoredSound(World) ? "ON" : "OFF");
+    /// <summary>Switching the sound back on brings the home screen's music with it.</summary>
+    public void ToggleSound()
+    {
+        bool on = AudioManager.ToggleStoredSound(World);
+        SetSoundText(on ? "ON" : "OFF");
+        if (on) KeepHomeMusic();
+    }
 
     public void QuitGame() => World.Quit();
 

@@ -33,7 +33,8 @@ public sealed class HomeManagerBG : Behaviour, IRenderLayer
         _animator = GetComponent<Animator>();
         var screen = canvas?.ScreenSize ?? new Vector2(1280, 720);
         if (screen.X <= 1920) Transform.LocalScale = new Vector2(SmallScreenScale, SmallScreenScale);
-        World.Log.Info("CameraSize:" + screen.X.ToString(CultureInfo.InvariantCulture) + " _GetScale: " +
+        // A diagnostic for whoever tunes the layout: kept in the log, printed only with verbose logging.
+        World.Log.Debug("CameraSize:" + screen.X.ToString(CultureInfo.InvariantCulture) + " _GetScale: " +
             GetScale((int)screen.X, (int)screen.Y, new Vector2(1334, 616), 0.5f).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -39,8 +39,12 @@ public sealed partial class UIManager : Behaviour
         if (GameManager._UIManager == this) GameManager._UIManager = null;
     }
 
+    /// <summary>The level this interface was opened for ("CurrentLevel" at start); 0 when none was stored.</summary>
+    private int playingLevel;
+
     protected override void OnStart()
     {
+        playingLevel = World.Store.GetInt("CurrentLevel", 0);
         currentTimer = timeMax;
         ShowCoins();
         AudioManager.Instance?.SetMainMusicMute(false);

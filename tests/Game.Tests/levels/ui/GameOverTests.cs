@@ -70,8 +70,8 @@ public sealed class GameOverTests
 
     [Theory]
     [InlineData(30, 10, 20)]
-    [InlineData(4, 10, -6)]
-    public void A_continue_costs_coins_even_below_zero_and_brings_the_player_back_with_a_heart(int coins, int price, int left)
+    [InlineData(10, 10, 0)]
+    public void A_continue_costs_coins_and_brings_the_player_back_with_a_heart(int coins, int price, int left)
     {
         var f = new FlowFixture(ads: false).Level(1);
         f.Ui.coinToRetrieve = price;
@@ -125,5 +125,37 @@ public sealed class GameOverTests
         f.Frames(1);
         Assert.Equal(("Home", 1f), (f.World.Scenes.ActiveScene, f.World.Clock.TimeScale));
         Assert.Equal(1, f.Count(nameof(AudioManager.StopMainMusic)));
+    }
+
+    /// <summary>Continuing with too few coins drove the count below zero, showed it and saved it.</summary>
+    [Fact]
+    public void Without_the_coins_for_it_no_continue_is_offered_and_the_coins_stay()
+    {
+        var f = new FlowFixture(ads: false).Level(1);
+        f.Ui.coinToRetrieve = 10;
+        GameManager._gotCoin = 4;
+        LevelManager.Instance!.KillPlayer();
+        f.Seconds(1.1f);
+        Assert.False(FlowFixture.Button(f.Ui.gameOverPanel!, "Continue").Interactable);
+        f.Ui.ShowRetrieve();
+        Assert.False(FlowFixture.Button(f.Ui.retrievePanel!, "Pay").Interactable);
+        f.Ui.Retrieve();
+        Assert.Equal(4, GameManager._gotCoin);
+        Assert.Equal(4, f.World.Store.GetInt("Coin"));
+        Assert.True(f.Player!.BehaviorState.IsDead);
+    }
+
+    /// <summary>A trap death keeps all four hearts; the continue's heart made five, and five icons show none.</summary>
+    [Fact]
+    public void A_continue_after_a_trap_death_keeps_the_hearts_the_interface_shows()
+    {
+        var f = new FlowFixture(ads: false).Level(1);
+        GameManager._gotCoin = 50;
+        LevelManager.Instance!.KillPlayer();
+        f.Seconds(1.1f);
+        f.Press(f.Ui.gameOverPanel!, "Continue");
+        f.Press(f.Ui.retrievePanel!, "Pay");
+        Assert.Equal(GameManager.MaxHearts, GameManager._heart);
+        Assert.All(f.Ui.heart, h => Assert.True(FlowFixture.Shown(h)));
     }
 }

@@ -76,7 +76,7 @@ public sealed class HomeTests
     }
 
     [Fact]
-    public void The_stored_switch_off_mutes_everything_and_toggling_turns_it_on_without_starting_the_music()
+    public void The_stored_switch_off_mutes_everything_and_toggling_turns_it_on_with_the_home_music()
     {
         var f = new FlowFixture(s => s.SetInt("Sound", 1)).Home();
         var home = f.World.Find("HomePanel")!.GetComponent<HomeManager>()!;
@@ -88,7 +88,7 @@ public sealed class HomeTests
         Assert.Equal("ON", home.soundText.Value);
         Assert.Equal(0, f.World.Store.GetInt("Sound"));
         Assert.False(f.Audio.homeMusic.Mute || f.Audio.mainMusic!.Mute || f.Audio.obstacleSound!.Mute);
-        Assert.False(f.Audio.homeMusic.IsPlaying);
+        Assert.True(f.Audio.homeMusic.IsPlaying); // the home screen is showing: its music comes with the sound
 
         FlowFixture.Button(home.GameObject, "Sound").Press();
         Assert.Equal(("OFF", 1), (home.soundText.Value, f.World.Store.GetInt("Sound")));
@@ -105,19 +105,34 @@ public sealed class HomeTests
         f.Level(4);
         Assert.True(f.Audio.mainMusic!.IsPlaying);
         Assert.False(f.Device.Audible);
+        Game.levels.GameManager._gotCoin = f.Ui.coinToRetrieve;
         f.Ui.Retrieve(); // unmutes the main music as far as the switch allows
         Assert.False(f.Device.Audible);
     }
 
+    /// <summary>
+    /// Esc is the menus' way back on the desktop. Leaving the level select with it used to stop the home music
+    /// for good: nothing, not even the sound switch, started it again.
+    /// </summary>
     [Fact]
-    public void The_back_key_on_the_home_screen_only_stops_the_music()
+    public void The_back_key_goes_back_and_the_home_music_plays_on()
     {
         var f = new FlowFixture().Home();
         Assert.True(f.Audio.homeMusic!.IsPlaying);
+        FlowFixture.Button(f.World.Find("HomePanel")!, "Play").Press();
+        f.Frames(2);
         f.Frames(1, NavigationKeys.Back);
-        Assert.False(f.Audio.homeMusic.IsPlaying);
+        f.Frames(1, NavigationKeys.Back);
+        Assert.False(FlowFixture.Shown(f.World.Find("LevelPanel")));
+        Assert.True(f.Audio.homeMusic.IsPlaying);
         Assert.Equal("Home", f.World.Scenes.ActiveScene);
         Assert.False(f.World.QuitRequested);
+
+        f.Audio.StopHomeMusic(); // however it stopped, the sound switch brings it back
+        var sound = FlowFixture.Button(f.World.Find("HomePanel")!, "Sound");
+        sound.Press();
+        sound.Press();
+        Assert.True(f.Audio.homeMusic.IsPlaying);
     }
 
     [Theory]

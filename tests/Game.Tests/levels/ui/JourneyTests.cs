@@ -67,6 +67,7 @@ public sealed class JourneyTests : IDisposable
         Press("PausePanel/Resume");
         Assert.Equal(1f, world.Clock.TimeScale);
 
+        GameManager._gotCoin = 2 * Ui.coinToRetrieve; // the coins of a level's worth of pickups
         DieAndWaitForTheMenu();
         Press("GameOverPanel/Continue");
         Press("RetrievePanel/Pay");

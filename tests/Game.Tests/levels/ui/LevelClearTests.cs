@@ -26,7 +26,7 @@ public sealed class LevelClearTests
 
     public static TheoryData<int, int, int, int, bool> Unlocks => new()
     {
-        // current level, unlocked level → stored "Level", "CurrentLevel", coins stored and "Next" pressable
+        // current level, unlocked level → stored "Level", "CurrentLevel", and "Next" pressable
         { 3, 3, 4, 4, true },
         { 2, 5, 5, 3, true },
         { 10, 10, 10, 10, false },
@@ -36,7 +36,7 @@ public sealed class LevelClearTests
     [Theory]
     [MemberData(nameof(Unlocks))]
     public void Clearing_unlocks_the_next_level_only_from_the_highest_and_the_last_level_has_no_next(
-        int current, int unlocked, int level, int next, bool coinsAndNext)
+        int current, int unlocked, int level, int next, bool hasNext)
     {
         var f = new FlowFixture(s =>
         {
@@ -47,9 +47,26 @@ public sealed class LevelClearTests
         f.Ui.LevelClear();
         var store = f.World.Store;
         Assert.Equal((level, next), (store.GetInt("Level"), store.GetInt("CurrentLevel")));
-        Assert.Equal(coinsAndNext ? 42 : 7, store.GetInt("Coin"));
-        Assert.Equal(coinsAndNext ? "42" : "", f.Ui.coinResultValue!.Value);
-        Assert.Equal(coinsAndNext, FlowFixture.Button(f.Ui.levelClearPanel!, "Next").Interactable);
+        // Every level keeps and shows its coins, the last one too (it used to lose them and show a blank).
+        Assert.Equal(42, store.GetInt("Coin"));
+        Assert.Equal("42", f.Ui.coinResultValue!.Value);
+        Assert.Equal(hasNext, FlowFixture.Button(f.Ui.levelClearPanel!, "Next").Interactable);
+    }
+
+    /// <summary>The clear has moved "CurrentLevel" on; replay used to open that next level instead of this one.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void Replay_on_the_clear_screen_plays_the_cleared_level_again(int level)
+    {
+        var f = new FlowFixture(s => s.SetInt("Level", level)).Level(level);
+        f.Ui.LevelClear();
+        f.Seconds(0.5f);
+        f.Press(f.Ui.levelClearPanel!, "Replay");
+        f.Frames(2);
+        Assert.Equal(level, f.World.Store.GetInt("CurrentLevel"));
+        Assert.False(GameManager.isCompleted);
+        Assert.False(FlowFixture.Shown(f.Ui.levelClearPanel));
     }
 
     [Fact]
