@@ -115,6 +115,9 @@ public sealed class LevelPlayer
     private bool PlatformJump(Vector2 p, float feetRow, ref bool right)
     {
         right = false;
+        // Over ground that goes on ahead (a platform lying above it): just walk off onto it.
+        foreach (var s in _map.Segments)
+            if (s.A <= p.X && p.X < s.B - 2f && s.Row > feetRow && s.Row < feetRow + 6f) { right = true; return false; }
         Segment? ahead = null;
         foreach (var s in _map.Segments)
             if (s.A > p.X && s.Row > feetRow - 2.5f && s.Row < feetRow + 4f && (ahead is not { } a || s.A < a.A)) ahead = s;
