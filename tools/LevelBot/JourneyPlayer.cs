@@ -27,8 +27,11 @@ public sealed class JourneyPlayer
 
     private enum Step { Home, LevelSelect, Loading, ToCheckpoint, IntoThePit, GameOver, Price, BackInPlay, ToTheGate, Cleared, Replaying, Done }
 
-    public JourneyPlayer(string dataDir)
+    private readonly PlayStyle _style;
+
+    public JourneyPlayer(string dataDir, PlayStyle style)
     {
+        _style = style;
         _world = GameApp.CreateWorld(new GameOptions { Headless = true, DataDir = dataDir, Mute = true, NoAds = true });
     }
 
@@ -85,7 +88,7 @@ public sealed class JourneyPlayer
             case Step.Loading:
                 if (_world.Scenes.ActiveScene != "Game" || _wait++ < 160) return InputBits.None;
                 _wait = 0;
-                _bot = new LevelPlayer(_world, PlayStyle.All[0]);
+                _bot = new LevelPlayer(_world, _style);
                 _step = Step.ToCheckpoint;
                 return InputBits.None;
             case Step.ToCheckpoint:
@@ -106,7 +109,7 @@ public sealed class JourneyPlayer
             case Step.BackInPlay:
                 if (Player is not { BehaviorState.IsDead: false } p || !p.Controller.State.IsGrounded || _wait++ < 30) return InputBits.None;
                 _wait = 0;
-                _bot = new LevelPlayer(_world, PlayStyle.All[0]);
+                _bot = new LevelPlayer(_world, _style);
                 _step = Step.ToTheGate;
                 return InputBits.None;
             case Step.ToTheGate:

@@ -8,13 +8,18 @@ using LevelBot;
 // LevelBot --journey records tests/levels/Journey.txt instead: the menus, a death, a continue, the clear, replay.
 if (args.Contains("--journey"))
 {
-    string journeyData = Path.Combine(Path.GetTempPath(), $"levelbot-{Environment.ProcessId}-journey");
-    var journey = new JourneyPlayer(journeyData);
-    bool ok = journey.Play();
-    Console.WriteLine($"journey: {journey.Outcome}");
-    if (ok) File.WriteAllText(Path.Combine(FindRepoRoot(), "tests", "levels", "Journey.txt"), JourneyHeader() + journey.Script.Write());
-    if (Directory.Exists(journeyData)) Directory.Delete(journeyData, recursive: true);
-    return ok ? 0 : 1;
+    for (int style = 0; style < PlayStyle.All.Length; style++)
+    {
+        string journeyData = Path.Combine(Path.GetTempPath(), $"levelbot-{Environment.ProcessId}-journey-{style}");
+        var journey = new JourneyPlayer(journeyData, PlayStyle.All[style]);
+        bool ok = journey.Play();
+        Console.WriteLine($"journey, style {style + 1}: {journey.Outcome}");
+        if (Directory.Exists(journeyData)) Directory.Delete(journeyData, recursive: true);
+        if (!ok) continue;
+        File.WriteAllText(Path.Combine(FindRepoRoot(), "tests", "levels", "Journey.txt"), JourneyHeader() + journey.Script.Write());
+        return 0;
+    }
+    return 1;
 }
 
 var levels = args.TakeWhile(a => !a.StartsWith("--")).Select(int.Parse).ToList();
