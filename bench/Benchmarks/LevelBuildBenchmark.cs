@@ -18,16 +18,16 @@ public class LevelBuildBenchmark
     public void Setup()
     {
         _text = TmxParseBenchmark.BuildMap(400, 20, 3, 500);
-        Resources.RegisterText("Level1", _text);
-        Resources.RegisterTemplate(new Template("Coin", w => new GameObject(w, "Coin")));
-        Resources.RegisterTemplate(new Template("BenchCheckPoint", w => new GameObject(w, "CheckPoint")));
-        GameSettings.Options = new GameOptions();
     }
 
     [IterationSetup]
     public void NewWorld()
     {
         _world = new World(1, new Logger { Console = false });
+        // Each world has its own registry: the map and the templates go into the one that builds the level.
+        Resources.RegisterText("Level1", _text);
+        Resources.RegisterTemplate(new Template("Coin", w => new GameObject(w, "Coin")));
+        Resources.RegisterTemplate(new Template("BenchCheckPoint", w => new GameObject(w, "CheckPoint")));
         _world.Store.SetInt("CurrentLevel", 1);
     }
 

@@ -7,29 +7,27 @@ namespace Game.audio;
 
 /// <summary>
 /// The game's clips, made by our synthesiser from the definitions listed in content/sounds/clips.json. Each is
-/// rendered the first time it is asked for and kept for the rest of the process (scenes come and go, clips stay).
-/// A clip whose definition is missing or broken is reported once and plays as nothing.
+/// made the first time its world asks for it and kept by that world (scenes come and go, clips stay); the
+/// rendered samples are shared by every world that reads the same file, as rendering is slow. A clip whose
+/// definition is missing or broken is reported once per world and plays as nothing.
 /// </summary>
 public static class ClipLibrary
 {
     public const string IndexFile = "sounds/clips.json";
 
-    private static readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
-    private static Dictionary<string, string>? index;
-    private static string? indexRoot;
-    private static readonly Lock gate = new();
+    private sealed class ClipIndex(Dictionary<string, string> files)
+    {
+        public Dictionary<string, string> Files { get; } = files;
+    }
+
+    private sealed record Rendered(short[] Samples, int SampleRate);
 
     /// <summary>The clip of this name, or null (logged once) when it cannot be made.</summary>
     public static AudioClip? Get(string name, Logger log)
     {
-        lock (gate)
-        {
-            var files = Index(log);
-            if (clips.TryGetValue(name, out var known)) return known;
-            var clip = files.TryGetValue(name, out var file) ? Render(name, file, log) : Missing(name, log);
-            clips[name] = clip;
-            return clip;
-        }
+        var assets = World.Current.Assets;
+        var files = assets.Get<ClipIndex>(IndexFile, _ => ReadIndex(log))!.Files;
+        return assets.Get<AudioClip>(name, n => files.TryGetValue(n, out var file) ? Render(n, file, log) : Missing(n, log));
     }
 
     private static AudioClip? Missing(string name, Logger log)
@@ -41,15 +39,11 @@ public static class ClipLibrary
     private static AudioClip? Render(string name, string relativePath, Logger log)
     {
         var path = Path.Combine(Resources.ContentRoot, relativePath);
+        bool music = relativePath.StartsWith("music/", StringComparison.Ordinal);
         try
         {
-            if (relativePath.StartsWith("music/", StringComparison.Ordinal))
-            {
-                var music = SynthJson.LoadMusic(path);
-                return new AudioClip(name, MusicRenderer.Render(music, path), music.SampleRate);
-            }
-            var sound = SynthJson.LoadSound(path);
-            return new AudioClip(name, SynthRenderer.Render(sound), sound.SampleRate);
+            var made = DecodedFiles.Get<Rendered>(path, music ? RenderMusic : RenderSound);
+            return new AudioClip(name, made.Samples, made.SampleRate);
         }
         catch (SynthFormatException e)
         {
@@ -58,12 +52,21 @@ public static class ClipLibrary
         }
     }
 
-    private static Dictionary<string, string> Index(Logger log)
+    private static Rendered RenderMusic(string path)
     {
-        if (index != null && indexRoot == Resources.ContentRoot) return index;
-        clips.Clear();
-        indexRoot = Resources.ContentRoot;
-        index = new Dictionary<string, string>(StringComparer.Ordinal);
+        var music = SynthJson.LoadMusic(path);
+        return new Rendered(MusicRenderer.Render(music, path), music.SampleRate);
+    }
+
+    private static Rendered RenderSound(string path)
+    {
+        var sound = SynthJson.LoadSound(path);
+        return new Rendered(SynthRenderer.Render(sound), sound.SampleRate);
+    }
+
+    private static ClipIndex ReadIndex(Logger log)
+    {
+        var index = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = Path.Combine(Resources.ContentRoot, IndexFile);
         try
         {
@@ -75,6 +78,6 @@ public static class ClipLibrary
         {
             log.Error($"{path}: cannot read the list of sounds ({e.Message}); the game runs silent");
         }
-        return index;
+        return new ClipIndex(index);
     }
 }

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Game.Tests.app;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "run-test-" + Guid.NewGuid().ToString("N"));

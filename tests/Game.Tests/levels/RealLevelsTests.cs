@@ -169,6 +169,7 @@ public sealed class RealLevelsTests : IDisposable
     {
         var names = new Dictionary<string, string>();
         var scratch = new World(1, new Logger { Console = false });
+        GameApp.RegisterTemplates();
         foreach (var (template, _) in expected)
         {
             if (names.ContainsKey(template)) continue;
