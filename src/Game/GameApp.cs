@@ -115,7 +115,8 @@ public static class GameApp
     {
         try
         {
-            var map = Game.levels.LevelMapSource.FromFile(path).Parse();
+            // Checked before there is a world: the tilesets come from the content shipped beside the program.
+            var map = Game.levels.LevelMapSource.FromFile(path).Parse(ResourceLibrary.DefaultContentRoot);
             return map.Orientation == Engine.Tmx.TmxOrientation.Orthogonal ? null : $"{path}: only orthogonal maps can be played";
         }
         catch (Engine.Tmx.TmxException e) { return e.Message; }

@@ -55,9 +55,13 @@ public sealed record LevelMapSource(string Text, string FileName, TmxFolderResol
             : folder;
     }
 
-    /// <summary>Reads the map; a tileset it names that is not beside it comes from the game's own tilesets.</summary>
-    public TmxMap Parse() =>
-        TmxReader.Parse(Text, FileName, Files == null ? null : new GameTilesetFallback(Files, Path.Combine(Resources.ContentRoot, "tilesets")));
+    /// <summary>
+    /// Reads the map; a tileset it names that is not beside it comes from the game's own tilesets, under
+    /// <paramref name="contentRoot"/> (the running world's content folder when not given).
+    /// </summary>
+    public TmxMap Parse(string? contentRoot = null) =>
+        TmxReader.Parse(Text, FileName, Files == null ? null
+            : new GameTilesetFallback(Files, Path.Combine(contentRoot ?? Resources.ContentRoot, "tilesets")));
 
     private static bool IsInside(string root, string file) =>
         !Path.GetRelativePath(Path.GetFullPath(root), Path.GetFullPath(file)).StartsWith("..", StringComparison.Ordinal);
