@@ -80,6 +80,7 @@ public static class GameApp
             Replay = replay,
             RecordPath = options.RecordPath,
             ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrames = options.ScreenshotFrames,
             Profile = options.Profile,
         });
         try
