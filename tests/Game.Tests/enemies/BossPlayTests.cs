@@ -32,4 +32,27 @@ public class BossPlayTests
         Assert.True(gate._canFinish);
         Assert.Equal(GameManager.MaxHearts, GameManager._heart);
     }
+
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(1.0f)]
+    [InlineData(1.3f)]
+    [InlineData(2f)]
+    [InlineData(6f)]
+    public void Shots_hurt_the_robot_at_any_distance(float gap)
+    {
+        var map = new TestMap();
+        var robot = map.World.Instantiate(BossRobotTemplate.Template, new Vector2(5f + gap, 0f));
+        robot.GetComponent<BossRobotBehavior>()!.FireRate = float.MaxValue;
+        robot.GetComponent<BossRobotBehavior>()!.Speed = 0f;
+        var health = robot.GetComponent<Health>()!;
+        map.Run(5);
+        int before = health.CurrentHealth;
+        for (int i = 0; i < 5; i++)
+        {
+            map.Step(InputBits.Fire);
+            map.Run(11);
+        }
+        Assert.Equal(before - 5 * PlayerBulletTemplate.Damage, health.CurrentHealth);
+    }
 }
