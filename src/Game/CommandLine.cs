@@ -14,7 +14,7 @@ public static class CommandLine
 
         Options:
           --headless          run without a window or sound, 1/60 s per frame, as fast as the machine goes
-          --level N           store N as the current level and open the game scene at once (unlocks nothing)
+          --level N           store N (1 to 10) as the current level and open the game scene at once (unlocks nothing)
           --map FILE          play a Tiled TMX file from disk as the current level (tilesets beside it)
           --frames N          quit after N frames
           --seed N            seed of the game's random numbers (default 1)
@@ -47,7 +47,7 @@ public static class CommandLine
                 case "--no-ads": o.NoAds = true; break;
                 case "--profile": o.Profile = true; break;
                 case "--help" or "-h": o.Help = true; break;
-                case "--level": o.Level = (int)Number(args, ref i, 1, 999); break;
+                case "--level": o.Level = (int)Number(args, ref i, 1, levels.ui.UIManager.LastLevel); break;
                 case "--frames": o.Frames = Number(args, ref i, 1, long.MaxValue); break;
                 case "--seed": o.Seed = (ulong)Number(args, ref i, 0, long.MaxValue); break;
                 case "--record": o.RecordPath = Value(args, ref i); break;
@@ -58,7 +58,7 @@ public static class CommandLine
                 case "--config-dir": o.ConfigDir = Value(args, ref i); break;
                 case "--map": o.MapPath = Value(args, ref i); break;
                 case "--open": o.OpenPage = Page(args, ref i); break;
-                default: throw new UsageException($"unknown option \"{flag}\"");
+                default: throw new UsageException($"unknown option \"{Engine.Excerpt.Of(flag)}\"");
             }
         }
         return o;
@@ -75,7 +75,7 @@ public static class CommandLine
     private static string Page(IReadOnlyList<string> args, ref int i)
     {
         string v = Value(args, ref i);
-        if (v is not ("options" or "controls")) throw new UsageException($"--open needs options or controls, not \"{v}\"");
+        if (v is not ("options" or "controls")) throw new UsageException($"--open needs options or controls, not \"{Engine.Excerpt.Of(v)}\"");
         return v;
     }
 
@@ -84,7 +84,7 @@ public static class CommandLine
         string flag = args[i];
         string v = Value(args, ref i);
         if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < min || n > max)
-            throw new UsageException($"{flag} needs a whole number from {min} to {max}, not \"{v}\"");
+            throw new UsageException($"{flag} needs a whole number from {min} to {max}, not \"{Engine.Excerpt.Of(v)}\"");
         return n;
     }
 }

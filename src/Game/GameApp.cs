@@ -13,7 +13,7 @@ public static class GameApp
         GameSettings.Options = options;
         log ??= new Logger();
         var storePath = PersistentStore.DefaultPath(GameSettings.DataFolder, options.DataDir);
-        var world = new World(options.Seed, log, PersistentStore.Open(storePath, log));
+        var world = new World(options.Seed, log, PersistentStore.Open(storePath, log, Game.levels.ui.ProgressKeys.RuleFor));
         world.Settings = PlayerSettings.Open(options, log);
         Game.player.ControlBindings.Of(world);
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");

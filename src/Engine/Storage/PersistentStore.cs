@@ -4,39 +4,60 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// Named integers kept in one file. Every change is written at once and atomically (temporary file, flush,
-/// rename), so the file on disk is always either the old or the new version. A damaged file never stops the
-/// game: it is kept aside as ".bak", one warning says so, and the game starts with defaults.
+/// Named integers kept in one file. Every change is written at once and atomically (a temporary file of its own,
+/// flush, rename), so the file on disk is always either the old or the new version. Two games on one file do not
+/// lose each other's progress: a save takes the folder's lock, reads what is on disk and merges its own changes
+/// into it (see <see cref="StoreKeyRule.KeepHighest"/> for a key both changed). A damaged file never stops the game:
+/// it is kept aside under a name of its own, one warning says so, and the game starts with defaults.
 /// </summary>
-public sealed class PersistentStore
+public sealed partial class PersistentStore
 {
     public const string ProgressHeader = "# saved progress v1";
+
+    /// <summary>A progress file is a few dozen short lines; anything this large is not one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+
+    /// <summary>What this game last read from or wrote to the file: the base its own changes are measured from.</summary>
+    private readonly Dictionary<string, int> synced = new(StringComparer.Ordinal);
+
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Logger? log;
+    private readonly Func<string, StoreKeyRule?>? rules;
     private readonly string header;
     private readonly string what;
+    private int changeDepth;
+    private bool changedInBatch;
 
-    private PersistentStore(string? path, Logger? log, string header, string what)
+    private PersistentStore(string? path, Logger? log, Func<string, StoreKeyRule?>? rules, string header, string what)
     {
         this.path = path;
         this.log = log;
+        this.rules = rules;
         this.header = header;
         this.what = what;
     }
 
-    public static PersistentStore InMemory() => new(null, null, ProgressHeader, "Saved progress");
+    public static PersistentStore InMemory(Func<string, StoreKeyRule?>? rules = null) =>
+        new(null, null, rules, ProgressHeader, "Saved progress");
 
-    /// <summary>Opens (or starts) the store file at <paramref name="filePath"/>.</summary>
-    public static PersistentStore Open(string filePath, Logger log) => Open(filePath, log, ProgressHeader, "Saved progress");
+    /// <summary>
+    /// Opens (or starts) the progress file at <paramref name="filePath"/>. <paramref name="rules"/> names the range
+    /// of each key it knows (null for a key without one).
+    /// </summary>
+    public static PersistentStore Open(string filePath, Logger log, Func<string, StoreKeyRule?>? rules = null) =>
+        Open(filePath, log, ProgressHeader, "Saved progress", rules);
 
     /// <summary>
     /// Opens another file of named integers (the player's settings) with its own first line; <paramref name="what"/>
     /// names it in the warnings ("Settings").
     /// </summary>
-    public static PersistentStore Open(string filePath, Logger log, string header, string what)
+    public static PersistentStore Open(string filePath, Logger log, string header, string what,
+        Func<string, StoreKeyRule?>? rules = null)
     {
-        var store = new PersistentStore(filePath, log, header, what);
+        var store = new PersistentStore(filePath, log, rules, header, what);
         store.Load();
         return store;
     }
@@ -60,55 +81,70 @@ public sealed class PersistentStore
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out int v) ? v : defaultValue;
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Stores <paramref name="value"/>, clamped to the key's range when it has one.</summary>
     public void SetInt(string key, int value)
     {
         ValidateKey(key);
+        if (rules?.Invoke(key) is { } rule) value = rule.Clamp(value);
         if (values.TryGetValue(key, out int old) && old == value) return;
         values[key] = value;
-        Save();
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Save();
+        if (values.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
         values.Clear();
-        Save();
+        Changed();
+    }
+
+    /// <summary>
+    /// Makes every change <paramref name="edit"/> does in one save, so a crash or a kill keeps either all of them
+    /// or none (a level clear's stars, unlock, next level and coins belong together).
+    /// </summary>
+    public void Change(Action<PersistentStore> edit)
+    {
+        changeDepth++;
+        try { edit(this); }
+        finally
+        {
+            changeDepth--;
+            if (changeDepth == 0 && changedInBatch)
+            {
+                changedInBatch = false;
+                Save();
+            }
+        }
+    }
+
+    private void Changed()
+    {
+        if (changeDepth > 0) changedInBatch = true;
+        else Save();
     }
 
     private static void ValidateKey(string key)
     {
-        if (key.Length == 0 || key.Length > 64) throw new ArgumentException("store keys are 1-64 characters", nameof(key));
-        foreach (char c in key)
-            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.'))
-                throw new ArgumentException($"store key \"{key}\" has a character that cannot be saved", nameof(key));
+        if (!IsValidKey(key)) throw new ArgumentException($"store key \"{Excerpt.Of(key)}\" is not 1-64 letters, digits, '_', '-' or '.'", nameof(key));
     }
 
-    private void Load()
+    private static bool IsValidKey(string key)
     {
-        if (path == null || !File.Exists(path)) return;
-        string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"it could not be read ({e.Message})");
-            return;
-        }
-        var fault = Parse(text);
-        if (fault != null)
-        {
-            values.Clear();
-            SetAside(fault);
-        }
+        if (key.Length == 0 || key.Length > 64) return false;
+        foreach (char c in key)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.')) return false;
+        return true;
     }
 
-    private string? Parse(string text)
+    /// <summary>Reads the file's text into <paramref name="into"/>; the fault when it is not a progress file.</summary>
+    private string? Parse(string text, IDictionary<string, int> into)
     {
         var lines = text.Split('\n');
-        if (lines.Length == 0 || lines[0].TrimEnd('\r') != header) return "its first line is not the expected header";
+        if (lines[0].TrimEnd('\r') != header) return "its first line is not the expected header";
         for (int i = 1; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
@@ -118,45 +154,38 @@ public sealed class PersistentStore
             var key = line[..eq];
             if (!int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
                 return $"line {i + 1} has no whole number";
-            try { ValidateKey(key); }
-            catch (ArgumentException) { return $"line {i + 1} has a bad key"; }
-            values[key] = v;
+            if (!IsValidKey(key)) return $"line {i + 1} has a bad key";
+            into[key] = v;
         }
         return null;
     }
 
-    private void SetAside(string fault)
+    private string Format(IEnumerable<KeyValuePair<string, int>> entries)
     {
-        var bak = path + ".bak";
-        try { File.Move(path!, bak, overwrite: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Warning($"{what} in {path} is damaged ({fault}) and could not be kept aside: {e.Message}; starting fresh");
-            return;
-        }
-        log?.Warning($"{what} in {path} is damaged ({fault}); it was kept as {bak} and the game starts fresh");
+        var sb = new StringBuilder(header).Append('\n');
+        foreach (var (k, v) in entries) sb.Append(k).Append('=').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        return sb.ToString();
     }
 
-    private void Save()
+    /// <summary>Brings stored values into their keys' ranges; the keys that were outside, for one warning.</summary>
+    private List<string>? ClampAll(IDictionary<string, int> entries)
     {
-        if (path == null) return;
-        var sb = new StringBuilder(header).Append('\n');
-        foreach (var (k, v) in values) sb.Append(k).Append('=').Append(v.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        var tmp = path + ".tmp";
-        try
+        if (rules == null) return null;
+        List<string>? clamped = null;
+        foreach (var key in entries.Keys.ToList())
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Encoding.UTF8.GetBytes(sb.ToString());
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            if (rules(key) is not { } rule) continue;
+            int v = entries[key], c = rule.Clamp(v);
+            if (v == c) continue;
+            entries[key] = c;
+            (clamped ??= new()).Add($"{key} {v.ToString(CultureInfo.InvariantCulture)} → {c.ToString(CultureInfo.InvariantCulture)}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log?.Warning($"Could not save {what.ToLowerInvariant()} to {path}: {e.Message}");
-        }
+        return clamped;
+    }
+
+    /// <summary>Logs a warning once per cause, so a disk that stays full says so once rather than on every save.</summary>
+    private void WarnOnce(string cause, string text)
+    {
+        if (warned.Add(cause)) log?.Warning(text);
     }
 }

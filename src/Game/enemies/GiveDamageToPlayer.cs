@@ -80,6 +80,7 @@ public class GiveDamageToPlayer : Behaviour
             // There is no layer called "Nothing": the mask is empty and the body falls through every platform.
             controller.PlatformMask = LayerMask.None;
             controller.AddVerticalForce(DiePopForce);
+            DeadBodyLook.SendBehindGround(GameObject);
         }
         bool animated = _animator != null && KvAnimator.HasParameterOfType(_animator, "Die", AnimatorControllerParameterType.Bool);
         if (animated) _animator!.SetBool("Die", true);

@@ -165,6 +165,7 @@ public partial class Snail : Behaviour, CanTakeDamage
         var collider = GetComponent<Collider>();
         if (collider != null) collider.Enabled = false;
         controller?.AddVerticalForce(DiePopForce);
+        DeadBodyLook.SendBehindGround(GameObject);
         if (_simpleWalk != null) _simpleWalk.Enabled = false;
         KvAnimator.UpdateAnimatorBool(_animator, "Idle", true);
         AudioManager.Instance?.PlayCharacterKill();

@@ -27,6 +27,12 @@ public sealed class GameManager : Behaviour
     /// <summary>Hearts and grenades a level starts with, and the most the icons can show.</summary>
     public const int MaxHearts = 4, MaxGrenades = 4;
 
+    /// <summary>One more coin, up to the most the counter holds: a huge saved count never wraps negative.</summary>
+    public static void AddCoin()
+    {
+        if (_gotCoin < ui.ProgressKeys.MaxCoins) _gotCoin++;
+    }
+
     protected override void OnStart()
     {
         isGameOver = false;

@@ -105,7 +105,7 @@ public sealed class Block : Behaviour
             case ITEM_GENERATE_TYPE.COIN:
                 audio?.PlayCharacterHitCoin();
                 audio?.PlayCharacterHitBlock();
-                GameManager._gotCoin++;
+                GameManager.AddCoin();
                 StartSequence(KvMoveObject.BounceObject(item, start, start + new Vector3(0, CoinRise, 0), CoinTime));
                 break;
             default:

@@ -36,7 +36,7 @@ public sealed class Block_CanDestroy : Behaviour
             return;
         }
         if (SpawnedObject != null) World.Instantiate(SpawnedObject, Transform.Position);
-        if (currentItemGenerateType == ITEM_GENERATE_TYPE.HEART) GameManager._gotCoin++;
+        if (currentItemGenerateType == ITEM_GENERATE_TYPE.HEART) GameManager.AddCoin();
     }
 
     private IEnumerator Vanish()

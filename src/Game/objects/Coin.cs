@@ -12,7 +12,7 @@ public class Coin : Behaviour
     {
         var player = other.GameObject.GetComponent<CharacterBehavior>();
         if (player == null) return;
-        GameManager._gotCoin++;
+        GameManager.AddCoin();
         AudioManager.Instance?.PlayCharacterHitCoin();
         GameObject.SetActive(false);
     }

@@ -5,7 +5,8 @@ namespace Game.templates;
 
 /// <summary>
 /// The level's end, placed at the map's finish point (the gate's foot): a tall zone a few tiles before the gate
-/// that stops the camera with the gate in view, and the castle gate itself, tagged "Finish", with its open flag.
+/// that stops the camera with the gate in view, the castle gate itself, tagged "Finish", with its open flag, and the
+/// castle around it: a curtain wall behind the gate, a tower at its left end and the keep over the level's end wall.
 /// </summary>
 public static class FinishTemplate
 {
@@ -13,6 +14,10 @@ public static class FinishTemplate
     public const float StopBefore = 4f, ZoneHeight = 40f;
 
     public static readonly Vector2 GateSize = new(2f, 4f);
+
+    /// <summary>The castle's pieces draw behind the gate (order −1) and the tiles; the keep covers the end wall.</summary>
+    public const int WallOrder = -3, TowerOrder = -2, KeepOrder = 3;
+
 
     public static readonly Template Template = new(TemplateNames.Finish, Build);
 
@@ -54,6 +59,20 @@ public static class FinishTemplate
             l.sprite = renderer;
             l.animator = animator;
         });
+        Castle(world, root);
         return root;
+    }
+
+    private static void Castle(World world, GameObject root)
+    {
+        var castle = new GameObject(world, "Castle");
+        castle.Transform.SetParent(root.Transform, worldPositionStays: false);
+        castle.AddComponent<CastleLayout>(c =>
+        {
+            c.wallLeft = LevelObjectParts.Sprite(castle, "props/castle_wall", Vector2.Zero, WallOrder);
+            c.wallRight = LevelObjectParts.Sprite(castle, "props/castle_wall", Vector2.Zero, WallOrder);
+            c.tower = LevelObjectParts.Sprite(castle, "props/castle_tower", Vector2.Zero, TowerOrder);
+            c.keep = LevelObjectParts.Sprite(castle, "props/castle_keep", Vector2.Zero, KeepOrder);
+        });
     }
 }

@@ -31,11 +31,17 @@ public sealed class PersistentStoreTests : IDisposable
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
+    public static TheoryData<string> DamagedFiles => new()
+    {
+        "garbage\u0000\u0001",
+        "# saved progress v1\nLevel=four\n",
+        "# saved progress v1\nno equals sign\n",
+        "",
+        "# saved progress v1\n" + new string('#', PersistentStore.MaxFileBytes),
+    };
+
     [Theory]
-    [InlineData("garbage\u0000\u0001")]
-    [InlineData("# saved progress v1\nLevel=four\n")]
-    [InlineData("# saved progress v1\nno equals sign\n")]
-    [InlineData("")]
+    [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_kept_aside_with_one_warning_and_the_game_starts_fresh(string content)
     {
         Directory.CreateDirectory(dir);
@@ -51,16 +57,109 @@ public sealed class PersistentStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_save_replaces_the_file_whole()
+    public void Every_damaged_copy_is_kept_under_a_name_of_its_own()
+    {
+        Directory.CreateDirectory(dir);
+        string[] damaged = ["first damage", "second damage", "third damage"];
+        foreach (var content in damaged)
+        {
+            File.WriteAllText(FilePath, content);
+            PersistentStore.Open(FilePath, log);
+        }
+        Assert.Equal(damaged[0], File.ReadAllText(FilePath + ".bak"));
+        Assert.Equal(damaged[1], File.ReadAllText(FilePath + ".bak.2"));
+        Assert.Equal(damaged[2], File.ReadAllText(FilePath + ".bak.3"));
+        Assert.Contains(log.Lines, l => l.Text.Contains(FilePath + ".bak.3"));
+    }
+
+    [Theory]
+    [InlineData(".tmp", false)]
+    [InlineData(".tmp", true)]
+    [InlineData(".4242-0123456789abcdef.tmp", false)]
+    [InlineData(".lock", false)]
+    public void Something_left_behind_by_a_killed_save_never_blocks_the_next(string suffix, bool asFolder)
     {
         var store = PersistentStore.Open(FilePath, log);
         store.SetInt("Level", 2);
-        var before = File.ReadAllText(FilePath);
-        // A stale temporary file from a crash in the middle of a save must not matter.
-        File.WriteAllText(FilePath + ".tmp", "half-writ");
+        var leftover = FilePath + suffix;
+        if (asFolder) Directory.CreateDirectory(leftover);
+        else File.WriteAllText(leftover, "half-writ");
+
         store.SetInt("Level", 3);
-        Assert.NotEqual(before, File.ReadAllText(FilePath));
+
         Assert.Equal(3, PersistentStore.Open(FilePath, log).GetInt("Level"));
+        Assert.Empty(log.Lines);
+        if (suffix.EndsWith(".tmp") && !asFolder) Assert.False(File.Exists(leftover), "a dead save's temporary file stays");
+    }
+
+    [Fact]
+    public void Two_games_on_one_file_keep_each_others_changes_and_the_higher_record()
+    {
+        StoreKeyRule? Rules(string key) => key == "Level" ? new StoreKeyRule(1, 10, KeepHighest: true) : null;
+        var first = PersistentStore.Open(FilePath, log, Rules);
+        var second = PersistentStore.Open(FilePath, log, Rules);
+
+        first.SetInt("Star1", 3);
+        first.SetInt("Level", 4);
+        first.SetInt("Sound", 1);
+        second.SetInt("Level", 2);  // both raised it since the second game read the file: the higher stays
+        second.SetInt("Star2", 2);
+        second.SetInt("Sound", 0);  // both set it: the last save stands
+        first.DeleteKey("Star1");   // a change of one game is kept, whatever the other had
+        second.SetInt("Coin", 5);
+
+        var after = PersistentStore.Open(FilePath, log, Rules);
+        Assert.Equal(
+            new Dictionary<string, int> { ["Coin"] = 5, ["Level"] = 4, ["Sound"] = 0, ["Star2"] = 2 },
+            after.All.ToDictionary());
+        Assert.Equal(4, second.GetInt("Level")); // a save also brings in what the other game saved
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Grouped_changes_are_one_save()
+    {
+        var store = PersistentStore.Open(FilePath, log);
+        var seen = new List<string>();
+        store.Change(s =>
+        {
+            s.SetInt("Level", 3);
+            seen.Add(File.Exists(FilePath) ? File.ReadAllText(FilePath) : "");
+            s.SetInt("CurrentLevel", 3);
+        });
+        Assert.Equal([""], seen);
+        Assert.Contains("CurrentLevel=3\nLevel=3\n", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void Values_outside_their_range_are_clamped_on_load_with_one_warning_and_on_every_set()
+    {
+        StoreKeyRule? Rules(string key) => key == "Coin" ? new StoreKeyRule(0, 999) : key == "Star1" ? new StoreKeyRule(0, 3) : null;
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, "# saved progress v1\nCoin=2147483647\nStar1=-7\nOther=2147483647\n");
+
+        var store = PersistentStore.Open(FilePath, log, Rules);
+
+        Assert.Equal((999, 0, int.MaxValue), (store.GetInt("Coin"), store.GetInt("Star1"), store.GetInt("Other")));
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains("Coin", warning.Text);
+        Assert.Contains("Star1", warning.Text);
+        store.SetInt("Coin", 5000);
+        Assert.Equal(999, store.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_says_so_once()
+    {
+        Directory.CreateDirectory(dir);
+        var blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var store = PersistentStore.Open(Path.Combine(blocker, "progress.txt"), log);
+
+        for (int i = 1; i <= 5; i++) store.SetInt("Level", i);
+
+        Assert.Single(log.Lines, l => l.Text.StartsWith("Saved progress: could not save"));
+        Assert.Equal(5, store.GetInt("Level")); // the game plays on with what it has
     }
 
     [Fact]

@@ -31,4 +31,27 @@ public class CommandLineTests
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
     }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("11")]
+    [InlineData("999")]
+    public void A_level_the_game_does_not_have_is_refused_naming_the_levels_there_are(string level)
+    {
+        var e = Assert.Throws<UsageException>(() => CommandLine.Parse(["--level", level]));
+        Assert.Contains("from 1 to 10", e.Message);
+    }
+
+    [Fact]
+    public void A_huge_or_binary_value_is_quoted_short_and_printable()
+    {
+        string hostile = "\u001b[2J" + new string('9', 100_000) + "\u0007";
+        foreach (string[] args in new[] { new[] { "--frames", hostile }, new[] { hostile } })
+        {
+            var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+            Assert.True(e.Message.Length < 200, $"{e.Message.Length} characters");
+            Assert.DoesNotContain(e.Message, char.IsControl);
+            Assert.Contains("\\x1B[2J999", e.Message);
+        }
+    }
 }

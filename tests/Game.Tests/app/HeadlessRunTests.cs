@@ -1,5 +1,6 @@
 using Engine;
 using Game;
+using Game.levels.ui;
 using Xunit;
 
 namespace Game.Tests.app;
@@ -121,5 +122,34 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("\"scene\": \"Game\"", json);
         Assert.Contains("\"CurrentLevel\": 3", json);
         Assert.DoesNotContain("\"Level\":", json);
+    }
+
+    [Fact]
+    public void A_saved_count_near_the_largest_integer_is_clamped_once_and_a_pickup_never_wraps_it()
+    {
+        var data = Path.Combine(dir, "huge-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "progress.txt"), "# saved progress v1\nCoin=2147483646\nLevel=99\n");
+        var state = Path.Combine(dir, "huge.json");
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            string script = Game.Tests.levels.LevelScriptTests.ScriptOf(1);
+            var args = new[] { "--headless", "--level", "1", "--replay", script, "--data-dir", data, "--state-out", state };
+            Assert.Equal(0, GameApp.Run(CommandLine.Parse(args), new HeadlessBackend()));
+        }
+        finally { Console.SetError(old); }
+
+        var warning = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("Coin 2147483646", warning);
+        Assert.Contains("Level 99", warning);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(state));
+        var root = doc.RootElement;
+        Assert.True(root.GetProperty("completed").GetBoolean(), "the level was not cleared (re-record tests/levels)");
+        Assert.Equal(ProgressKeys.MaxCoins, root.GetProperty("coins").GetInt32());
+        Assert.Equal(ProgressKeys.MaxCoins, root.GetProperty("store").GetProperty("Coin").GetInt32());
+        Assert.Equal(10, root.GetProperty("store").GetProperty("Level").GetInt32());
     }
 }

@@ -29,7 +29,7 @@ public sealed class LevelScriptTests : IDisposable
     [InlineData(9)]
     public void The_script_completes_the_level(int level)
     {
-        string script = Path.Combine(RepoRoot(), "tests", "levels", $"Level{level}.txt");
+        string script = ScriptOf(level);
         string state = Path.Combine(dir, "state.json");
         var args = new[]
         {
@@ -42,6 +42,9 @@ public sealed class LevelScriptTests : IDisposable
         Assert.True(root.GetProperty("completed").GetBoolean(), $"level {level} not completed (re-record with tools/LevelBot if the game changed): {File.ReadAllText(state)}");
         Assert.False(root.GetProperty("gameOver").GetBoolean());
     }
+
+    /// <summary>The recorded run of a shipped level, for any test that needs a level played to its end.</summary>
+    internal static string ScriptOf(int level) => Path.Combine(RepoRoot(), "tests", "levels", $"Level{level}.txt");
 
     private static string RepoRoot()
     {

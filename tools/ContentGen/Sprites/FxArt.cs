@@ -24,10 +24,15 @@ public static class FxArt
             yield return SpritePart.Centred($"projectiles/fire_bullet_{f}", c.Image);
         }
 
-        var eb = new Canvas(8, 8);
-        eb.Circle(4, 4, 3, C("#ff3a6a")); eb.Circle(3.5f, 3.5f, 1.5f, C("#ffd0e0"));
+        // The enemies' shot must never be taken for the player's yellow dash: a round magenta orb twice its height,
+        // a white-hot core, a fading tail and a dark ring that holds on the lightest sky.
+        var eb = new Canvas(20, 14);
+        eb.Ellipse(0, 5, 10, 4, C("#ff3a8a").WithAlpha(90));
+        eb.Ellipse(3, 4, 8, 6, C("#ff3a8a").WithAlpha(170));
+        eb.Circle(12.5f, 7, 6, C("#d01e5a")); eb.Circle(12.5f, 7, 4.5f, C("#ff4a90"));
+        eb.Circle(13, 6.5f, 2.6f, C("#ffc0dc")); eb.Circle(13.5f, 6, 1.2f, C("#ffffff"));
         Effects.Outline(eb.Image, Outline);
-        yield return SpritePart.Centred("projectiles/enemy_bullet", eb.Image);
+        yield return SpritePart.Centred("projectiles/enemy_bullet", eb.Image.FlipHorizontal()); // enemy shots' art points left
 
         var grenade = new Canvas(11, 11);
         grenade.Ellipse(1, 2, 8, 8, C("#4e6a34")); grenade.Rect(4, 0, 3, 3, C("#8a8e9a")); grenade.Line(5, 3, 5, 9, C("#3a5226"));

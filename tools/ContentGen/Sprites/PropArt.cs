@@ -5,7 +5,7 @@ using static ContentGen.Drawing.Palette;
 
 namespace ContentGen.Sprites;
 
-/// <summary>Level objects: barrels and crates with debris, trampoline, platforms, checkpoint, finish flag, barrier, gate.</summary>
+/// <summary>Level objects: barrels and crates with debris, trampoline, platforms, checkpoint, finish flag, barrier, gate and its castle.</summary>
 public static class PropArt
 {
     private static readonly Color32[] Wood = [C("#5c3418"), C("#87512a"), C("#ab7040"), C("#cf9760")];
@@ -30,6 +30,9 @@ public static class PropArt
         yield return SpritePart.Standing("props/hatch", Hatch());
         yield return SpritePart.Standing("props/gate_closed", GatePainter.Paint(false));
         yield return SpritePart.Standing("props/gate_open", GatePainter.Paint(true));
+        yield return SpritePart.Standing("props/castle_wall", CastlePainter.Wall());
+        yield return SpritePart.Standing("props/castle_tower", CastlePainter.Tower());
+        yield return new SpritePart("props/castle_keep", CastlePainter.Keep(), 0, CastlePainter.KeepHeight - 1);
     }
 
     private static Image Barrel()

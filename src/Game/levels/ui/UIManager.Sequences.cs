@@ -51,27 +51,33 @@ public sealed partial class UIManager
         Stars = StarsFor(currentTimer, timeMax);
         if (starImg != null) starImg.Source = starSpr[Stars - 1];
 
-        var store = World.Store;
+        int c = World.Store.GetInt("CurrentLevel", 1);
+        SaveLevelClear(World.Store, Stars, GameManager._gotCoin);
+        if (c > LastLevel - 1) DisableNextButtons();
+        if (coinResultValue != null) coinResultValue.Value = Number(GameManager._gotCoin);
+        yield return Wait.Seconds(2f);
+        try { AdsControl.Instance?.showVideoAds(); }
+        catch (Exception e) { World.Log.Error(e.Message); }
+    }
+
+    /// <summary>The clear's stars, unlock, next level and coins, saved as one write: a kill keeps all or none.</summary>
+    internal static void SaveLevelClear(PersistentStore store, int stars, int coins) =>
+        store.Change(s => WriteLevelClear(s, stars, coins));
+
+    private static void WriteLevelClear(PersistentStore store, int stars, int coins)
+    {
         int c = store.GetInt("CurrentLevel", 1);
         int u = store.GetInt("Level", 0);
-        store.SetInt("Star" + Number(c), Stars);
+        store.SetInt("Star" + Number(c), stars);
         if (u > LastLevel) store.SetInt("Level", LastLevel);
-        if (c > LastLevel - 1)
-        {
-            store.SetInt("CurrentLevel", LastLevel);
-            DisableNextButtons();
-        }
+        if (c > LastLevel - 1) store.SetInt("CurrentLevel", LastLevel);
         else
         {
             if (c == u) store.SetInt("Level", c + 1);
             store.SetInt("CurrentLevel", c + 1);
         }
         // The last level's coins count as much as any other's: they are kept and shown too.
-        store.SetInt("Coin", GameManager._gotCoin);
-        if (coinResultValue != null) coinResultValue.Value = Number(GameManager._gotCoin);
-        yield return Wait.Seconds(2f);
-        try { AdsControl.Instance?.showVideoAds(); }
-        catch (Exception e) { World.Log.Error(e.Message); }
+        store.SetInt("Coin", coins);
     }
 
     private void DisableNextButtons()
