@@ -16,7 +16,7 @@ public static class BossPlaneTemplate
     public const float MoveSpeed = 2f;
     public const float FireRange = 15f;
     public const float FireRate = 2f;
-    public const int HitPoints = 90;
+    public const int HitPoints = 160;
     public const int StompDamage = 3;
     public const int MaxHitDamage = 3;
     public const float EnragedFireRate = 1.2f;

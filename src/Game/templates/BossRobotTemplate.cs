@@ -15,13 +15,13 @@ public static class BossRobotTemplate
 
     public const float Speed = 2f;
     public const float FireRate = 2f;
-    public const int HitPoints = 120;
+    public const int HitPoints = 200;
     public const int StompDamage = 3;
     /// <summary>No blow takes more than this: a melee punch or a grenade counts three shots.</summary>
     public const int MaxHitDamage = 3;
     public const float EnragedFireRate = 1.2f;
     public const float EnragedSpeed = 3f;
-    public const float EnragedStandDistance = 6f;
+    public const float EnragedStandDistance = 8f;
     public static readonly Vector2 Size = new(2.2f, 3f);
     /// <summary>The mouth of the rocket pod on its back, as the rig has it.</summary>
     public static readonly Vector2 RocketPoint = new(-0.2f, 2.25f);

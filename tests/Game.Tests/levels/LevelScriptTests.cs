@@ -23,10 +23,12 @@ public sealed class LevelScriptTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
     public void The_script_completes_the_level(int level)
     {
         string script = ScriptOf(level);
@@ -41,6 +43,8 @@ public sealed class LevelScriptTests : IDisposable
         var root = doc.RootElement;
         Assert.True(root.GetProperty("completed").GetBoolean(), $"level {level} not completed (re-record with tools/LevelBot if the game changed): {File.ReadAllText(state)}");
         Assert.False(root.GetProperty("gameOver").GetBoolean());
+        // Levels 5 and 10 end with a boss: the recorded run beat it, and a beaten boss leaves the list.
+        Assert.Equal(0, root.GetProperty("bosses").GetArrayLength());
     }
 
     /// <summary>The recorded run of a shipped level, for any test that needs a level played to its end.</summary>
