@@ -16,7 +16,7 @@ public partial class BossRobotBehavior
     /// The punch throws the player back out of reach (away from the boss, and up), whether it hurt or not. A fist
     /// that passed over a player closer than 3.65 units left a player hugging the robot safe for good.
     /// </summary>
-    public Vector2 PunchPush = new(14f, 9f);
+    public Vector2 PunchPush = new(22f, 12f);
 
     /// <summary>Plays the attack's state; the animation's events do the rest while the boss stands.</summary>
     public IEnumerator PlayAnim(bool isClosed)
