@@ -28,13 +28,27 @@ public sealed class LevelPlayer
     private readonly PlayStyle _style;
 
     public LevelPlayer(int level, string dataDir, PlayStyle style)
+        : this(GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dataDir, Mute = true }), style)
+    {
+    }
+
+    /// <summary>Plays the level the world's game scene has open now (a journey that got there through the menus).</summary>
+    public LevelPlayer(World world, PlayStyle style)
     {
         _style = style;
-        _world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dataDir, Mute = true });
+        _world = world;
         var loader = GameManager._levelLoad ?? throw new InvalidOperationException("the game scene has no level builder");
-        var map = loader.TiledMap?.Map ?? throw new InvalidOperationException($"level {level} has no map");
+        var map = loader.TiledMap?.Map ?? throw new InvalidOperationException($"level {loader.levelIndex} has no map");
         _map = new FootholdMap(map);
         _gateX = GateColumn(map);
+    }
+
+    /// <summary>The inputs for the frame about to run, for a caller that runs the frames itself.</summary>
+    public InputBits NextBits()
+    {
+        var bits = Decide(out _);
+        _frameCount++;
+        return bits;
     }
 
     public InputScript Script { get; } = new();
