@@ -61,7 +61,7 @@ public sealed class MapReloader : Behaviour
         if (!announced)
         {
             announced = true;
-            World.Log.Info("watching the map " + Path + ": saving it reloads the level, F5 reloads by hand");
+            Say("watching the map " + Path + ": saving it reloads the level, F5 reloads by hand");
         }
         bool f5 = World.Input.Frame.Key(KeyCodes.F5);
         bool pressed = f5 && !f5WasDown;
@@ -91,8 +91,18 @@ public sealed class MapReloader : Behaviour
             return;
         }
         Reloading = true;
-        World.Log.Info("reloading the map " + Path);
+        Say("reloading the map " + Path);
         World.Scenes.LoadScene(World.Scenes.ActiveScene);
+    }
+
+    /// <summary>
+    /// A line for the designer at the terminal: quick play says what it does even when the log keeps its
+    /// information lines to itself.
+    /// </summary>
+    private void Say(string text)
+    {
+        World.Log.Info(text);
+        if (World.Log.Console && !World.Log.Verbose) Console.Error.WriteLine(text);
     }
 
     private void ShowError(string message)
