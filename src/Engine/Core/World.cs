@@ -30,6 +30,7 @@ public sealed partial class World
         Input = new VirtualInput();
         Store = store ?? PersistentStore.InMemory();
         Scenes = new SceneManager(this);
+        Interpolation = new MotionInterpolation(this);
         MakeCurrent();
     }
 
@@ -53,6 +54,9 @@ public sealed partial class World
 
     /// <summary>What the host draws each frame.</summary>
     public RenderLayers Rendering { get; } = new();
+
+    /// <summary>Where objects moved by the fixed steps are drawn between two steps.</summary>
+    public MotionInterpolation Interpolation { get; }
 
     /// <summary>Debug lines of this frame, drawn when the host's debug overlay is on.</summary>
     public DebugLines DebugLines { get; } = new();
@@ -312,8 +316,10 @@ public sealed partial class World
             Clock.FixedAccumulator -= fixedDt;
             Clock.FixedTime += fixedDt;
             Clock.InFixedStep = true;
+            Interpolation.BeginFixedStep();
             Steps[StepRegistry.Fixed].Run(Log);
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fixedDt);
+            Interpolation.EndFixedStep();
             Clock.InFixedStep = false;
             Sequences.ResumeFixed();
             RunStarts();
