@@ -189,11 +189,7 @@ public sealed partial class World
         c.Created = true;
         c.Serial = ++createdCount;
         try { c.OnCreate(); }
-        catch (Exception e)
-        {
-            Log.Error($"{c.GetType().Name} on \"{c.GameObject.Name}\" failed to start: {e.Message}");
-            Log.Debug(e.ToString());
-        }
+        catch (Exception e) { Log.Failed(c, e, "failed to start"); }
         if (c is Behaviour b) b.RefreshLive();
     }
 
@@ -212,11 +208,7 @@ public sealed partial class World
             if (b.Started || !b.Live) continue;
             b.Started = true;
             try { b.OnStart(); }
-            catch (Exception e)
-            {
-                Log.Error($"{b.GetType().Name} on \"{b.GameObject.Name}\": {e.Message}");
-                Log.Debug(e.ToString());
-            }
+            catch (Exception e) { Log.Failed(b, e); }
         }
         pendingStarts.Clear();
     }
