@@ -81,6 +81,7 @@ public static class GameApp
             Replay = replay,
             RecordPath = options.RecordPath,
             ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrames = options.ScreenshotFrames,
             Profile = options.Profile,
         });
         try
