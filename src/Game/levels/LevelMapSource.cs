@@ -56,6 +56,21 @@ public sealed record LevelMapSource(string Text, string FileName, TmxFolderResol
     }
 
     /// <summary>
+    /// Why a map file cannot be played (missing, unreadable, not a map, not orthogonal), or null. Asked before the
+    /// window opens and before a reload: an empty level with the player falling through it is no way to say so.
+    /// Asked before there is a world too, so the tilesets come from the content shipped beside the program.
+    /// </summary>
+    public static string? Fault(string path)
+    {
+        try
+        {
+            var map = FromFile(path).Parse(ResourceLibrary.DefaultContentRoot);
+            return map.Orientation == TmxOrientation.Orthogonal ? null : $"{path}: only orthogonal maps can be played";
+        }
+        catch (TmxException e) { return e.Message; }
+    }
+
+    /// <summary>
     /// Reads the map; a tileset it names that is not beside it comes from the game's own tilesets, under
     /// <paramref name="contentRoot"/> (the running world's content folder when not given).
     /// </summary>
