@@ -89,17 +89,24 @@ public class GeneratedContentTests
     [Fact]
     public void The_pixel_font_loads_in_both_looks_and_is_proportional()
     {
-        string json = Path.Combine(Content, "ui", "font.json");
-        var plain = BitmapFont.Load(json, 0);
-        var outlined = BitmapFont.Load(json, 1);
-        Assert.Equal(plain.Image.Width, outlined.Image.Width);
-        Assert.True(plain.Glyph('i').Advance < plain.Glyph('W').Advance);
-        Assert.Equal(plain.Measure("LEVEL 1 READY!!!"), outlined.Measure("LEVEL 1 READY!!!"));
-        var a = plain.Glyph('A');
+        string json = File.ReadAllText(Path.Combine(Content, "ui", "font.json"));
+        Engine.UI.PixelFont Look(int image, out Engine.Imaging.Image picture)
+        {
+            picture = PngDecoder.Load(Path.Combine(Content, "ui", Engine.UI.PixelFont.ImageName(json, "font.json", image)));
+            return Engine.UI.PixelFont.Parse(json, new Engine.Texture(picture), "font.json");
+        }
+        var plain = Look(0, out var plainPicture);
+        var outlined = Look(1, out var outlinedPicture);
+        Assert.Equal(plainPicture.Width, outlinedPicture.Width);
+        Assert.True(plain.Measure("i", 10) < plain.Measure("W", 10));
+        Assert.Equal(plain.Measure("LEVEL 1 READY!!!", 10), outlined.Measure("LEVEL 1 READY!!!", 10));
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        var a = doc.RootElement.GetProperty("glyphs").EnumerateArray().First(g => g.GetProperty("code").GetInt32() == 'A');
+        int ax = a.GetProperty("x").GetInt32(), ay = a.GetProperty("y").GetInt32();
         bool inked = false;
-        for (int y = a.Y; y < a.Y + a.Height; y++)
-            for (int x = a.X; x < a.X + a.Width; x++)
-                inked |= plain.Image.GetPixel(x, y).A > 0;
+        for (int y = ay; y < ay + a.GetProperty("h").GetInt32(); y++)
+            for (int x = ax; x < ax + a.GetProperty("w").GetInt32(); x++)
+                inked |= plainPicture.GetPixel(x, y).A > 0;
         Assert.True(inked);
     }
 }

@@ -92,6 +92,20 @@ public class MapToolTests
         ], lines);
     }
 
+    /// <summary>The reader leaves a bad object out and reads on; check still names it, so it is not lost in silence.</summary>
+    [Fact]
+    public void CheckNamesAnObjectTheGameLeavesOut()
+    {
+        using var folder = new MapFolder();
+        string map = folder.Write("Level4.tmx", MapFolder.Tileset + Colliders + """
+            <objectgroup name="checkpoint"><object id="6" x="2x" y="0"/></objectgroup>
+            """);
+        (int code, string output, _) = folder.Run("check", map);
+        Assert.Equal(1, code);
+        Assert.Contains("<objectgroup name=\"checkpoint\"> <object id=\"6\">: x \"2x\" is not a finite number", output);
+        Assert.Contains("the game leaves this object out", output);
+    }
+
     [Fact]
     public void CleanMapPassesTheCheck()
     {

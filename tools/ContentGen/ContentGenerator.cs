@@ -13,7 +13,9 @@ public static class ContentGenerator
         var output = new ContentWriter(root);
         Timed("tilesets", () => TilesetContent.Write(output));
         Timed("audio", () => Audio.AudioContent.Write(output));
-        Timed("sprites", () => Sprites.SpriteContent.Write(output));
+        IReadOnlyDictionary<string, Sprites.SpritePart> parts = null!;
+        Timed("sprites", () => parts = Sprites.SpriteContent.Write(output));
+        Timed("editor", () => Editor.EditorContent.Write(output, parts));
         Timed("ui", () => Ui.UiContent.Write(output));
         Timed("backgrounds", () => Backgrounds.BackgroundContent.Write(output));
         Timed("rigs", () => Rigs.RigContent.Write(output));

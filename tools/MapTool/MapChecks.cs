@@ -5,6 +5,7 @@ public static class MapChecks
 {
     public static readonly IReadOnlyList<IMapCheck> ReaderChecks =
     [
+        new SkippedObjectCheck(),
         new MissingImageCheck(),
         new UnknownGidCheck(),
         new ColliderLayerCheck(),

@@ -23,13 +23,16 @@ public static class MapToolApp
         try
         {
             string mapsRoot = root ?? Game.levels.LevelMapSource.RootFor(files[0]);
-            TmxMap map = TmxReader.Load(files[0], mapsRoot);
             var resolver = new TmxFolderResolver(mapsRoot);
+            // Read as the game reads a map given with --map: what is not beside it comes from the game's tilesets.
+            var reader = new Game.levels.GameTilesetFallback(resolver, Path.Combine(Engine.Resources.ContentRoot, "tilesets"));
+            string relative = resolver.ToRelative(files[0]);
+            TmxMap map = TmxReader.Parse(resolver.ReadText(relative), relative, reader);
             return command switch
             {
                 "dump" => Dump(map, output),
                 "render" => Render(map, resolver, files[1], output),
-                _ => Check(map, resolver, output),
+                _ => Check(map, reader, output),
             };
         }
         catch (Exception e) when (e is TmxException or MapToolException or IOException or UnauthorizedAccessException)

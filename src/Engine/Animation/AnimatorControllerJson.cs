@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static Engine.JsonFields;
 
 namespace Engine;
 
@@ -128,7 +129,4 @@ public static class AnimatorControllerJson
         return new AnimatorCondition(index, mode, Num(cond, "threshold", 0f));
     }
 
-    private static string? Str(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-    private static float Num(JsonElement e, string name, float fallback) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
-    private static bool Bool(JsonElement e, string name, bool fallback) => e.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
 }

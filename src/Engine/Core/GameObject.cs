@@ -80,6 +80,7 @@ public sealed class GameObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" is destroyed");
         components.Add(component);
+        if (component is Behaviour b && StepRegistry.HearsTriggerStay(b)) StayListeners++;
         World.ComponentAdded(component);
         return component;
     }
@@ -166,7 +167,13 @@ public sealed class GameObject
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshHierarchyActive();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (components.Remove(c) && c is Behaviour b && StepRegistry.HearsTriggerStay(b)) StayListeners--;
+    }
+
+    /// <summary>How many of the behaviours here hear continuing trigger contacts; the physics skips them at 0.</summary>
+    internal int StayListeners { get; private set; }
 
     public override string ToString() => Name;
 }

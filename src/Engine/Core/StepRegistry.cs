@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 internal sealed class StepRegistry
 {
-    internal const int Fixed = 0, Update = 1, Late = 2;
+    internal const int Fixed = 0, Update = 1, Late = 2, TriggerStay = 3;
     private static readonly Dictionary<Type, int> overrideCache = new();
     private readonly StepList[] lists = [new(Fixed), new(Update), new(Late)];
 
@@ -27,6 +27,9 @@ internal sealed class StepRegistry
         for (int k = 0; k < 3; k++) lists[k].Remove(b);
     }
 
+    /// <summary>True when the behaviour's type does something with a continuing trigger contact.</summary>
+    public static bool HearsTriggerStay(Behaviour b) => (OverrideMask(b.GetType()) & (1 << TriggerStay)) != 0;
+
     private static int OverrideMask(Type t)
     {
         lock (overrideCache)
@@ -36,6 +39,7 @@ internal sealed class StepRegistry
             if (Overrides(t, nameof(Behaviour.OnFixedUpdate))) m |= 1 << Fixed;
             if (Overrides(t, nameof(Behaviour.OnUpdate))) m |= 1 << Update;
             if (Overrides(t, nameof(Behaviour.OnLateUpdate))) m |= 1 << Late;
+            if (Overrides(t, nameof(Behaviour.OnTriggerStay))) m |= 1 << TriggerStay;
             overrideCache[t] = m;
             return m;
         }

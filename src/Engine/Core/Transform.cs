@@ -166,11 +166,17 @@ public sealed class Transform
 
     private float MirrorSign { get { Refresh(); return lossyScale.X * lossyScale.Y < 0 ? -1f : 1f; } }
 
+    /// <summary>The physics that files this transform's moving colliders; it hears of every move.</summary>
+    internal PhysicsWorld? MoverPhysics;
+    internal int MoverRefs;
+    internal bool MoverQueued;
+
     private void MarkDirty()
     {
-        if (dirty) { Version++; return; }
-        dirty = true;
         Version++;
+        if (MoverPhysics != null && !MoverQueued) MoverPhysics.QueueMoved(this);
+        if (dirty) return;
+        dirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -1,14 +1,13 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Text;
+using StbImageSharp;
 
 namespace Engine.Imaging;
 
 /// <summary>
-/// Reads PNG files as real tools write them: every colour type and bit depth, all filters, Adam7 interlacing,
-/// palette and tRNS transparency. The result is always RGBA 8-bit (16-bit samples keep their high byte).
-/// Broken files raise <see cref="PngFormatException"/> naming the file and the fault; sizes are checked
-/// before anything large is allocated, so a hostile header cannot exhaust memory.
+/// Reads PNG files into RGBA 8-bit images (16-bit samples keep their high byte), through the managed stb_image
+/// port. The header is checked here first: only PNG files are taken, and their size is bounded before anything
+/// large is allocated, so a hostile header cannot exhaust memory. Every fault raises
+/// <see cref="PngFormatException"/> naming the file and what is wrong.
 /// </summary>
 public static class PngDecoder
 {
@@ -16,6 +15,7 @@ public static class PngDecoder
     public const long MaxPixels = 1L << 25;
 
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static ReadOnlySpan<byte> HeaderChunk => "IHDR"u8;
 
     public static Image Load(string path)
     {
@@ -27,94 +27,37 @@ public static class PngDecoder
 
     public static Image Decode(byte[] data, string fileName = "(png)")
     {
-        var chunks = ReadChunks(data, fileName);
-        var raw = Inflate(chunks, fileName);
-        var image = new Image(chunks.Header.Width, chunks.Header.Height);
-        var writer = new PngPixelWriter(chunks, image, fileName);
-        int offset = 0;
-        foreach (var pass in chunks.Header.Interlaced ? PngPass.Adam7 : PngPass.Single)
-            offset = DecodePass(raw, offset, pass, chunks.Header, writer, fileName);
-        return image;
+        CheckHeader(data, fileName);
+        ImageResult result;
+        try { result = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new PngFormatException(fileName, $"broken image data ({Printable(e.Message)})", e);
+        }
+        if (result.Width <= 0 || result.Height <= 0 || result.Data.Length != (long)result.Width * result.Height * 4)
+            throw new PngFormatException(fileName, "broken image data (no pixels decoded)");
+        return new Image(result.Width, result.Height, result.Data);
     }
 
-    private static int DecodePass(byte[] raw, int offset, PngPass pass, PngHeader h, PngPixelWriter writer, string file)
+    /// <summary>The decoder's own words, cut at the first byte that is not plain text: some of them carry raw chunk
+    /// bytes, which must not reach a terminal.</summary>
+    private static string Printable(string message)
     {
-        int cols = pass.Columns(h.Width), rows = pass.Rows(h.Height);
-        if (cols == 0 || rows == 0) return offset;
-        int rowBytes = h.RowBytes(cols);
-        var prior = new byte[rowBytes];
-        for (int r = 0; r < rows; r++)
-        {
-            int filter = raw[offset];
-            var row = raw.AsSpan(offset + 1, rowBytes);
-            if (!PngFilters.Unfilter(filter, row, prior, h.FilterStride))
-                throw new PngFormatException(file, $"unknown filter type {filter} on row {r}");
-            writer.WriteRow(row, pass, r, cols);
-            row.CopyTo(prior);
-            offset += rowBytes + 1;
-        }
-        return offset;
+        int end = 0;
+        while (end < message.Length && end < 80 && message[end] >= ' ' && message[end] <= '~') end++;
+        return end == 0 ? "unreadable" : message[..end];
     }
 
-    private static byte[] Inflate(PngChunks chunks, string file)
-    {
-        long expected = ExpectedRawSize(chunks.Header);
-        var raw = new byte[expected];
-        int total = 0;
-        try
-        {
-            chunks.ImageData.Position = 0;
-            using var zlib = new ZLibStream(chunks.ImageData, CompressionMode.Decompress);
-            int read;
-            while (total < raw.Length && (read = zlib.Read(raw, total, raw.Length - total)) > 0)
-                total += read;
-        }
-        catch (InvalidDataException e)
-        {
-            throw new PngFormatException(file, $"image data is not valid zlib ({e.Message})", e);
-        }
-        if (total < raw.Length)
-            throw new PngFormatException(file, $"image data too short: {total} of {raw.Length} bytes");
-        return raw;
-    }
-
-    private static long ExpectedRawSize(PngHeader h)
-    {
-        long size = 0;
-        foreach (var pass in h.Interlaced ? PngPass.Adam7 : PngPass.Single)
-        {
-            int cols = pass.Columns(h.Width), rows = pass.Rows(h.Height);
-            if (cols > 0 && rows > 0) size += (long)rows * (1 + h.RowBytes(cols));
-        }
-        return size;
-    }
-
-    private static PngChunks ReadChunks(byte[] data, string file)
+    /// <summary>The signature, and the first chunk being a header with a size within bounds.</summary>
+    private static void CheckHeader(byte[] data, string file)
     {
         if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(Signature))
             throw new PngFormatException(file, "not a PNG file (bad signature)");
-        var chunks = new PngChunks();
-        int pos = 8;
-        bool first = true;
-        while (true)
-        {
-            if (pos + 12 > data.Length) throw new PngFormatException(file, "file ends before the IEND chunk");
-            uint length = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos));
-            if (length > int.MaxValue || pos + 12 + (long)length > data.Length)
-                throw new PngFormatException(file, $"chunk at byte {pos} is truncated");
-            var type = data.AsSpan(pos + 4, 4);
-            var body = data.AsSpan(pos + 8, (int)length);
-            string name = Encoding.ASCII.GetString(type);
-            uint crc = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos + 8 + (int)length));
-            if (crc != Crc32.OfChunk(type, body))
-                throw new PngFormatException(file, $"CRC mismatch in {name} chunk at byte {pos}");
-            if (first && name != "IHDR") throw new PngFormatException(file, "first chunk is not IHDR");
-            first = false;
-            pos += 12 + (int)length;
-            if (name == "IEND") break;
-            chunks.Accept(name, body, file);
-        }
-        chunks.Validate(file);
-        return chunks;
+        if (data.Length < 8 + 8 + 13 || !data.AsSpan(12, 4).SequenceEqual(HeaderChunk))
+            throw new PngFormatException(file, "first chunk is not IHDR");
+        uint width = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(16));
+        uint height = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(20));
+        if (width == 0 || height == 0 || width > MaxDimension || height > MaxDimension || (long)width * height > MaxPixels)
+            throw new PngFormatException(file, $"image size {width}x{height} is out of bounds (at most {MaxDimension} a side, {MaxPixels} pixels)");
     }
 }

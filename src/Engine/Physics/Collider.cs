@@ -28,6 +28,12 @@ public abstract class Collider : Behaviour
     internal int CellX0, CellY0, CellX1, CellY1;
     internal bool InStatics, Oversized;
     internal int RegisteredVersion = -1;
+    /// <summary>A mover's place in query order: its registered layer, then when it joined that layer.</summary>
+    internal long MoverKey;
+    internal int SweepIndex;
+    internal int ContactCount;
+    /// <summary>A mover whose bounds, shape or settings may have changed since the last contact search.</summary>
+    internal bool Moved;
 
     internal abstract ShapeKind Kind { get; }
 
@@ -35,7 +41,12 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            if (Physics != null && !InStatics) Physics.QueueMoved(Transform);
+        }
     }
 
     /// <summary>
@@ -75,7 +86,11 @@ public abstract class Collider : Behaviour
         get { Refresh(); return bounds; }
     }
 
-    protected void MarkShapeDirty() => shapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        if (Physics != null && !InStatics) Physics.QueueMoved(Transform);
+    }
     internal bool ShapeDirty => shapeDirty;
 
     /// <summary>Fills the world shape from the object's placement.</summary>

@@ -40,30 +40,43 @@ internal sealed class ContactTracker
             if (c.Stamp == stamp) return;
             c.Stamp = stamp;
             contacts[i] = c;
-            events.Add(new Event(c.A, c.B, key, Kind.Stay));
+            // Most pairs (coins beside coins, enemies in a crowd) have nobody who cares that they still touch.
+            if (c.A.GameObject.StayListeners > 0 || c.B.GameObject.StayListeners > 0)
+                events.Add(new Event(c.A, c.B, key, Kind.Stay));
             return;
         }
         index[key] = contacts.Count;
         contacts.Add(new Contact { A = a, B = b, Key = key, Stamp = stamp });
+        a.ContactCount++;
+        b.ContactCount++;
         events.Add(new Event(a, b, key, Kind.Enter));
     }
 
     /// <summary>Ends every contact not found in the step of <paramref name="stamp"/>.</summary>
-    public void EndUnmarked(int stamp)
+    public void EndUnmarked(int stamp, bool retestAll)
     {
         for (int i = contacts.Count - 1; i >= 0; i--)
-            if (contacts[i].Stamp != stamp) End(i);
+        {
+            var c = contacts[i];
+            if (c.Stamp == stamp || (!retestAll && Resting(c.A) && Resting(c.B))) continue;
+            End(i);
+        }
     }
+
+    /// <summary>A mover the contact search skipped pairs of: its contacts with other such movers go on unchanged.</summary>
+    private static bool Resting(Collider c) =>
+        !c.Moved && !c.InStatics && c.ListIndex >= 0 && c.GameObject.StayListeners == 0;
 
     /// <summary>Ends every contact of a collider that leaves the physics world.</summary>
     public void EndAll(Collider c)
     {
-        for (int i = contacts.Count - 1; i >= 0; i--)
+        for (int i = contacts.Count - 1; i >= 0 && c.ContactCount > 0; i--)
             if (contacts[i].A == c || contacts[i].B == c) End(i);
     }
 
     public void Clear()
     {
+        for (int i = 0; i < contacts.Count; i++) contacts[i].A.ContactCount = contacts[i].B.ContactCount = 0;
         contacts.Clear();
         index.Clear();
         events.Clear();
@@ -72,6 +85,8 @@ internal sealed class ContactTracker
     private void End(int i)
     {
         var c = contacts[i];
+        c.A.ContactCount--;
+        c.B.ContactCount--;
         events.Add(new Event(c.A, c.B, c.Key, Kind.Exit));
         index.Remove(c.Key);
         int last = contacts.Count - 1;

@@ -15,7 +15,11 @@ public sealed partial class PhysicsWorld
         contacts.Deliver();
     }
 
-    public void SceneUnloaded() => contacts.Clear();
+    public void SceneUnloaded()
+    {
+        contacts.Clear();
+        retestAll = true;
+    }
 
     private void StepBodies(float dt)
     {
@@ -40,19 +44,11 @@ public sealed partial class PhysicsWorld
             int s = ++stamp;
             candidates.Clear();
             statics.Query(own.Bounds, s, candidates);
-            AddMoversTouching(own.Bounds, candidates);
+            int fromStatics = candidates.Count;
+            MoversTouching(own.Bounds, -1, candidates);
+            order.Sort(candidates, fromStatics, MoverOrder.By.List);
             for (int k = 0; k < candidates.Count; k++) PushOut(body, own, candidates[k]);
             candidates.Clear();
-        }
-    }
-
-    private void AddMoversTouching(in Bounds2D area, List<Collider> into)
-    {
-        for (int i = 0; i < movers.Count; i++)
-        {
-            var m = movers[i];
-            m.Refresh();
-            if (m.Bounds.Overlaps(area)) into.Add(m);
         }
     }
 
@@ -75,16 +71,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Movers whose object changed layer move to their new layer's list.</summary>
     private void SyncMovers()
     {
+        FlushMoved();
         for (int i = 0; i < movers.Count; i++)
         {
             var c = movers[i];
-            c.Refresh();
             int layer = c.GameObject.Layer;
             if (layer == c.RegisteredLayer) continue;
-            moversByLayer[c.RegisteredLayer].Remove(c);
-            moversByLayer[layer].Add(c);
-            c.RegisteredLayer = layer;
+            JoinLayer(c, layer);
+            c.Moved = true;
         }
+        moverGrid.RecomputeExtent(movers);
     }
 
     private void FindContacts()
@@ -100,10 +96,15 @@ public sealed partial class PhysicsWorld
         }
         candidates.Clear();
         SweepMovers(step);
-        contacts.EndUnmarked(step);
+        contacts.EndUnmarked(step, retestAll);
+        for (int i = 0; i < movers.Count; i++) movers[i].Moved = false;
+        retestAll = false;
     }
 
-    /// <summary>Mover against mover: sort by left edge and sweep.</summary>
+    /// <summary>
+    /// Mover against mover. The pairs are met in the order of a sweep along x (by left edge), as they always were,
+    /// but only pairs with a mover that changed since the last search are looked for, through the spatial hash.
+    /// </summary>
     private void SweepMovers(int step)
     {
         int n = movers.Count;
@@ -118,14 +119,34 @@ public sealed partial class PhysicsWorld
             sweepKeys[i] = movers[i].Bounds.Min.X;
         }
         Array.Sort(sweepKeys, sweep, 0, n);
+        for (int i = 0; i < n; i++) sweep[i].SweepIndex = i;
+        int pairCount = 0;
         for (int i = 0; i < n; i++)
         {
             var a = sweep[i];
-            float right = a.Bounds.Max.X + ContactSkin;
-            for (int j = i + 1; j < n && sweepKeys[j] <= right; j++) TryPair(a, sweep[j], step);
+            if (!Changed(a)) continue;
+            var area = a.Bounds.Expanded(ContactSkin);
+            moverCandidates.Clear();
+            moverGrid.Query(area, ++stamp, moverCandidates);
+            for (int k = 0; k < moverCandidates.Count; k++)
+            {
+                var b = moverCandidates[k];
+                if (b == a || (Changed(b) && b.SweepIndex < i) || !area.Overlaps(b.Bounds)) continue;
+                if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
+                pairs[pairCount++] = b.SweepIndex > i ? ((long)i << 32) | (uint)b.SweepIndex : ((long)b.SweepIndex << 32) | (uint)i;
+            }
         }
+        moverCandidates.Clear();
+        Array.Sort(pairs, 0, pairCount);
+        for (int p = 0; p < pairCount; p++) TryPair(sweep[(int)(pairs[p] >> 32)], sweep[(int)(uint)pairs[p]], step);
         Array.Clear(sweep, 0, n);
     }
+
+    /// <summary>
+    /// A mover whose pairs must be tested again: it changed since the last search, or someone hears its continuing
+    /// contacts (those calls keep their order). Two movers that are neither touch now exactly as they did then.
+    /// </summary>
+    private bool Changed(Collider c) => retestAll || c.Moved || c.GameObject.StayListeners > 0;
 
     private void TryPair(Collider a, Collider b, int step)
     {

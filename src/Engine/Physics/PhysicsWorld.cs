@@ -2,9 +2,10 @@ namespace Engine;
 
 /// <summary>
 /// The world's 2D physics: the registry of colliders and bodies, the queries, and the fixed step that moves bodies
-/// and finds trigger contacts. Static colliders sit in a grid; every other collider ("mover") sits in a list per
-/// layer, so a query only looks at the movers of the layers it asks for. Nothing here allocates once the level's
-/// lists have grown to size.
+/// and finds trigger contacts. Static colliders sit in a grid; every other collider ("mover") sits in a spatial hash
+/// of its own that hears of each move from the mover's transform, so a query only looks at what is near it. Query
+/// results come out in the order the movers joined their layers, whatever the hash's order. Nothing here allocates
+/// once the level's lists have grown to size.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
@@ -15,7 +16,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private readonly StaticGrid statics = new();
     private readonly List<Collider> movers = new();
-    private readonly List<Collider>[] moversByLayer = new List<Collider>[32];
+    private readonly MoverGrid moverGrid = new();
+    private readonly List<Transform> moved = new(256);
+    private readonly List<Collider> moverCandidates = new(256);
+    private readonly MoverOrder order = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly uint[] ignoredPairs = new uint[32];
     private readonly ContactTracker contacts;
@@ -23,16 +27,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Collider> bodyColliders = new();
     private Collider[] sweep = new Collider[64];
     private float[] sweepKeys = new float[64];
+    private long[] pairs = new long[256];
     private readonly Collider?[] oneResult = new Collider?[1];
     private int nextId = 1;
     private int stamp;
     private int stepStamp;
+    private long layerJoins;
+    private bool retestAll = true;
 
     public PhysicsWorld(World world)
     {
         World = world;
         contacts = new ContactTracker(world.Log);
-        for (int i = 0; i < 32; i++) moversByLayer[i] = new List<Collider>();
     }
 
     /// <summary>The physics of a world, made and added to it on first use.</summary>
@@ -56,8 +62,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Switches contacts between two layers off (or back on). Live contacts of the pair end at the next step.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
+        uint before = ignoredPairs[a];
         if (ignore) { ignoredPairs[a] |= 1u << b; ignoredPairs[b] |= 1u << a; }
         else { ignoredPairs[a] &= ~(1u << b); ignoredPairs[b] &= ~(1u << a); }
+        if (ignoredPairs[a] != before) retestAll = true;
     }
 
     public bool GetIgnoreLayerCollision(int a, int b) => (ignoredPairs[a] & (1u << b)) != 0;
@@ -103,8 +111,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.InStatics = false;
         c.ListIndex = movers.Count;
         movers.Add(c);
-        c.RegisteredLayer = c.GameObject.Layer;
-        moversByLayer[c.RegisteredLayer].Add(c);
+        JoinLayer(c, c.GameObject.Layer);
+        c.Moved = true;
+        c.Refresh();
+        moverGrid.Add(c, movers);
+        var t = c.Transform;
+        if (t.MoverRefs++ == 0) t.MoverPhysics = this;
+    }
+
+    private void JoinLayer(Collider c, int layer)
+    {
+        c.RegisteredLayer = layer;
+        c.MoverKey = ((long)layer << 48) | ++layerJoins;
     }
 
     private void RemoveMover(Collider c)
@@ -114,8 +132,37 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers[i] = movers[last];
         movers[i].ListIndex = i;
         movers.RemoveAt(last);
-        moversByLayer[c.RegisteredLayer].Remove(c);
+        moverGrid.Remove(c);
         c.ListIndex = -1;
+        var t = c.Transform;
+        if (--t.MoverRefs == 0) t.MoverPhysics = null;
+    }
+
+    /// <summary>A mover's transform or shape changed: its cells are checked before the next query.</summary>
+    internal void QueueMoved(Transform t)
+    {
+        if (t.MoverQueued) return;
+        t.MoverQueued = true;
+        moved.Add(t);
+    }
+
+    /// <summary>Files again every mover that may have moved since the last query.</summary>
+    private void FlushMoved()
+    {
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            t.MoverQueued = false;
+            if (t.MoverPhysics != this) continue;
+            var comps = t.GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
+                if (comps[k] is Collider c && c.Physics == this && !c.InStatics && c.ListIndex >= 0)
+                {
+                    c.Moved = true;
+                    moverGrid.Update(c);
+                }
+        }
+        moved.Clear();
     }
 
     internal void AddBody(Rigidbody body)
@@ -167,12 +214,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int s = ++stamp;
         int m = mask.Value;
         statics.RayCast(origin, d, m, s, ref best);
-        for (int layer = 0; layer < 32; layer++)
-        {
-            if ((m & (1 << layer)) == 0) continue;
-            var list = moversByLayer[layer];
-            for (int i = 0; i < list.Count; i++) best.Test(list[i], origin, d, m, s);
-        }
+        FlushMoved();
+        moverGrid.RayCast(origin, d, m, s, ref best, movers);
         if (best.Collider == null) return default;
         float fraction = float.IsInfinity(distance) || distance == 0f ? 0f : best.Distance / distance;
         return new RaycastHit2D(best.Collider, origin + d * best.Distance, best.Normal, best.Distance, fraction);
@@ -199,8 +242,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var area = new Bounds2D(centre - new Vector2(radius), centre + new Vector2(radius));
         candidates.Clear();
         statics.Query(area, s, candidates);
-        for (int layer = 0; layer < 32; layer++)
-            if ((m & (1 << layer)) != 0) candidates.AddRange(moversByLayer[layer]);
+        int fromStatics = candidates.Count;
+        MoversTouching(area, m, candidates);
+        order.Sort(candidates, fromStatics, MoverOrder.By.Key);
         for (int i = 0; i < candidates.Count && count < results.Length; i++)
         {
             var c = candidates[i];
@@ -212,5 +256,19 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         candidates.Clear();
         return count;
+    }
+
+    /// <summary>Adds the movers registered on <paramref name="layerMask"/> whose bounds meet the area.</summary>
+    private void MoversTouching(in Bounds2D area, int layerMask, List<Collider> into)
+    {
+        FlushMoved();
+        moverCandidates.Clear();
+        moverGrid.Query(area, ++stamp, moverCandidates);
+        for (int i = 0; i < moverCandidates.Count; i++)
+        {
+            var c = moverCandidates[i];
+            if ((layerMask & (1 << c.RegisteredLayer)) != 0 && c.Bounds.Overlaps(area)) into.Add(c);
+        }
+        moverCandidates.Clear();
     }
 }

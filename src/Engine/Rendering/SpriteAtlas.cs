@@ -63,12 +63,9 @@ public sealed class SpriteAtlas
         {
             var v = s.Value;
             var rect = new Rect(v.GetProperty("x").GetSingle(), v.GetProperty("y").GetSingle(), v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
-            var pivot = new Vector2(Opt(v, "pivotX", rect.Width / 2), Opt(v, "pivotY", rect.Height / 2));
+            var pivot = new Vector2(JsonFields.Num(v, "pivotX", rect.Width / 2), JsonFields.Num(v, "pivotY", rect.Height / 2));
             atlas.Add(Sprite.FromPixelPivot(texture, rect, pivot, ppu, s.Name));
         }
         return atlas;
     }
-
-    private static float Opt(JsonElement e, string name, float fallback) =>
-        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
 }

@@ -77,6 +77,31 @@ internal sealed class TmxContext
 
     public void Pop() => _path.RemoveAt(_path.Count - 1);
 
+    /// <summary>Objects left out so far, each with its message.</summary>
+    public List<TmxSkippedObject> Skipped => _shared.Skipped;
+
+    /// <summary>How many elements the message path holds; <see cref="TrimPath"/> goes back to it after a fault.</summary>
+    public int PathDepth => _path.Count;
+
+    public void TrimPath(int depth)
+    {
+        if (_path.Count > depth) _path.RemoveRange(depth, _path.Count - depth);
+    }
+
+    /// <summary>
+    /// After a fault inside the element that started at <paramref name="depth"/>, moves the reader to that
+    /// element's end, so reading goes on with its next sibling.
+    /// </summary>
+    public void SkipRestOf(int depth, bool wasEmpty)
+    {
+        if (Reader.Depth == depth && (wasEmpty || Reader.NodeType == XmlNodeType.EndElement)) return;
+        while (Reader.Read())
+        {
+            if (Reader.NodeType == XmlNodeType.EndElement && Reader.Depth == depth) return;
+        }
+        throw Fail("the file ends inside an element");
+    }
+
     public TmxException Fail(string fault)
     {
         var sb = new StringBuilder(FileName).Append(": ");
@@ -212,5 +237,7 @@ internal sealed class TmxContext
         public List<TmxTileset> Tilesets { get; } = new();
 
         public Dictionary<string, TmxObject> Templates { get; } = new(StringComparer.Ordinal);
+
+        public List<TmxSkippedObject> Skipped { get; } = new();
     }
 }

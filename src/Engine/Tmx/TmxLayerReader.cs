@@ -33,13 +33,36 @@ internal static class TmxLayerReader
         bool empty = r.IsEmptyElement;
         while (ctx.NextChild(depth, empty))
         {
-            if (r.LocalName == "object") objects.Add(TmxObjectReader.Read(ctx));
+            if (r.LocalName == "object")
+            {
+                if (ReadObjectOrSkip(ctx) is { } o) objects.Add(o);
+            }
             else if (r.LocalName == "properties") group.Properties = TmxPropertyReader.Read(ctx);
             else ctx.Skip();
         }
         group.Objects = objects;
         ctx.Pop();
         return group;
+    }
+
+    /// <summary>
+    /// One object that cannot be read is left out and noted, not the whole map: a level with one bad coin
+    /// still has its ground and everything else.
+    /// </summary>
+    private static TmxObject? ReadObjectOrSkip(TmxContext ctx)
+    {
+        XmlReader r = ctx.Reader;
+        int depth = r.Depth, path = ctx.PathDepth;
+        bool empty = r.IsEmptyElement;
+        string? id = r.GetAttribute("id");
+        try { return TmxObjectReader.Read(ctx); }
+        catch (TmxException e)
+        {
+            ctx.TrimPath(path);
+            ctx.SkipRestOf(depth, empty);
+            ctx.Skipped.Add(new TmxSkippedObject(id, e.Message));
+            return null;
+        }
     }
 
     private static TmxTileLayer ReadTileLayer(TmxContext ctx, TmxMap map)

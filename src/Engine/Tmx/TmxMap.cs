@@ -39,6 +39,9 @@ public sealed class TmxMap
     /// <summary>Tilesets in document order (which is also ascending first GID in files Tiled writes).</summary>
     public IReadOnlyList<TmxTileset> Tilesets { get; internal set; } = [];
 
+    /// <summary>Objects left out because they could not be read, in document order.</summary>
+    public IReadOnlyList<TmxSkippedObject> SkippedObjects { get; internal set; } = [];
+
     /// <summary>Top-level layers in document order; groups hold their own children.</summary>
     public IReadOnlyList<TmxLayer> Layers { get; internal set; } = [];
 

@@ -25,6 +25,7 @@ internal static class TmxMapReader
         }
         map.Tilesets = tilesets;
         map.Layers = layers;
+        map.SkippedObjects = ctx.Skipped.ToArray();
         ctx.Pop();
         return map;
     }

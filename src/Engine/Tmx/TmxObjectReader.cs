@@ -41,8 +41,27 @@ internal static class TmxObjectReader
             else ReadChild(ctx, o);
         }
         o.Properties = TmxProperties.Merge(t.Properties, own);
+        InheritFromTile(ctx, o, r.GetAttribute("class") ?? r.GetAttribute("type"));
         ctx.Pop();
         return o;
+    }
+
+    /// <summary>
+    /// As in Tiled, an object drawn with a tile takes the tile's type when it has none of its own, and the tile's
+    /// properties under its own (and its template's).
+    /// </summary>
+    private static void InheritFromTile(TmxContext ctx, TmxObject o, string? ownClass)
+    {
+        if (o.Gid == 0) return;
+        uint id = TmxGid.TileId(o.Gid);
+        TmxTileset? best = null;
+        foreach (TmxTileset t in ctx.Tilesets)
+        {
+            if (t.FirstGid <= id && (best is null || t.FirstGid > best.FirstGid)) best = t;
+        }
+        if (best?.GetTile((int)(id - best.FirstGid)) is not { } tile) return;
+        if (string.IsNullOrEmpty(ownClass) && string.IsNullOrEmpty(o.Class)) o.Class = tile.Class;
+        o.Properties = TmxProperties.Merge(tile.Properties, o.Properties);
     }
 
     private static void ReadChild(TmxContext ctx, TmxObject o)

@@ -29,39 +29,59 @@ public sealed class PixelFont
 
     private static PixelFont? LoadFile(string path, int image)
     {
-        var text = Resources.LoadText(path + ".json");
+        string file = path + ".json";
+        var text = Resources.LoadText(file);
         if (text == null)
         {
-            World.CurrentOrNull?.Log.Error($"Font {path}.json not found");
+            World.CurrentOrNull?.Log.Error($"Font {file} not found");
             return null;
         }
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            var file = doc.RootElement.GetProperty("images")[image].GetString() ?? throw new FormatException("no image named");
+            string picture = ImageName(text, file, image);
             string folder = Path.GetDirectoryName(path)?.Replace('\\', '/') ?? "";
-            var texture = Texture.Load(folder.Length > 0 ? folder + "/" + file : file);
-            return texture == null ? null : Parse(text, texture);
+            var texture = Texture.Load(folder.Length > 0 ? folder + "/" + picture : picture);
+            return texture == null ? null : Parse(text, texture, file);
         }
-        catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException)
+        catch (FontFormatException e)
         {
-            World.CurrentOrNull?.Log.Error($"Font {path}.json: {e.Message}");
+            World.CurrentOrNull?.Log.Error("Font " + e.Message);
             return null;
         }
     }
 
-    /// <summary>A font from its sidecar's text and its (already loaded) image.</summary>
-    public static PixelFont Parse(string json, Texture texture)
+    /// <summary>The picture the sidecar lists at <paramref name="image"/> (0 plain, 1 outlined).</summary>
+    public static string ImageName(string json, string file, int image)
     {
-        using var doc = JsonDocument.Parse(json);
+        using var doc = FontJson.Open(json, file);
         var root = doc.RootElement;
-        var font = new PixelFont(texture, root.GetProperty("lineHeight").GetSingle());
-        foreach (var g in root.GetProperty("glyphs").EnumerateArray())
+        if (!root.TryGetProperty("images", out var images) || images.ValueKind != JsonValueKind.Array
+            || image < 0 || image >= images.GetArrayLength() || images[image].ValueKind != JsonValueKind.String)
+            throw new FontFormatException(file, $"no image {image} in \"images\"");
+        return images[image].GetString()!;
+    }
+
+    /// <summary>A font from its sidecar's text and its (already loaded) image. Every fault names the file and the
+    /// glyph: a missing number, or a cell outside the picture.</summary>
+    public static PixelFont Parse(string json, Texture texture, string file = "font.json")
+    {
+        using var doc = FontJson.Open(json, file);
+        var root = doc.RootElement;
+        var font = new PixelFont(texture, FontJson.Int(root, "lineHeight", file, "font"));
+        if (!root.TryGetProperty("glyphs", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
+            throw new FontFormatException(file, "no \"glyphs\" list");
+        int n = 0;
+        foreach (var g in list.EnumerateArray())
         {
-            int code = g.GetProperty("code").GetInt32();
+            string where = $"glyph {n++}";
+            int code = FontJson.Int(g, "code", file, where);
+            int x = FontJson.Int(g, "x", file, where), y = FontJson.Int(g, "y", file, where);
+            int w = FontJson.Int(g, "w", file, where), h = FontJson.Int(g, "h", file, where);
+            int advance = FontJson.Int(g, "advance", file, where);
+            if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > texture.Width || y + h > texture.Height)
+                throw new FontFormatException(file, $"{where}: cell is outside the font image");
             if (code < 0 || code >= font.glyphs.Length) continue;
-            var rect = new Rect(g.GetProperty("x").GetSingle(), g.GetProperty("y").GetSingle(), g.GetProperty("w").GetSingle(), g.GetProperty("h").GetSingle());
-            font.glyphs[code] = new Glyph(rect, g.GetProperty("advance").GetSingle(), true);
+            font.glyphs[code] = new Glyph(new Rect(x, y, w, h), advance, true);
         }
         return font;
     }

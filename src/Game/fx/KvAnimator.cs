@@ -4,22 +4,13 @@ namespace Game.fx;
 
 /// <summary>
 /// Sets state machine parameters only when the machine declares one of that name and type, so one behaviour can
-/// drive machines that lack some of its parameters. The declared list is walked on every call on purpose: the
-/// machines are small and a cache would go stale when a controller is swapped.
+/// drive machines that lack some of its parameters. The animator answers from its current controller, so a
+/// swapped controller is seen at once.
 /// </summary>
 public static class KvAnimator
 {
-    public static bool HasParameterOfType(Animator? animator, string name, AnimatorControllerParameterType type)
-    {
-        if (animator == null) return false;
-        int n = animator.ParameterCount;
-        for (int i = 0; i < n; i++)
-        {
-            var p = animator.GetParameter(i);
-            if (p.Type == type && p.Name == name) return true;
-        }
-        return false;
-    }
+    public static bool HasParameterOfType(Animator? animator, string name, AnimatorControllerParameterType type) =>
+        animator != null && animator.HasParameter(name, type);
 
     public static void UpdateAnimatorBool(Animator? animator, string name, bool value)
     {

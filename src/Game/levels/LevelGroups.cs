@@ -24,6 +24,22 @@ public static class LevelGroups
     public const string Passage = "passage";
     public const string PassageFall = "fall", PassageReturn = "return";
 
+    /// <summary>The types of the object icons for the two points, so an icon drawn in the group needs no name.</summary>
+    public const string PassageFallClass = "passage_fall", PassageReturnClass = "passage_return";
+
+    /// <summary>Which warp point an object of the "passage" group is, by its name or else its type; null for neither.</summary>
+    public static string? WarpPoint(string name, string type) => name switch
+    {
+        PassageFall or PassageReturn => name,
+        _ => type switch { PassageFallClass => PassageFall, PassageReturnClass => PassageReturn, _ => null },
+    };
+
+    /// <summary>
+    /// A tileset with this property set is for the editor only (the object icons): it never names the level's
+    /// look, however late in the map it comes.
+    /// </summary>
+    public const string EditorOnly = "editor only";
+
     /// <summary>Groups whose objects place templates, in the order names are matched.</summary>
     public static readonly IReadOnlyList<string> Placing =
     [

@@ -103,6 +103,7 @@ public sealed partial class LevelLoad : Behaviour
             World.Log.Error(e.Message);
             return;
         }
+        foreach (var skipped in map.SkippedObjects) World.Log.Warning(skipped.Message + "; the object is left out");
         TiledMap = new LoadedMap(map, Transform, BuildSettings(), new MapTextures(source.Files, GameTilesetsFolder()));
         TiledMap.BuildTileLayers();
         PitShade.Build(TiledMap);

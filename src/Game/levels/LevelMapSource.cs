@@ -55,7 +55,9 @@ public sealed record LevelMapSource(string Text, string FileName, TmxFolderResol
             : folder;
     }
 
-    public TmxMap Parse() => TmxReader.Parse(Text, FileName, Files);
+    /// <summary>Reads the map; a tileset it names that is not beside it comes from the game's own tilesets.</summary>
+    public TmxMap Parse() =>
+        TmxReader.Parse(Text, FileName, Files == null ? null : new GameTilesetFallback(Files, Path.Combine(Resources.ContentRoot, "tilesets")));
 
     private static bool IsInside(string root, string file) =>
         !Path.GetRelativePath(Path.GetFullPath(root), Path.GetFullPath(file)).StartsWith("..", StringComparison.Ordinal);

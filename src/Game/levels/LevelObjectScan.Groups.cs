@@ -83,8 +83,9 @@ public sealed partial class LevelObjectScan
     private void PlaceEnemiesOf(XElement o)
     {
         Vector2 at = ReadPosition(o);
-        // An object made from a Tiled template carries its kind in the template file; the map reader has merged it.
-        if (o.Attribute("template") != null && Parsed(o) is { } fromTemplate)
+        // An object made from a Tiled template, or drawn with an object icon, carries its kind in the template or
+        // the icon's tile; the map reader has merged those in.
+        if ((o.Attribute("template") != null || o.Attribute("gid") != null) && Parsed(o) is { } fromTemplate)
         {
             foreach (TmxProperty property in fromTemplate.Properties.Items) Place(EnemyTemplate(property.Value), at);
             return;
@@ -125,8 +126,8 @@ public sealed partial class LevelObjectScan
 
     private void ReadWarpPoint(XElement o)
     {
-        string name = o.Attribute("name")?.Value ?? "";
-        if (name is not (LevelGroups.PassageFall or LevelGroups.PassageReturn)) return;
+        string? name = LevelGroups.WarpPoint(o.Attribute("name")?.Value ?? "", Parsed(o)?.Class ?? "");
+        if (name == null) return;
         Vector2 at = MapUnits.ToWorld((float)Coordinate(o, "x"), (float)Coordinate(o, "y"));
         if (name == LevelGroups.PassageFall) level.fallPosition = new Vector3(at, 0f);
         // The player comes back a little above the return point and drops onto it.

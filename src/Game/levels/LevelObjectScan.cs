@@ -33,12 +33,28 @@ public sealed partial class LevelObjectScan
         {
             XElement? root = SafeXml.Parse(mapText, fileName).Root;
             if (root == null) return;
+            LeaveOutSkipped(root);
             foreach (XElement child in root.Elements()) Handle(child);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning("the object scan stopped, no further objects placed: " + Message(e));
         }
+    }
+
+    /// <summary>
+    /// Objects the map reader could not read are already reported, once each, and left out of the level; the scan
+    /// leaves them out too instead of stopping at them.
+    /// </summary>
+    private void LeaveOutSkipped(XElement root)
+    {
+        if (parsed is not { SkippedObjects.Count: > 0 } map) return;
+        var ids = new HashSet<string>();
+        foreach (var s in map.SkippedObjects)
+            if (s.Id != null) ids.Add(s.Id);
+        // Tiles' collision shapes inside tilesets number their objects on their own.
+        foreach (XElement o in root.Descendants("object").Where(o => !o.Ancestors("tileset").Any()).ToList())
+            if (o.Attribute("id")?.Value is { } id && ids.Contains(id)) o.Remove();
     }
 
     private void Handle(XElement element)
@@ -80,6 +96,7 @@ public sealed partial class LevelObjectScan
     /// </summary>
     private void ReadTilesetImages(XElement tileset)
     {
+        if (IsEditorOnly(tileset)) return;
         foreach (XElement image in tileset.Elements("image"))
         {
             if (image.Attribute("source") is { } source) level.mapName = FileNameOf(source.Value);
@@ -88,14 +105,25 @@ public sealed partial class LevelObjectScan
     }
 
     /// <summary>The image of an external tileset, as the map reader found it in the .tsx file.</summary>
-    private string? ExternalImage(XElement tileset)
+    private string? ExternalImage(XElement tileset) => ParsedTileset(tileset)?.Image?.Source;
+
+    private TmxTileset? ParsedTileset(XElement tileset)
     {
         if (parsed == null || !uint.TryParse(tileset.Attribute("firstgid")?.Value, out uint firstGid)) return null;
         foreach (TmxTileset t in parsed.Tilesets)
         {
-            if (t.FirstGid == firstGid) return t.Image?.Source;
+            if (t.FirstGid == firstGid) return t;
         }
         return null;
+    }
+
+    private bool IsEditorOnly(XElement tileset)
+    {
+        if (ParsedTileset(tileset) is { } t) return t.Properties.GetBool(LevelGroups.EditorOnly);
+        foreach (XElement props in tileset.Elements("properties"))
+            foreach (XElement p in props.Elements("property"))
+                if (p.Attribute("name")?.Value == LevelGroups.EditorOnly && p.Attribute("value")?.Value == "true") return true;
+        return false;
     }
 
     /// <summary>The object as the map reader read it, its template's values filled in; null without a parsed map.</summary>

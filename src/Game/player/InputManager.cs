@@ -1,4 +1,5 @@
 using Engine;
+using Game.levels;
 using Game.physics;
 
 namespace Game.player;
@@ -53,6 +54,7 @@ public sealed class InputManager : Behaviour
             Adopt(Player);
         }
         var player = _player!;
+        if (HeldByPanel(player)) return;
         var state = player.BehaviorState;
         bool jumpDown = Input.GetButtonDown("Jump");
         if (state.InButtonActivatedZone && state.ButtonActivatedZone != null && !state.IsDead && !state.Firing
@@ -68,5 +70,26 @@ public sealed class InputManager : Behaviour
         if (Input.GetButtonDown("Grenade")) player.ThrowGrenade();
         if (player.currentState != CharacterBehavior.STATE.MUSHROOM && Input.GetButtonDown("Fire")) player.ShootOnce();
         if (Input.GetButtonDown("Enter")) player.GoEnter();
+    }
+
+    private bool heldByPanel;
+
+    /// <summary>
+    /// While a panel holds the game (pause, game over, continue, level clear) only the panel's navigation works:
+    /// a jump pressed under the pause menu used to play its sound and launch on resume, and the character turned.
+    /// The character lets go of everything once, as the panel comes up.
+    /// </summary>
+    private bool HeldByPanel(CharacterBehavior player)
+    {
+        bool held = GameManager._UIManager is { PanelsShown: true };
+        if (held && !heldByPanel)
+        {
+            player.SetHorizontalMove(0f);
+            player.SetVerticalMove(0f);
+            player.RunStop();
+            player.JumpStop();
+        }
+        heldByPanel = held;
+        return held;
     }
 }

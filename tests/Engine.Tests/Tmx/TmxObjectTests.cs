@@ -86,9 +86,14 @@ public class TmxObjectTests
     [InlineData("<object id=\"1\" gid=\"1.5\"/>", "gid \"1.5\" is not a tile id")]
     [InlineData("<object id=\"1\"><polygon points=\"0,0 1\"/></object>", "point \"1\" is not x,y")]
     [InlineData("<object id=\"1\"><polygon points=\"\"/></object>", "<polygon> has no points")]
-    public void BadObjectsNameTheObject(string obj, string fault)
+    public void A_bad_object_is_left_out_with_a_message_naming_it_and_the_rest_reads_on(string obj, string fault)
     {
-        TmxException e = Fails(Map($"<objectgroup name=\"trap\">{obj}</objectgroup>"));
-        Assert.StartsWith("Level3.tmx: <map> <objectgroup name=\"trap\"> <object id=\"1\">: " + fault, e.Message);
+        TmxMap map = Parse(Map($"<objectgroup name=\"trap\"><object id=\"7\" x=\"32\"/>{obj}<object id=\"8\" x=\"64\"><properties><property name=\"a\" value=\"b\"/></properties></object></objectgroup><objectgroup name=\"physics\"><object id=\"9\"/></objectgroup>"));
+        Assert.Equal([7, 8], map.FindObjectGroup("trap")!.Objects.Select(o => o.Id));
+        Assert.Equal("b", map.FindObjectGroup("trap")!.Objects[1].Properties.GetString("a"));
+        Assert.Single(map.FindObjectGroup("physics")!.Objects);
+        var skipped = Assert.Single(map.SkippedObjects);
+        Assert.Equal("1", skipped.Id);
+        Assert.StartsWith("Level3.tmx: <map> <objectgroup name=\"trap\"> <object id=\"1\">: " + fault, skipped.Message);
     }
 }

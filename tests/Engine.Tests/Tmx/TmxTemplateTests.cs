@@ -43,6 +43,30 @@ public class TmxTemplateTests
     }
 
     [Fact]
+    public void TileObjectsTakeTheirTilesTypeAndPropertiesUnderTheirOwn()
+    {
+        // Tile 1 is an icon with a type and two properties; the template and the object each override some.
+        var files = new MemoryResolver(new Dictionary<string, string>
+        {
+            ["sets/icons.tsx"] = """<tileset name="icons" tilewidth="32" tileheight="32" tilecount="4" columns="2"><image source="i.png" width="64" height="64"/><tile id="1" type="enemy"><properties><property name="enemy" value="pistol_e"/><property name="hp" value="1"/></properties></tile></tileset>""",
+            ["templates/crate.tx"] = """<template><tileset firstgid="1" source="../sets/icons.tsx"/><object gid="2" width="32" height="32"><properties><property name="hp" value="2"/></properties></object></template>""",
+        });
+        TmxObjectGroup g = Parse(Map("""
+            <tileset firstgid="5" source="sets/icons.tsx"/><objectgroup name="g">
+             <object id="1" gid="6" x="0" y="32" width="32" height="32"/>
+             <object id="2" gid="6" type="boss" x="0" y="32" width="32" height="32"><properties><property name="enemy" value="rifle_e"/></properties></object>
+             <object id="3" template="templates/crate.tx" x="0" y="32"/>
+             <object id="4" gid="5" x="0" y="32" width="32" height="32"/>
+            </objectgroup>
+            """, 1, 1), "Level1.tmx", files).FindObjectGroup("g")!;
+        string Props(TmxObject o) => string.Join(",", o.Properties.Items.Select(p => $"{p.Name}={p.Value}"));
+        Assert.Equal(("enemy", "enemy=pistol_e,hp=1"), (g.Objects[0].Type, Props(g.Objects[0])));
+        Assert.Equal(("boss", "enemy=rifle_e,hp=1"), (g.Objects[1].Type, Props(g.Objects[1])));
+        Assert.Equal(("enemy", "enemy=pistol_e,hp=2"), (g.Objects[2].Type, Props(g.Objects[2])));
+        Assert.Equal(("", ""), (g.Objects[3].Type, Props(g.Objects[3])));
+    }
+
+    [Fact]
     public void TileTemplatesMoveOntoTheMapsTileset()
     {
         // The template counts from its own reference (firstgid 1); the map has the same tileset at 21. Flags stay.
@@ -64,14 +88,16 @@ public class TmxTemplateTests
     [InlineData("templates/gone.tx", "<template/>", "cannot read template \"templates/gone.tx\"")]
     public void BadTemplatesAreRefused(string source, string template, string fault)
     {
-        TmxException e = Assert.Throws<TmxException>(() => Read($"<object id=\"1\" template=\"{source}\"/>", Files(template)));
-        Assert.Contains(fault, e.Message);
+        var files = Files(template);
+        var map = Parse(Map($"<tileset firstgid=\"1\" source=\"sets/props.tsx\"/><objectgroup name=\"g\"><object id=\"1\" template=\"{source}\"/></objectgroup>", 1, 1), "Level1.tmx", files);
+        Assert.Empty(map.FindObjectGroup("g")!.Objects);
+        Assert.Contains(fault, Assert.Single(map.SkippedObjects).Message);
     }
 
     [Fact]
     public void TemplatesNeedAResolver()
     {
-        TmxException e = Fails(Map("<objectgroup name=\"g\"><object id=\"1\" template=\"crate.tx\"/></objectgroup>", 1, 1));
-        Assert.Contains("object template \"crate.tx\" needs a maps folder", e.Message);
+        var map = Parse(Map("<objectgroup name=\"g\"><object id=\"1\" template=\"crate.tx\"/></objectgroup>", 1, 1));
+        Assert.Contains("object template \"crate.tx\" needs a maps folder", Assert.Single(map.SkippedObjects).Message);
     }
 }

@@ -12,7 +12,8 @@ public sealed class PixelFontTests
             { "code": 65, "x": 16, "y": 0, "w": 7, "h": 10, "advance": 6 } ] }
         """;
 
-    private static readonly PixelFont Font = PixelFont.Parse(Json, Texture.White);
+    private static readonly Texture Sheet = new(new Engine.Imaging.Image(64, 32));
+    private static readonly PixelFont Font = PixelFont.Parse(Json, Sheet);
 
     [Theory]
     [InlineData("A", 10, 6)]
@@ -32,5 +33,25 @@ public sealed class PixelFontTests
             [(new Rect(16, 0, 7, 10), new Rect(10, 20, 14, 20)), (new Rect(16, 0, 7, 10), new Rect(30, 20, 14, 20)),
              (new Rect(8, 0, 6, 10), new Rect(42, 20, 12, 20))],
             target.Textures);
+    }
+
+    [Theory]
+    [InlineData("\"advance\": 5", "\"advance\": \"five\"", "glyph 1: missing whole number \"advance\"")]
+    [InlineData("\"x\": 16", "\"x\": 60", "glyph 2: cell is outside the font image")]
+    [InlineData("\"lineHeight\": 10,", "", "font: missing whole number \"lineHeight\"")]
+    [InlineData("{ \"lineHeight\"", "{ \"lineHeight\" ]", "font.json: line 1")]
+    public void A_broken_sidecar_names_the_file_and_the_glyph(string from, string to, string expected)
+    {
+        var ex = Assert.Throws<FontFormatException>(() => PixelFont.Parse(Json.Replace(from, to), Sheet, "font.json"));
+        Assert.StartsWith("font.json: ", ex.Message);
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void The_sidecar_names_each_look_and_a_missing_one_is_a_fault()
+    {
+        const string json = """{ "images": ["font.png", "font_outlined.png"] }""";
+        Assert.Equal("font_outlined.png", PixelFont.ImageName(json, "font.json", 1));
+        Assert.Throws<FontFormatException>(() => PixelFont.ImageName(json, "font.json", 2));
     }
 }

@@ -113,6 +113,38 @@ public sealed class RealLevelsTests : IDisposable
         Assert.DoesNotContain(world.Log.Lines, l => l.Text.StartsWith("Prefab doesn't exist", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// One object with a malformed coordinate made the reader refuse the whole map: no tiles, no ground, no
+    /// objects, and the player fell. Now that object alone is left out, with one line naming it.
+    /// </summary>
+    [Fact]
+    public void One_bad_object_leaves_out_only_itself()
+    {
+        var mapsDir = Directory.CreateDirectory(Path.Combine(dir, "maps")).FullName;
+        var tilesets = Directory.CreateDirectory(Path.Combine(dir, "tilesets")).FullName;
+        foreach (var png in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "tilesets")))
+            File.Copy(png, Path.Combine(tilesets, Path.GetFileName(png)));
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "maps", "Level1.tmx"));
+        var doc = XDocument.Parse(text);
+        var checkpoint = doc.Root!.Elements("objectgroup").Single(g => (string?)g.Attribute("name") == LevelGroups.CheckPoint).Elements("object").First();
+        checkpoint.SetAttributeValue("x", "25,28");
+        string file = Path.Combine(mapsDir, "Level1.tmx");
+        doc.Save(file);
+        var log = new Logger { Console = false };
+        var world = GameApp.CreateWorld(CommandLine.Parse(["--headless", "--mute", "--no-ads", "--map", file, "--data-dir", dir]), log);
+        for (int i = 0; i < 60; i++) world.RunFrame(1f / 60f);
+
+        var warning = Assert.Single(log.Lines, l => l.Text.Contains("25,28"));
+        Assert.Contains("Level1.tmx", warning.Text);
+        Assert.Contains("<objectgroup name=\"checkpoint\">", warning.Text);
+        Assert.Contains($"<object id=\"{checkpoint.Attribute("id")!.Value}\"", warning.Text);
+        Assert.Single(world.Objects, o => o.Name == TemplateNames.CheckPoint && !o.IsDestroyed); // the other one
+        Assert.Contains(world.Objects, o => o.Name == TemplateNames.Finish);
+        Assert.NotNull(GameManager._levelLoad!.Transform.Find(LevelLoad.PhysicsLayer));
+        var player = world.FindWithTag(Tags.Player)!.Transform.Position;
+        Assert.InRange(player.Y, -16f, -14f); // on the ground of the start, not falling through an empty level
+    }
+
     /// <summary>Collider-layer objects place the templates their "0-prefab"… properties name, under the layer's object.</summary>
     private static void ExpectPropertyTemplates(World world, string layer, XElement o, List<string> missing)
     {

@@ -33,6 +33,47 @@ public sealed class TiledOutputTests : IDisposable
         Assert.Equal(expectedName, actualName);
     }
 
+    public static TheoryData<int> AllLevels => new(Enumerable.Range(1, 10));
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void A_level_saved_by_tiled_itself_places_every_object_the_committed_one_does(int level)
+    {
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        string saved = SaveWithTiled(content, $"Level{level}.tmx", dir);
+        var (expected, expectedName) = Placed(new GameOptions { Headless = true, Level = level, DataDir = Path.Combine(dir, "a"), Mute = true });
+        var (actual, actualName) = Placed(new GameOptions { Headless = true, Level = level, MapPath = saved, DataDir = Path.Combine(dir, "b"), Mute = true });
+        Assert.Equal(expected, actual);
+        Assert.Equal(expectedName, actualName);
+    }
+
+    /// <summary>
+    /// Opens a map of the content in the Tiled editor (Debian's, 1.8 or later, without a display) and saves it
+    /// again under <paramref name="target"/>/maps, beside a copy of the game's tilesets; returns the saved file.
+    /// </summary>
+    internal static string SaveWithTiled(string content, string map, string target)
+    {
+        Directory.CreateDirectory(Path.Combine(target, "maps"));
+        string tilesets = Path.Combine(target, "tilesets");
+        if (!Directory.Exists(tilesets))
+        {
+            Directory.CreateDirectory(tilesets);
+            foreach (string file in Directory.GetFiles(Path.Combine(content, "tilesets"))) File.Copy(file, Path.Combine(tilesets, Path.GetFileName(file)));
+        }
+        string source = Path.Combine(target, "maps", "source-" + map), saved = Path.Combine(target, "maps", map);
+        File.Copy(Path.Combine(content, "maps", map), source, overwrite: true);
+        var run = new System.Diagnostics.ProcessStartInfo("tiled", ["--export-map", "tmx", source, saved]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        run.Environment["QT_QPA_PLATFORM"] = "offscreen";
+        run.Environment["XDG_RUNTIME_DIR"] = Directory.CreateTempSubdirectory("tiled-runtime-").FullName;
+        System.Diagnostics.Process process;
+        try { process = System.Diagnostics.Process.Start(run)!; }
+        catch (System.ComponentModel.Win32Exception) { throw new InvalidOperationException("the Tiled editor is not installed (apt-get install tiled; .ci/run installs it)"); }
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0 && File.Exists(saved), $"tiled could not save {map}: {errors}");
+        return saved;
+    }
+
     /// <summary>Every object's name with how many there are, once the level is built; and the map's tileset name.</summary>
     private static (SortedDictionary<string, int>, string) Placed(GameOptions options)
     {

@@ -17,7 +17,8 @@ public sealed class InputManagerTests
 
     private static TestMap WithZone(out CountingZone zone)
     {
-        var map = new TestMap(build: m => m.Player.AddComponent<CharacterController2D>(c => c.Enabled = false));
+        // The real player template: its switched-off second controller is what the zone looks for.
+        var map = new TestMap();
         zone = map.Zone<CountingZone>(5f, 2f);
         map.Run(10);
         Assert.True(map.Character.BehaviorState.InButtonActivatedZone);
@@ -47,7 +48,7 @@ public sealed class InputManagerTests
     [Fact]
     public void A_zone_ignores_a_body_without_the_second_controller()
     {
-        var map = new TestMap();
+        var map = new TestMap(build: m => m.World.Destroy(m.Player.GetComponent<CharacterController2D>()!));
         map.Zone<CountingZone>(5f, 2f);
         map.Run(10);
         Assert.False(map.Character.BehaviorState.InButtonActivatedZone);
@@ -92,5 +93,23 @@ public sealed class InputManagerTests
         map.Step();
         Assert.Equal((shots, 1), (character.Shots, character.Throws));
         Assert.True(GameManager._grenade == 4);
+    }
+
+    /// <summary>A jump pressed under the pause menu played its sound and launched on resume, and the player turned.</summary>
+    [Fact]
+    public void Under_a_panel_the_controls_do_nothing_and_leave_nothing_behind_for_the_resume()
+    {
+        var map = new TestMap(ui: true);
+        map.Run(30);
+        var ui = GameManager._UIManager!;
+        ui.Pause();
+        map.Run(20, InputBits.Left | InputBits.Jump | InputBits.Fire | InputBits.Run);
+        map.Run(1, InputBits.Left);
+        ui.Resume();
+        float y = map.Position.Y;
+        map.Run(30);
+        Assert.Equal(0, map.Played("PlayCharacterJump"));
+        Assert.Equal(y, map.Position.Y, 3);
+        Assert.True(map.Player.Transform.LocalScale.X > 0, "the player turned under the pause menu");
     }
 }

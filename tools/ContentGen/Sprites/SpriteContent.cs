@@ -3,7 +3,8 @@ namespace ContentGen.Sprites;
 /// <summary>Writes the sprite atlases and their sidecars under sprites/.</summary>
 public static class SpriteContent
 {
-    public static void Write(ContentWriter output)
+    /// <summary>Writes every atlas; returns every sprite part by name, for pictures made from them elsewhere.</summary>
+    public static IReadOnlyDictionary<string, SpritePart> Write(ContentWriter output)
     {
         var player = new Atlas("player");
         player.AddRange(PlayerArt.All());
@@ -26,5 +27,10 @@ public static class SpriteContent
         var fx = new Atlas("fx");
         fx.AddRange(FxArt.All());
         fx.Write(output, "sprites");
+
+        var parts = new Dictionary<string, SpritePart>(StringComparer.Ordinal);
+        foreach (var atlas in new[] { player, enemies, objects, fx })
+            foreach (var part in atlas.Parts) parts[part.Name] = part;
+        return parts;
     }
 }

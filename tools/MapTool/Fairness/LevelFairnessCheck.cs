@@ -49,13 +49,23 @@ public sealed class LevelFairnessCheck : IMapCheck
         }
         CheckPassage(board, map, report);
         foreach (TmxObject o in PlacedTemplates(map))
-            if (LevelBoard.IsSolid(board[Column(o), Row(o)]))
-                report.Add(LevelLoad.PhysicsLayer, o, $"\"{o.Name}\" at column {Column(o)}, row {Row(o)} is inside solid ground");
+        {
+            var (x, row) = CentreCell(o);
+            if (LevelBoard.IsSolid(board[x, row]))
+                report.Add(LevelLoad.PhysicsLayer, o, $"\"{o.Name}\" at column {x}, row {row} is inside solid ground");
+        }
     }
 
     private static int Column(TmxObject o) => LevelBoard.ToTile(o.X);
 
     private static int Row(TmxObject o) => LevelBoard.ToTile(o.Y);
+
+    /// <summary>The cell a template copy appears in: the centre of the object's bounds (a tile object's y is its bottom).</summary>
+    private static (int X, int Row) CentreCell(TmxObject o)
+    {
+        float top = o.Shape == TmxObjectShape.Tile ? o.Y - o.Height : o.Y;
+        return (LevelBoard.ToTile(o.X + o.Width / 2), LevelBoard.ToTile(top + o.Height / 2));
+    }
 
     private static TmxObject? Single(TmxMap map, string group, string what, Report report)
     {
@@ -182,7 +192,7 @@ public sealed class LevelFairnessCheck : IMapCheck
         if (hatches == 0) report.Add("", null, $"the hidden passage has no way back: add a \"{HiddenPassageTemplates.ExitName}\" hatch to the bonus room");
         foreach (string point in new[] { LevelGroups.PassageFall, LevelGroups.PassageReturn })
         {
-            TmxObject? o = points.FirstOrDefault(p => p.Name == point);
+            TmxObject? o = points.FirstOrDefault(p => LevelGroups.WarpPoint(p.Name, p.Class) == point);
             if (o == null)
             {
                 report.Add("", null, $"the hidden passage has no \"{point}\" point: add one to the \"{LevelGroups.Passage}\" group");

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Engine.Imaging;
+namespace Engine.UI;
 
 /// <summary>Small strict readers for the font description, so every fault names the file and the place.</summary>
 internal static class FontJson

@@ -1,4 +1,4 @@
-namespace Engine.Imaging;
+namespace Engine.UI;
 
 /// <summary>A font description that cannot be used: names the file and the fault.</summary>
 public sealed class FontFormatException : Exception

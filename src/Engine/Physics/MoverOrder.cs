@@ -1,0 +1,42 @@
+namespace Engine;
+
+/// <summary>
+/// Puts movers found by the spatial hash back into a fixed order, so no result depends on the hash. Sorts on number
+/// keys in buffers of its own: nothing allocates once they have grown to size.
+/// </summary>
+internal sealed class MoverOrder
+{
+    public enum By : byte
+    {
+        /// <summary>Registered layer, then the order they joined it: the order queries report movers in.</summary>
+        Key,
+        /// <summary>Place in the world's list of movers: the order push-out meets them in.</summary>
+        List,
+        /// <summary>Place in this step's sweep along x: the order contacts are found in.</summary>
+        Sweep,
+    }
+
+    private long[] keys = new long[64];
+    private Collider[] items = new Collider[64];
+
+    /// <summary>Sorts the part of <paramref name="list"/> from <paramref name="from"/> on.</summary>
+    public void Sort(List<Collider> list, int from, By by)
+    {
+        int n = list.Count - from;
+        if (n < 2) return;
+        if (keys.Length < n)
+        {
+            keys = new long[Math.Max(n, keys.Length * 2)];
+            items = new Collider[keys.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[from + i];
+            items[i] = c;
+            keys[i] = by == By.Key ? c.MoverKey : by == By.List ? c.ListIndex : c.SweepIndex;
+        }
+        Array.Sort(keys, items, 0, n);
+        for (int i = 0; i < n; i++) list[from + i] = items[i];
+        Array.Clear(items, 0, n);
+    }
+}

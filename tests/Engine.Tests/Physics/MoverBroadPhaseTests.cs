@@ -1,0 +1,146 @@
+using Engine;
+using Xunit;
+using static Engine.Tests.Physics.PhysicsFixture;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// The spatial hash of moving colliders answers as a scan of every mover would: after moves, re-parenting, resizing
+/// and layer changes between queries, and with contacts kept for movers that rest.
+/// </summary>
+public class MoverBroadPhaseTests
+{
+    /// <summary>Hears only beginnings and ends, as most game objects do, so resting pairs are skipped.</summary>
+    private sealed class EnterExit : Behaviour
+    {
+        public HashSet<string> Live = new();
+        protected override void OnTriggerEnter(Collider other) => Assert.True(Live.Add(other.Name), "entered twice");
+        protected override void OnTriggerExit(Collider other) => Assert.True(Live.Remove(other.Name), "exit without enter");
+    }
+
+    [Fact]
+    public void Rays_and_overlaps_find_movers_where_they_stand_after_every_kind_of_change()
+    {
+        var world = new World();
+        var rng = new Random(11);
+        var parent = new GameObject(world, "carrier");
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 400; i++)
+        {
+            var b = Box(world, new Vector2((float)rng.NextDouble() * 200f, (float)rng.NextDouble() * 20f),
+                new Vector2(0.4f + (float)rng.NextDouble(), 0.4f + (float)rng.NextDouble()), layer: i % 3,
+                isStatic: false, name: "b" + i);
+            if (i % 7 == 0) b.Transform.SetParent(parent.Transform);
+            boxes.Add(b);
+        }
+        boxes.Add(Box(world, new Vector2(100, -3), new Vector2(400, 1), isStatic: false, name: "long")); // too big for cells
+        var physics = PhysicsOf(world);
+        var mask = new LayerMask((1 << 0) | (1 << 2));
+        for (int round = 0; round < 40; round++)
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                var b = boxes[rng.Next(boxes.Count - 1)];
+                switch (rng.Next(4))
+                {
+                    case 0: b.Transform.Position += new Vector2((float)rng.NextDouble() * 6f - 3f, (float)rng.NextDouble() * 2f - 1f); break;
+                    case 1: b.Size = new Vector2(0.3f + (float)rng.NextDouble() * 3f, 0.3f + (float)rng.NextDouble()); break;
+                    case 2 when round % 5 == 0: b.GameObject.Layer = rng.Next(3); break; // filed at the step below
+                    case 2: b.Transform.LocalRotation += 90f; break;
+                    default: b.Offset = new Vector2((float)rng.NextDouble(), 0f); break;
+                }
+            }
+            parent.Transform.Position += new Vector2(1.5f, 0.25f);
+            if (round % 5 == 0) Steps(world, 1);
+            for (int r = 0; r < 50; r++)
+            {
+                var o = new Vector2((float)rng.NextDouble() * 240f - 20f, (float)rng.NextDouble() * 26f - 4f);
+                float angle = (float)(rng.NextDouble() * Math.PI * 2);
+                var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                float length = r % 5 == 0 ? float.PositiveInfinity : (float)rng.NextDouble() * 30f;
+                var hit = physics.RayCast(o, d, length, mask);
+                var expected = boxes.Where(b => mask.Contains(b.GameObject.Layer))
+                    .Select(b => Enter(b.Bounds, o, d, length)).DefaultIfEmpty(float.PositiveInfinity).Min();
+                if (float.IsPositiveInfinity(expected)) Assert.False(hit, $"round {round} ray {r}");
+                else Assert.Equal(expected, hit.Distance, 3);
+            }
+            for (int r = 0; r < 50; r++)
+            {
+                var o = new Vector2((float)rng.NextDouble() * 240f - 20f, (float)rng.NextDouble() * 26f - 4f);
+                var buffer = new Collider?[512];
+                var found = buffer.Take(physics.OverlapCircleNonAlloc(o, 1.5f, buffer, mask)).ToHashSet();
+                var near = boxes.Where(b => mask.Contains(b.GameObject.Layer)).ToList();
+                foreach (var b in near.Where(b => Vector2.Distance(ClosestInBox(b.Bounds, o), o) < 1.49f))
+                    Assert.Contains(b, found);
+                Assert.All(found, c => Assert.True(Vector2.Distance(ClosestInBox(c!.Bounds, o), o) < 1.51f));
+            }
+        }
+    }
+
+    [Fact]
+    public void Of_movers_at_the_same_distance_the_first_on_its_layer_wins_until_it_changes_layer()
+    {
+        var world = new World();
+        var physics = PhysicsOf(world);
+        var first = Box(world, new Vector2(5, 0), Vector2.One, layer: 3, isStatic: false, name: "first");
+        var second = Box(world, new Vector2(5, 0), Vector2.One, layer: 3, isStatic: false, name: "second");
+        var lower = Box(world, new Vector2(5, 0), Vector2.One, layer: 4, isStatic: false, name: "other layer");
+        Assert.Same(first.GameObject, physics.RayCast(Vector2.Zero, Vector2.UnitX, 20f, LayerMask.Everything).Collider!.GameObject);
+        Assert.Same(first, physics.OverlapCircle(new Vector2(5, 0), 0.2f, LayerMask.Everything));
+
+        first.GameObject.Layer = 4; // joins layer 4 behind the box already there
+        Steps(world, 1);
+        Assert.Same(second, physics.RayCast(Vector2.Zero, Vector2.UnitX, 20f, LayerMask.Everything).Collider);
+        Assert.Same(lower, physics.RayCast(Vector2.Zero, Vector2.UnitX, 20f, new LayerMask(1 << 4)).Collider);
+    }
+
+    [Fact]
+    public void Contacts_of_resting_movers_last_and_moving_ones_begin_and_end_as_a_full_search_says()
+    {
+        var world = new World();
+        var rng = new Random(5);
+        var all = new List<(BoxCollider Box, EnterExit Ears)>();
+        for (int i = 0; i < 300; i++)
+        {
+            var b = Box(world, new Vector2((float)rng.NextDouble() * 40f, (float)rng.NextDouble() * 8f), Vector2.One,
+                trigger: i % 2 == 0, isStatic: false, name: "m" + i);
+            all.Add((b, b.GameObject.AddComponent<EnterExit>()));
+        }
+        for (int step = 0; step < 60; step++)
+        {
+            for (int i = 0; i < 10; i++) // a few move; the rest rest
+                all[rng.Next(all.Count)].Box.Transform.Position += new Vector2((float)rng.NextDouble() * 2f - 1f, 0f);
+            if (step == 30) world.GetSystem<PhysicsWorld>()!.IgnoreLayerCollision(0, 0);
+            if (step == 35) world.GetSystem<PhysicsWorld>()!.IgnoreLayerCollision(0, 0, false);
+            Steps(world, 1);
+            foreach (var (box, ears) in all)
+            {
+                var expected = step is >= 30 and < 35
+                    ? new HashSet<string>()
+                    : all.Where(o => o.Box != box && (o.Box.IsTrigger || box.IsTrigger) &&
+                                     box.Bounds.Expanded(0.001f).Overlaps(o.Box.Bounds))
+                        .Select(o => o.Box.Name).ToHashSet();
+                Assert.True(expected.SetEquals(ears.Live), $"step {step}, {box.Name}");
+            }
+        }
+    }
+
+    private static Vector2 ClosestInBox(Bounds2D b, Vector2 p) => Vector2.Clamp(p, b.Min, b.Max);
+
+    private static float Enter(Bounds2D b, Vector2 o, Vector2 d, float length)
+    {
+        float t0 = 0f, t1 = length;
+        if (!Slab(o.X, d.X, b.Min.X, b.Max.X, ref t0, ref t1) || !Slab(o.Y, d.Y, b.Min.Y, b.Max.Y, ref t0, ref t1))
+            return float.PositiveInfinity;
+        return t0;
+    }
+
+    private static bool Slab(float o, float d, float min, float max, ref float t0, ref float t1)
+    {
+        if (d == 0f) return o >= min && o <= max;
+        float a = (min - o) / d, b = (max - o) / d;
+        t0 = MathF.Max(t0, MathF.Min(a, b));
+        t1 = MathF.Min(t1, MathF.Max(a, b));
+        return t0 <= t1;
+    }
+}
