@@ -9,7 +9,7 @@ public class CommandLineTests
     public void Every_flag_is_read()
     {
         var o = CommandLine.Parse(["--headless", "--level", "3", "--frames", "120", "--seed", "9", "--record", "r.txt",
-            "--replay", "p.txt", "--state-out", "s.json", "--screenshot", "x.png", "--data-dir", "d", "--mute",
+            "--replay", "p.txt", "--state-out", "s.json", "--screenshot", "x.png", "--screenshot-at", "30,600", "--data-dir", "d", "--mute",
             "--no-ads", "--profile", "--map", "m.tmx"]);
         Assert.True(o.Headless && o.Mute && o.NoAds && o.Profile);
         Assert.Equal(3, o.Level);
@@ -17,6 +17,7 @@ public class CommandLineTests
         Assert.Equal(9UL, o.Seed);
         Assert.Equal(("r.txt", "p.txt", "s.json", "x.png", "d", "m.tmx"),
             (o.RecordPath, o.ReplayPath, o.StateOutPath, o.ScreenshotPath, o.DataDir, o.MapPath));
+        Assert.Equal([30L, 600L], o.ScreenshotFrames);
     }
 
     [Theory]
@@ -27,6 +28,8 @@ public class CommandLineTests
     [InlineData("--level", "-1")]
     [InlineData("--replay", "--headless")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--screenshot-at", "30,,60")]
+    [InlineData("--screenshot-at", "0")]
     public void Bad_flags_and_values_are_usage_errors(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
