@@ -7,7 +7,8 @@ namespace Game.audio;
 
 /// <summary>
 /// The game's clips, made by our synthesiser from the definitions listed in content/sounds/clips.json. Each is
-/// rendered the first time it is asked for and kept for the rest of the process (scenes come and go, clips stay).
+/// read the first time it is asked for and kept for the rest of the process (scenes come and go, clips stay); its
+/// samples are synthesised only when a device that really plays needs them, so a headless or muted run makes none.
 /// A clip whose definition is missing or broken is reported once and plays as nothing.
 /// </summary>
 public static class ClipLibrary
@@ -46,10 +47,11 @@ public static class ClipLibrary
             if (relativePath.StartsWith("music/", StringComparison.Ordinal))
             {
                 var music = SynthJson.LoadMusic(path);
-                return new AudioClip(name, MusicRenderer.Render(music, path), music.SampleRate);
+                return new AudioClip(name, MusicRenderer.SampleCount(music, path), music.SampleRate,
+                    () => MusicRenderer.Render(music, path));
             }
             var sound = SynthJson.LoadSound(path);
-            return new AudioClip(name, SynthRenderer.Render(sound), sound.SampleRate);
+            return new AudioClip(name, SynthRenderer.SampleCount(sound), sound.SampleRate, () => SynthRenderer.Render(sound));
         }
         catch (SynthFormatException e)
         {
