@@ -30,6 +30,9 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
 
     /// <summary>The speakers, once the audio device is up; null without one (the game then runs silent).</summary>
     public IAudioDevice? AudioDevice => audioDevice;
+
+    /// <summary>One line for the player when sound was wanted and no device opened.</summary>
+    public string? AudioProblem { get; private set; }
     private RaylibAudioDevice? audioDevice;
     public bool CloseRequested => started && RL.WindowShouldClose();
 
@@ -45,7 +48,8 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
             error = "No display found: the game window needs a graphical session (try --headless, or run under xvfb-run -a).";
             return false;
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib prints on standard output; a normal run keeps it quiet and says what matters on standard error.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         RL.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!RL.IsWindowReady())
@@ -59,9 +63,13 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
         RL.SetTargetFPS(60);
         if (wantAudio)
         {
+            AlsaMessages.Silence();
+            RL.SetTraceLogLevel(TraceLogLevel.None);
             RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             AudioReady = RL.IsAudioDeviceReady();
             if (AudioReady) audioDevice = new RaylibAudioDevice();
+            else AudioProblem = "No sound device could be opened; the game plays without sound.";
         }
         return true;
     }

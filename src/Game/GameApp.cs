@@ -71,6 +71,7 @@ public static class GameApp
             return 1;
         }
 
+        if ((backend as IAudioHost)?.AudioProblem is { } silent) Console.Error.WriteLine("Game: " + silent);
         var world = CreateWorld(options, audio: (backend as IAudioHost)?.AudioDevice);
         world.Window = backend as IWindowHost;
         WindowSettings.Apply(world, options);

@@ -35,7 +35,7 @@ public sealed class SoundTests : IDisposable
 
     private void RunHome(Dictionary<string, string?> env)
     {
-        var (code, _, err) = GameProcess.Run(env, TimeSpan.FromSeconds(30), "--frames", "150", "--data-dir", dir);
+        var (code, _, err) = GameProcess.Run(env, TimeSpan.FromSeconds(30), "--frames", "150", "--data-dir", dir, "--config-dir", dir);
         Assert.True(code == 0, $"exit {code}: {err}");
     }
 }

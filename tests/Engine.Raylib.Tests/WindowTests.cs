@@ -20,7 +20,7 @@ public sealed class WindowTests : IDisposable
         var (code, _, err) = GameProcess.Run(
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display },
             TimeSpan.FromSeconds(60),
-            "--frames", "120", "--screenshot", shot, "--mute", "--data-dir", dir, "--level", "1");
+            "--frames", "120", "--screenshot", shot, "--mute", "--data-dir", dir, "--config-dir", dir, "--level", "1");
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.True(File.Exists(shot), "no screenshot written");
 
@@ -33,12 +33,74 @@ public sealed class WindowTests : IDisposable
         Assert.True(colours.Count >= 3, $"the screenshot looks blank ({colours.Count} colours)");
     }
 
+    /// <summary>Share of sampled pixels that differ between two pictures of the same size.</summary>
+    private static double Difference(Imaging.Image a, Imaging.Image b)
+    {
+        int differ = 0, total = 0;
+        for (int y = 0; y < a.Height; y += 5)
+            for (int x = 0; x < a.Width; x += 5, total++)
+                if (a.GetPixel(x, y) != b.GetPixel(x, y)) differ++;
+        return differ / (double)total;
+    }
+
+    private Imaging.Image Shot(string display, string name, params string[] args)
+    {
+        var shot = Path.Combine(dir, name + ".png");
+        var (code, _, err) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display }, TimeSpan.FromSeconds(60),
+            ["--frames", "40", "--screenshot", shot, "--mute", "--data-dir", dir, "--config-dir", dir, .. args]);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        return PngDecoder.Decode(File.ReadAllBytes(shot), shot);
+    }
+
+    [SkippableFact]
+    public void The_options_and_controls_pages_are_drawn_over_the_home_screen_inside_the_game_view()
+    {
+        using var display = new DisplayServer();
+        Skip.If(display.Display == null, display.Problem);
+        var home = Shot(display.Display!, "home");
+        var options = Shot(display.Display!, "options", "--open", "options");
+        var controls = Shot(display.Display!, "controls", "--open", "controls");
+        Assert.Equal((home.Width, home.Height), (options.Width, options.Height));
+        // The first window is a whole multiple of 640 x 360, so the view fills it.
+        Assert.Equal(0, home.Width % 640);
+        Assert.Equal(home.Width * 9, home.Height * 16);
+        Assert.True(Difference(home, options) > 0.5, "the options page did not cover the home screen");
+        Assert.True(Difference(options, controls) > 0.05, "the controls page looks like the options page");
+        // Both pages are the same panel: its fill, taken from the middle of the options page, covers most of each.
+        var fill = options.GetPixel(options.Width / 2, options.Height / 2);
+        Assert.True(Share(options, fill) > 0.4 && Share(controls, fill) > 0.4, $"the panel's fill {fill} covers too little");
+        Assert.True(Share(home, fill) < 0.1);
+    }
+
+    private static double Share(Imaging.Image image, Color32 colour)
+    {
+        int hits = 0, total = 0;
+        for (int y = 0; y < image.Height; y += 5)
+            for (int x = 0; x < image.Width; x += 5, total++)
+                if (image.GetPixel(x, y) == colour) hits++;
+        return hits / (double)total;
+    }
+
+    [SkippableFact]
+    public void A_normal_run_prints_nothing_on_standard_output_and_at_most_one_line_about_sound()
+    {
+        using var display = new DisplayServer();
+        Skip.If(display.Display == null, display.Problem);
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["PULSE_SERVER"] = "unix:/nonexistent" };
+        var (code, stdout, err) = GameProcess.Run(env, TimeSpan.FromSeconds(60), "--frames", "60", "--data-dir", dir, "--config-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Equal("", stdout);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length <= 1, "standard error said:\n" + err);
+        if (lines.Length == 1) Assert.Contains("sound", lines[0]);
+    }
+
     [Fact]
     public void Without_a_display_the_desktop_host_says_so_in_one_line_and_exits_1()
     {
         var (code, _, err) = GameProcess.Run(
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
-            TimeSpan.FromSeconds(60), "--frames", "5", "--data-dir", dir);
+            TimeSpan.FromSeconds(60), "--frames", "5", "--data-dir", dir, "--config-dir", dir);
         Assert.Equal(1, code);
         var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);

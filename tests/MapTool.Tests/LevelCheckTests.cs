@@ -10,7 +10,7 @@ public sealed class LevelCheckTests
 {
     public static TheoryData<string> GameMaps => new()
     {
-        "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10",
+        "Level1", "Level2", "Level3", "Level4", "Level5", "Level6", "Level7", "Level8", "Level9", "Level10", "Example",
     };
 
     [Theory]

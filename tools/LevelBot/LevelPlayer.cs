@@ -28,13 +28,27 @@ public sealed class LevelPlayer
     private readonly PlayStyle _style;
 
     public LevelPlayer(int level, string dataDir, PlayStyle style)
+        : this(GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dataDir, Mute = true }), style)
+    {
+    }
+
+    /// <summary>Plays the level the world's game scene has open now (a journey that got there through the menus).</summary>
+    public LevelPlayer(World world, PlayStyle style)
     {
         _style = style;
-        _world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dataDir, Mute = true });
+        _world = world;
         var loader = GameManager._levelLoad ?? throw new InvalidOperationException("the game scene has no level builder");
-        var map = loader.TiledMap?.Map ?? throw new InvalidOperationException($"level {level} has no map");
+        var map = loader.TiledMap?.Map ?? throw new InvalidOperationException($"level {loader.levelIndex} has no map");
         _map = new FootholdMap(map);
         _gateX = GateColumn(map);
+    }
+
+    /// <summary>The inputs for the frame about to run, for a caller that runs the frames itself.</summary>
+    public InputBits NextBits()
+    {
+        var bits = Decide(out _);
+        _frameCount++;
+        return bits;
     }
 
     public InputScript Script { get; } = new();
@@ -75,6 +89,9 @@ public sealed class LevelPlayer
         return ToBits(intent);
     }
 
+    /// <summary>The last jump went over something standing on the ground: it comes down on the same ground.</summary>
+    private bool _hopOver;
+
     private (bool Right, bool Left, bool Jump) Steer(CharacterBehavior c, Vector2 p, float footY)
     {
         bool grounded = c.Controller.State.IsGrounded;
@@ -91,15 +108,20 @@ public sealed class LevelPlayer
     private bool GroundJump(CharacterBehavior c, Vector2 p, Segment? here, ref bool right)
     {
         if (_jumpHeld > 0) return false;
+        // Standing on a crate or barrel (ground the map does not know, and that does not move): walk on over it.
+        if (here is null && !c.Controller.State.OnAMovingPlatform) return false;
         if (here is not { } h) return PlatformJump(p, -((c.GetComponent<BoxCollider>()?.Bounds.Min.Y) ?? p.Y), ref right);
         if (_map.Next(h) is { } next && (next.A > h.B + 1 || next.Row < h.Row))
         {
             bool stepUp = next.Row < h.Row && next.A == h.B + 1;
             if (p.X >= (stepUp ? h.B - 0.2f : h.B + _style.EdgeMargin)) { _target = next; return true; }
         }
-        bool hop = (EnemyAhead(p) && SafeLanding(p)) || c.Controller.State.IsCollidingRight;
-        // A hop near the end of the ground goes on to the next ground rather than back onto this one.
-        if (hop && h.B - p.X < 5f) _target = _map.Next(h);
+        bool blocked = c.Controller.State.IsCollidingRight;
+        bool hop = (EnemyAhead(p) && SafeLanding(p)) || blocked;
+        // A hop near the end of the ground goes on to the next ground rather than back onto this one; a hop over
+        // something standing on this ground (a crate, a trampoline) comes down on this ground again.
+        if (hop && !blocked && h.B - p.X < 5f) _target = _map.Next(h);
+        _hopOver = blocked;
         return hop;
     }
 
@@ -107,6 +129,9 @@ public sealed class LevelPlayer
     private bool PlatformJump(Vector2 p, float feetRow, ref bool right)
     {
         right = false;
+        // Over ground that goes on ahead (a platform lying above it): just walk off onto it.
+        foreach (var s in _map.Segments)
+            if (s.A <= p.X && p.X < s.B - 2f && s.Row > feetRow && s.Row < feetRow + 6f) { right = true; return false; }
         Segment? ahead = null;
         foreach (var s in _map.Segments)
             if (s.A > p.X && s.Row > feetRow - 2.5f && s.Row < feetRow + 4f && (ahead is not { } a || s.A < a.A)) ahead = s;
@@ -129,7 +154,7 @@ public sealed class LevelPlayer
             intent.Left = p.X > ex + 0.15f;
             return;
         }
-        if (_target is null && _from is { } f && p.X > f.B - 2.5f) _target = _map.Next(f);
+        if (_target is null && !_hopOver && _from is { } f && p.X > f.B - 2.5f) _target = _map.Next(f);
         if ((_target ?? _from) is not { } t) return;
         float land = _target is null ? Math.Clamp(p.X + 3f, t.A + 0.5f, t.B + 0.2f) : t.IsNarrow ? (t.A + t.B + 1) / 2f : t.A + 1.2f;
         float h = footY + t.Row, vy = c.Controller.Speed.Y;

@@ -12,7 +12,10 @@ public sealed class Logger
     /// <summary>Print lines to standard error as they are written.</summary>
     public bool Console { get; set; } = true;
 
-    /// <summary>Debug lines (stack traces and the like) are kept but printed only when set.</summary>
+    /// <summary>
+    /// Information and debug lines are kept but printed only when set, so a normal run says only what matters
+    /// (warnings and errors). Whatever is printed goes to standard error.
+    /// </summary>
     public bool Verbose { get; set; }
 
     public int MaxKeptLines { get; set; } = 2000;
@@ -31,7 +34,7 @@ public sealed class Logger
         if (lines.Count >= MaxKeptLines) lines.RemoveAt(0);
         lines.Add((level, text));
         Written?.Invoke(level, text);
-        if (!Console || (level == LogLevel.Debug && !Verbose)) return;
+        if (!Console || (level <= LogLevel.Info && !Verbose)) return;
         switch (level)
         {
             case LogLevel.Warning: System.Console.Error.WriteLine("warning: " + text); break;

@@ -106,7 +106,7 @@ public sealed class Block : Behaviour
                 audio?.PlayCharacterHitCoin();
                 audio?.PlayCharacterHitBlock();
                 GameManager.AddCoin();
-                StartSequence(KvMoveObject.BounceObject(item, start, start + new Vector3(0, CoinRise, 0), CoinTime));
+                StartSequence(CoinBounce(item, start));
                 break;
             default:
                 audio?.PlayCharacterHitBlock();
@@ -116,6 +116,13 @@ public sealed class Block : Behaviour
                 StartSequence(KvMoveObject.MoveObject(item, start, start + new Vector3(0, height, 0), time));
                 break;
         }
+    }
+
+    /// <summary>The released coin flies up and back into the block, then it is gone: the block counted it already.</summary>
+    private static IEnumerator CoinBounce(GameObject coin, Vector3 start)
+    {
+        yield return KvMoveObject.BounceObject(coin, start, start + new Vector3(0, CoinRise, 0), CoinTime);
+        if (!coin.IsDestroyed) coin.SetActive(false);
     }
 
     private float BlockHeight()

@@ -1,18 +1,14 @@
-using Engine;
 using Game.audio;
 using Game.player;
 
 namespace Game.objects;
 
 /// <summary>The flower power-up form.</summary>
-public class Flower : Behaviour
+public class Flower : PlayerPickup
 {
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Give(CharacterBehavior player)
     {
-        var player = other.GameObject.GetComponent<CharacterBehavior>();
-        if (player == null) return;
         player.GetFlower();
         AudioManager.Instance?.PlayHitMushRoom();
-        GameObject.SetActive(false);
     }
 }

@@ -1,16 +1,12 @@
-using Engine;
 using Game.player;
 
 namespace Game.objects;
 
 /// <summary>One heart back, up to the full four; silent, the heart icons say it.</summary>
-public class ReFillHeart : Behaviour
+public class ReFillHeart : PlayerPickup
 {
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Give(CharacterBehavior player)
     {
-        var player = other.GameObject.GetComponent<CharacterBehavior>();
-        if (player == null) return;
         player.GetHeartRefill();
-        GameObject.SetActive(false);
     }
 }

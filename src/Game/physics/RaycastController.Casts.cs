@@ -8,9 +8,10 @@ public abstract partial class RaycastController<TState, TParameters>
 {
     public virtual void CastRaysToTheSides()
     {
-        float dt = Dt;
-        float direction = _speed.X < 0f || _externalForce.X < 0f ? -1f : 1f;
-        float length = MathF.Abs(_speed.X * dt) + Width / 2f + RayOffset * 2f;
+        // The rays look the way the body moves this step (its own speed plus a platform's carry).
+        float move = _newPosition.X;
+        float direction = move < 0f || (move == 0f && _externalForce.X < 0f) ? -1f : 1f;
+        float length = MathF.Abs(move) + Width / 2f + RayOffset * 2f;
         var from = new Vector2(Centre.X, Minimum.Y + _obstacleHeightTolerance);
         var to = new Vector2(Centre.X, Maximum.Y - _obstacleHeightTolerance);
         var reduced = ReducedMask;
@@ -51,6 +52,7 @@ public abstract partial class RaycastController<TState, TParameters>
     {
         float dt = Dt;
         _friction = 0f;
+        _snappedUp = false;
         State.IsFalling = _newPosition.Y < -_smallValue;
         if (Parameters.Gravity > 0f && !State.IsFalling) return;
 
@@ -110,12 +112,20 @@ public abstract partial class RaycastController<TState, TParameters>
             _newPosition.Y = _speed.Y * dt;
             State.IsCollidingBelow = false;
         }
-        else _newPosition.Y = -MathF.Abs(best.Point.Y - originY) + Height / 2f + RayOffset;
-        if (!State.WasGroundedLastFrame && _speed.Y > 0f) _newPosition.Y += _speed.Y * dt;
+        else
+        {
+            _newPosition.Y = -MathF.Abs(best.Point.Y - originY) + Height / 2f + RayOffset;
+            _snappedUp = _newPosition.Y > 0f;
+        }
+        if (!State.WasGroundedLastFrame && _speed.Y > 0f)
+        {
+            _newPosition.Y += _speed.Y * dt;
+            _snappedUp = false;
+        }
         if (MathF.Abs(_newPosition.Y) < _smallValue) _newPosition.Y = 0f;
         var surface = ground.GetComponent<SurfaceModifier>();
         if (surface != null) _friction = surface.Friction;
-        var platform = ground.GetComponent<PathMovement>();
+        var platform = ground.GetComponent<IMovingGround>();
         if (platform != null && State.IsCollidingBelow)
         {
             _movingPlatform = platform;
@@ -129,8 +139,8 @@ public abstract partial class RaycastController<TState, TParameters>
     public virtual void CastRaysAbove()
     {
         if (_newPosition.Y < 0f) return;
-        float dt = Dt;
-        float length = (State.IsCollidingBelow ? RayOffset : _newPosition.Y * dt) + Height / 2f;
+        // Airborne, the rays reach as far as the head travels this step, so the head stops at the ceiling.
+        float length = (State.IsCollidingBelow ? 0f : _newPosition.Y) + RayOffset + Height / 2f;
         var from = new Vector2(Minimum.X + _newPosition.X, Centre.Y);
         var to = new Vector2(Maximum.X + _newPosition.X, Centre.Y);
         var mask = ReducedMask;
@@ -152,6 +162,7 @@ public abstract partial class RaycastController<TState, TParameters>
         if (!State.WasTouchingTheCeilingLastFrame)
         {
             _newPosition.X = 0f;
+            _carry.X = 0f;
             _speed.X = 0f;
         }
     }

@@ -46,10 +46,16 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     internal Vector2 _externalForce;
     internal Vector2 _newPosition;
     internal LayerMask _platformMaskSave;
-    internal PathMovement? _movingPlatform;
+    internal IMovingGround? _movingPlatform;
     internal float _movingPlatformCurrentGravity;
     internal RectangleF _rayBoundsRectangle;
     internal List<RaycastHit2D> _contactList = new(4);
+
+    /// <summary>The part of this step's displacement that the ridden platform gave.</summary>
+    internal Vector2 _carry;
+
+    /// <summary>The downward cast lifted the body onto the ground this step (it had sunk into it).</summary>
+    private bool _snappedUp;
 
     private BoxCollider? _boxCollider;
     private RaycastHit2D[] _belowHits = [];
@@ -141,20 +147,27 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
         if (_boxCollider == null) return;
         float dt = Dt;
         _contactList.Clear();
-        _speed.Y += (Parameters.Gravity + _movingPlatformCurrentGravity) * dt;
+        // A jump or a stomp bounce given to a rider takes it off its platform before the platform's pull applies.
+        if (_movingPlatform != null && _externalForce.Y > 0f) DetachFromMovingPlatform();
+        _speed.Y += RiderGravity * dt;
         if (_fallSlowFactor != 0f) _speed.Y *= _fallSlowFactor;
         _newPosition = _speed * dt;
         State.WasGroundedLastFrame = State.IsCollidingBelow;
         State.WasTouchingTheCeilingLastFrame = State.IsCollidingAbove;
         State.Reset();
         SetRaysParameters();
+        _carry = Vector2.Zero;
         HandleMovingPlatforms();
+        PushOutOfSolids();
         CastRaysToTheSides();
         CastRaysBelow();
         CastRaysAbove();
         TranslateSelf(_newPosition);
         SetRaysParameters();
-        if (dt > 0f) _speed = _newPosition / dt;
+        // The speed behaviours read is the body's own: a platform's carry is not the rider's speed.
+        if (dt > 0f) _speed = (_newPosition - _carry) / dt;
+        // Being lifted out of the ground, or up to a ceiling, is no speed of the body's own: it must not fly on.
+        if (_speed.Y > 0f && (State.IsCollidingAbove || (State.IsCollidingBelow && _snappedUp))) _speed.Y = 0f;
         if (!State.OnAMovingPlatform)
         {
             var max = Parameters.MaxVelocity;
@@ -174,19 +187,33 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
         Transform.Position += rotation == 0f ? delta : Mathf.Rotate(delta, rotation);
     }
 
+    /// <summary>
+    /// Carries a rider with its platform. The vertical carry is made at once (the downward cast then finds the
+    /// platform's top); the horizontal carry joins this step's displacement, so the side rays see the walls it would
+    /// carry the rider into and stop it there, as they stop a walker. The parameter record's gravity is left alone:
+    /// while riding, the platform's pull replaces it, and it is back the moment the rider leaves.
+    /// </summary>
     public virtual void HandleMovingPlatforms()
     {
         if (_movingPlatform == null) return;
+        if (!_movingPlatform.IsActiveAndEnabled)
+        {
+            DetachFromMovingPlatform();
+            return;
+        }
         float dt = Dt;
         State.OnAMovingPlatform = true;
-        var platformSpeed = _movingPlatform.CurrentSpeed;
-        TranslateSelf(platformSpeed * dt);
-        Parameters.Gravity = 0f;
+        var carry = _movingPlatform.CurrentSpeed * dt;
+        TranslateSelf(new Vector2(0f, carry.Y));
         _movingPlatformCurrentGravity = _movingPlatformsGravity;
-        _newPosition.Y = platformSpeed.Y * dt;
-        _speed = -_newPosition / dt;
+        _carry = new Vector2(carry.X, 0f);
+        _newPosition.X += carry.X;
+        _newPosition.Y = carry.Y;
         SetRaysParameters();
     }
+
+    /// <summary>While riding, the platform's pull replaces the body's own gravity.</summary>
+    private float RiderGravity => _movingPlatformCurrentGravity != 0f ? _movingPlatformCurrentGravity : Parameters.Gravity;
 
     public virtual void DetachFromMovingPlatform()
     {

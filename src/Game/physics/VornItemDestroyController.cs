@@ -51,12 +51,33 @@ public class VornItemDestroyController : Behaviour
         {
             // The speed is neither taken from the move nor cleared on landing: a body whose ground goes away falls
             // on with the speed it had when it landed.
-            _speed.Y += Parameters.Gravity * dt;
+            // Capped like every other body, and a drop ends on the ground's top rather than inside it.
+            float cap = MathF.Abs(Parameters.MaxVelocity.Y);
+            _speed.Y = Math.Clamp(_speed.Y + Parameters.Gravity * dt, -cap, cap);
             _newPosition = _speed * dt;
+            if (_newPosition.Y < 0f) _newPosition.Y = -ClearDrop(-_newPosition.Y);
             Transform.Position += _newPosition;
         }
         SetRaysParameters();
         CastRaysBelow();
+    }
+
+    /// <summary>How far the body can drop this step before its bottom edge meets ground.</summary>
+    private float ClearDrop(float drop)
+    {
+        SetRaysParameters();
+        var r = _rayBoundsRectangle;
+        float y = r.Y + RayOffset;
+        var from = new Vector2(r.X + _newPosition.X, y);
+        var to = new Vector2(r.Right + _newPosition.X, y);
+        float allowed = drop;
+        for (int i = 0; i < NumberOfVerticalRays; i++)
+        {
+            var origin = Vector2.Lerp(from, to, (float)i / (NumberOfVerticalRays - 1));
+            var hit = KvDebug.RayCast(origin, -Vector2.UnitY, drop + RayOffset, PlatformMask, Color.Blue, false);
+            if (hit && hit.Distance > 0f) allowed = MathF.Min(allowed, MathF.Max(0f, hit.Distance - RayOffset));
+        }
+        return allowed;
     }
 
     private void CastRaysBelow()

@@ -98,6 +98,7 @@ public partial class CharacterBehavior
     {
         if (BehaviorState.IsDead) return; // the body lying there is not hurt again
         if (IsHurtProtected) return;
+        if (PlayerSettings.Flag(World, PlayerSettings.Invincible)) return; // the assist: hits cost nothing
         _hurtProtectedUntil = World.Clock.Time + HitContactOffTime;
         if (HurtEffect != null) World.Instantiate(HurtEffect, Transform.Position, Transform.Rotation);
         SetEnemyContacts(false);

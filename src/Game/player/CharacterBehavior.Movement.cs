@@ -136,9 +136,15 @@ public partial class CharacterBehavior
     public virtual void JumpStart()
     {
         var state = BehaviorState;
-        if (!Permissions.JumpEnabled || !JumpAuthorized || state.IsDead || _controller.State.IsCollidingAbove) return;
+        if (state.IsDead) return;
+        bool coyote = InCoyoteTime;
+        if (!Permissions.JumpEnabled || !(JumpAuthorized || coyote) || _controller.State.IsCollidingAbove)
+        {
+            BufferJump();
+            return;
+        }
         PlayAnimationState("Jump");
-        bool grounded = _controller.State.IsGrounded;
+        bool grounded = _controller.State.IsGrounded || coyote;
         state.CanJump = grounded || state.LadderClimbing || state.WallClinging || state.NumberOfJumpsLeft > 0;
         if (!state.CanJump && BehaviorParameters.JumpRestrictions
             != CharacterBehaviorParameters.JumpBehavior.CanJumpAnywhereAnyNumberOfTimes) return;
@@ -195,6 +201,41 @@ public partial class CharacterBehavior
     {
         _jumpButtonPressed = false;
         _jumpButtonReleased = true;
+        _bufferedJumpReleased = true;
+    }
+
+    /// <summary>The assists' window: a jump pressed this long after leaving the ground, or before landing, still counts.</summary>
+    public const float AssistWindow = 0.1f;
+
+    private double _lastGroundedAt = double.NegativeInfinity;
+    private double _bufferedJumpAt = double.NegativeInfinity;
+    private bool _bufferedJumpReleased;
+
+    /// <summary>Coyote time (an assist): walked off a ledge, not jumped, less than <see cref="AssistWindow"/> ago.</summary>
+    private bool InCoyoteTime =>
+        !_controller.State.IsGrounded && !BehaviorState.Jumping
+        && World.Clock.Time - _lastGroundedAt <= AssistWindow && PlayerSettings.Flag(World, PlayerSettings.CoyoteTime);
+
+    /// <summary>Jump buffer (an assist): a press in the air is kept for <see cref="AssistWindow"/> and jumps on landing.</summary>
+    private void BufferJump()
+    {
+        if (_controller.State.IsGrounded || !PlayerSettings.Flag(World, PlayerSettings.JumpBuffer)) return;
+        _bufferedJumpAt = World.Clock.Time;
+        _bufferedJumpReleased = false;
+    }
+
+    /// <summary>Each frame: when the ground was last under the feet, and a buffered jump taken on landing.</summary>
+    private void TrackGroundForAssists()
+    {
+        if (!_controller.State.IsGrounded) return;
+        _lastGroundedAt = World.Clock.Time;
+        if (_bufferedJumpAt == double.NegativeInfinity) return;
+        bool fresh = World.Clock.Time - _bufferedJumpAt <= AssistWindow;
+        bool released = _bufferedJumpReleased;
+        _bufferedJumpAt = double.NegativeInfinity;
+        if (!fresh) return;
+        JumpStart();
+        if (released) JumpStop(); // let go before landing: a short hop, as a press that short would give
     }
 
     public virtual void GravityActive(bool state)

@@ -52,6 +52,8 @@ public partial class CharacterBehavior
     private IEnumerator GoThrough(Vector2 start, Vector2 end, float time)
     {
         goThrough = true;
+        // The way down goes through the ground: the body must not be pushed back out of it on the way.
+        _controller.CollisionsOff();
         SetSortingOrder(-1);
         float progress = 0f;
         while (progress < 1f)
@@ -61,6 +63,9 @@ public partial class CharacterBehavior
             yield return null;
         }
         goThrough = false;
+        // The body comes out of the passage at rest, not with the run it had at the door.
+        _controller.SetForce(Vector2.Zero);
+        _controller.CollisionsOn();
         Fall();
     }
 

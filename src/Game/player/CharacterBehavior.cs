@@ -119,6 +119,7 @@ public partial class CharacterBehavior : Behaviour, CanTakeDamage
             BehaviorState.Jumping = false;
             BehaviorState.DoubleJumping = false;
         }
+        TrackGroundForAssists();
         EndJumpEarly();
     }
 

@@ -11,8 +11,13 @@ namespace Game.templates;
 /// </summary>
 public static class AudioManagerTemplate
 {
-    public const float HomeMusicVolume = 0.7f, MainMusicVolume = 0.6f, CharacterVolume = 1f, EnemyVolume = 0.9f,
-        ObstacleVolume = 1f;
+    /// <summary>
+    /// The mix at the player's default volumes: the effects used to sit about 7 dB over the music and bury it;
+    /// here the first level's recorded run puts them within a couple of dB of each other (measured by the window
+    /// tests' mix test under a null sink).
+    /// </summary>
+    public const float HomeMusicVolume = 0.9f, MainMusicVolume = 0.85f, CharacterVolume = 0.7f, EnemyVolume = 0.63f,
+        ObstacleVolume = 0.7f;
 
     private static readonly FieldInfo[] clipFields = typeof(AudioManager)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)

@@ -1,7 +1,7 @@
 namespace Game.templates;
 
 /// <summary>
-/// The flow's tunables in one place: each level's time limit and continue price, and which button of which
+/// The flow's tunables in one place: each level's time limit, continue price, name and theme, and which button of which
 /// panel calls which operation. Times are generous early on and tighten as the levels grow; three stars need
 /// 65 % of the limit left, two need 40 %.
 /// </summary>
@@ -11,8 +11,16 @@ public static class FlowTable
 
     public static readonly LevelTuning[] Levels =
     [
-        new(1, 150, 10), new(2, 160, 10), new(3, 170, 15), new(4, 180, 15), new(5, 200, 20),
-        new(6, 200, 20), new(7, 210, 25), new(8, 220, 25), new(9, 230, 30), new(10, 250, 30),
+        new(1, 150, 10, "DUSTY DUNES", "DESERT"),
+        new(2, 160, 10, "VINE HOLLOW", "RAIN FOREST"),
+        new(3, 170, 15, "DRY GULCH", "WILD WEST"),
+        new(4, 180, 15, "MISTY CANOPY", "RAIN FOREST"),
+        new(5, 200, 20, "RUSTY RAVINE", "WILD WEST"),
+        new(6, 200, 20, "SCORPION SANDS", "DESERT"),
+        new(7, 210, 25, "MONSOON FALLS", "RAIN FOREST"),
+        new(8, 220, 25, "OUTLAW RIDGE", "WILD WEST"),
+        new(9, 230, 30, "CASTLE RAMPARTS", "CASTLE"),
+        new(10, 250, 30, "THRONE OF STORMS", "CASTLE"),
     ];
 
     /// <summary>The tuning of level n; levels outside 1–10 (a map from disk) get the last level's.</summary>

@@ -23,7 +23,7 @@ public static class GameInterfaceTemplate
         Hud(world, root, parts);
         // The intro covers the level and the heads-up display but not the panels: it freezes with the game, so a
         // pause in its first seconds would otherwise sit hidden behind it.
-        Intro(world, root);
+        Intro(world, root, LevelName(world));
         parts.Mask = Screen(world, "Mask", root, MaskColor, shown: false).GameObject;
         var tuning = FlowTable.ForLevel(world.Store.GetInt("CurrentLevel", 1));
         parts.Pause = Panel(world, "PausePanel", root, new Vector2(480, 500), "PAUSED").GameObject;
@@ -49,6 +49,8 @@ public static class GameInterfaceTemplate
             u.starImg = parts.StarImage;
             u.coinResultValue = parts.CoinResult;
             u.optionsPanel = options.GameObject;
+            u.timeResultValue = parts.TimeResult;
+            u.assistsText = parts.Assists;
         });
         WireButtons(world, ui, parts);
         // Esc is both Back and Pause: with no panel up it pauses the level. The gamepad's B is Back too, but it also
@@ -61,7 +63,7 @@ public static class GameInterfaceTemplate
     private sealed class Parts
     {
         public GameObject? Mask, Pause, GameOver, Retrieve, LevelClear;
-        public Text? Timer, Coins, CoinResult;
+        public Text? Timer, Coins, CoinResult, TimeResult, Assists;
         public Image? StarImage;
         public GameObject?[] Hearts = new GameObject?[4], Grenades = new GameObject?[4];
         public Transform Hud = null!;
@@ -114,11 +116,15 @@ public static class GameInterfaceTemplate
 
     private static GameObject LevelClearPanel(World world, Transform root, Parts parts)
     {
-        var panel = Panel(world, "LevelClearPanel", root, new Vector2(480, 560), "LEVEL CLEAR!");
+        var panel = Panel(world, "LevelClearPanel", root, new Vector2(480, 600), "LEVEL CLEAR!");
         var stars = Element(world, "Stars", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(300, 90));
         parts.StarImage = Fill(stars, Color.White, false);
         Label(world, "CoinsLabel", panel.Transform, new Vector2(0.5f, 0), new Vector2(-60, 215), new Vector2(160, 40), "COINS", 30);
         parts.CoinResult = Label(world, "CoinResult", panel.Transform, new Vector2(0.5f, 0), new Vector2(70, 215), new Vector2(120, 40), "", 30, TextAlignment.Left);
+        Label(world, "TimeLabel", panel.Transform, new Vector2(0.5f, 0), new Vector2(-60, 258), new Vector2(160, 40), "TIME", 30);
+        parts.TimeResult = Label(world, "TimeResult", panel.Transform, new Vector2(0.5f, 0), new Vector2(70, 258), new Vector2(120, 40), "", 30, TextAlignment.Left);
+        parts.Assists = Label(world, "Assists", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(460, 30), "", 22);
+        parts.Assists.Color = CoinColor;
         return panel.GameObject;
     }
 
@@ -135,7 +141,7 @@ public static class GameInterfaceTemplate
         }
         pauseButton.OnClick += () => Call(ui, pause.Operation);
 
-        foreach (var (panel, top) in new[] { (FlowTable.Pause, 130f), (FlowTable.GameOver, 130f), (FlowTable.Retrieve, 190f), (FlowTable.LevelClear, 290f) })
+        foreach (var (panel, top) in new[] { (FlowTable.Pause, 130f), (FlowTable.GameOver, 130f), (FlowTable.Retrieve, 190f), (FlowTable.LevelClear, 350f) })
             ButtonColumn(world, table, panel, parts.Panel(panel)!.Transform, top, (binding, button) =>
             {
                 Switches(button, binding, parts.Panel(binding.Panel), binding.Shows != null ? parts.Panel(binding.Shows) : null);
@@ -161,20 +167,33 @@ public static class GameInterfaceTemplate
         }
     }
 
-    private static void Intro(World world, Transform root)
+    /// <summary>"DUSTY DUNES - DESERT" for the game's own levels; a map played from disk has no name here.</summary>
+    public static string LevelName(World world)
+    {
+        if (GameSettings.Options.MapPath != null) return "";
+        int level = world.Store.GetInt("CurrentLevel", 1);
+        if (level < 1 || level > FlowTable.LevelCount) return "";
+        var t = FlowTable.ForLevel(level);
+        return t.Name + " - " + t.Theme;
+    }
+
+    private static void Intro(World world, Transform root, string name)
     {
         var intro = Element(world, "OpenGame", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         intro.Stretch();
         // The bottom bar first, so the top one with the text lies over the overlap.
         var bottom = Bar(world, "Bottom", intro.Transform, top: false);
         var top = Bar(world, "Top", intro.Transform, top: true);
-        var text = Label(world, "LevelText", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(900, 60), "", 52);
+        var text = Label(world, "LevelText", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(900, 60), "", 52);
         text.Color = CoinColor;
+        var nameText = Label(world, "LevelName", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1000, 40), "", 30);
         intro.GameObject.AddComponent<OpenGame>(o =>
         {
             o._top = top;
             o._bottom = bottom;
             o.levelText = text;
+            o.nameText = nameText;
+            o.levelName = name;
         });
     }
 

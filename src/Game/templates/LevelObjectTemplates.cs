@@ -9,7 +9,8 @@ public static class LevelObjectTemplates
     [
         MovingPlatformTemplates.Vertical, MovingPlatformTemplates.Horizontal, MovingPlatformTemplates.Zigzag,
         GravityPlatformTemplate.Template, TrampolineTemplate.Template, StandBlockTemplate.Template,
-        CheckPointTemplate.Template, EnemyObstacleTemplate.Template,
+        CheckPointTemplate.Template, EnemyObstacleTemplate.Template, MovingPlatformTemplates.Touch,
+        ButtonZoneTemplate.Template,
     ];
 
     public static void Register()

@@ -23,6 +23,15 @@ public static class MovingPlatformTemplates
         TemplateNames.ZigzagMovingPlatform, MovingPlatform.Type.zigzag, loop: true,
         [Vector2.Zero, new(3, 2), new(6, 0), new(3, -2)]));
 
+    /// <summary>A horizontal platform that rides its path only while the player touches it.</summary>
+    public static readonly Template Touch = new(TemplateNames.TouchMovingPlatform, w =>
+    {
+        var go = Build(w, TemplateNames.TouchMovingPlatform, MovingPlatform.Type.horizontal, loop: false,
+            [Vector2.Zero, new(6, 0)]);
+        go.GetComponent<PathMovement>()!.OnlyMovesWhenPlayerIsColliding = true;
+        return go;
+    });
+
     private static GameObject Build(World world, string name, MovingPlatform.Type type, bool loop, Vector2[] path)
     {
         var go = new GameObject(world, name) { Layer = Layers.MovingOneWayPlatforms, Tag = Tags.Ground };

@@ -60,6 +60,9 @@ public static class PlayerTemplate
             b.IsTrigger = true;
         });
         player.AddComponent<VornController>(SetUpController);
+        // Crumbling blocks, touch-started platforms and button zones know the player by this second controller
+        // type. It stays switched off: the VornController above is the one that moves the body.
+        player.AddComponent<CharacterController2D>(c => c.Enabled = false);
         var head = HeadProbe(world, player);
         player.AddComponent<CharacterBehavior>(c => SetUpCharacter(c, head));
         player.AddComponent<PlayerBounds>(b => { b.Above = Above; b.Below = Below; b.Left = Left; b.Right = Right; });

@@ -16,6 +16,9 @@ public static class TemplateNames
     public const string HorizontalMovingPlatform = "HorizontalMovingPlatform";
     public const string ZigzagMovingPlatform = "ZigzagMovingPlatform";
     public const string GravityPlatform = "GravityPlatform";
+
+    /// <summary>Put in through "0-prefab" properties, as the blocks are.</summary>
+    public const string TouchMovingPlatform = "TouchMovingPlatform", ButtonZone = "ButtonZone";
     public const string Trampoline = "Trampoline";
     public const string StandDestroyBlock = "StandDestroyBlock";
     public const string PistolEnemy = "PistolEnemy";

@@ -35,9 +35,12 @@ public class MusicRendererTests
         var straight = MusicRenderer.Render(twice);
         int n = looped.Length;
         Assert.Equal(MusicRenderer.LoopSamples(Track(true, ("lead", Melody))), n);
-        // The last note (C6) rings past the end; folded back, the seam sounds exactly like the middle of two passes.
+        // The last note (C6) rings past the end; folded back, the seam sounds exactly like the middle of two passes
+        // (each render is centred on its own mean, so the two may stand a constant apart).
+        int offset = looped[0] - straight[n];
         for (int i = 0; i < n; i++)
-            Assert.InRange(looped[i] - straight[n + i], -2, 2);
+            Assert.InRange(looped[i] - straight[n + i] - offset, -2, 2);
+        Assert.InRange(Math.Abs(offset), 0, 164); // under 0.5 % of full scale
         Assert.InRange(Math.Abs(looped[0] - looped[n - 1]), 0, 3000);
     }
 

@@ -53,13 +53,14 @@ public class SynthRendererTests
     }
 
     [Fact]
-    public void Loud_mixes_are_clamped_to_sixteen_bits_without_wrapping()
+    public void Loud_mixes_are_turned_down_to_fit_sixteen_bits_without_wrapping()
     {
         var sound = Tone(Waveform.Square, 100, 0.2f, 1f);
         sound.Layers.Add(Tone(Waveform.Square, 100, 0.2f, 1f).Layers[0]);
         var pcm = SynthRenderer.Render(sound);
-        Assert.Equal(32767, pcm.Max(s => (int)s));
-        Assert.Equal(-32767, pcm.Min(s => (int)s));
+        Assert.InRange(pcm.Max(s => (int)s), 32000, 32767);
+        Assert.InRange(pcm.Min(s => (int)s), -32767, -32000);
+        Assert.True(pcm.Count(s => Math.Abs((int)s) >= 32767) < 10, "a clipped mix sits flat at full scale");
         // A wrapped overflow would flip sign inside a high half-period.
         Assert.All(pcm.Skip(10).Take(200), s => Assert.True(s > 0));
     }

@@ -18,15 +18,27 @@ public sealed class LevelScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
+    /// <summary>
+    /// Every level with a recording. The boss levels 5 and 10 join as soon as tests/levels holds their scripts;
+    /// the recordings must cover all ten (see <see cref="Every_level_but_the_boss_levels_has_a_recording"/>).
+    /// </summary>
+    public static TheoryData<int> Recorded()
+    {
+        var data = new TheoryData<int>();
+        for (int level = 1; level <= 10; level++)
+            if (File.Exists(ScriptOf(level))) data.Add(level);
+        return data;
+    }
+
+    [Fact]
+    public void Every_level_but_the_boss_levels_has_a_recording()
+    {
+        foreach (int level in new[] { 1, 2, 3, 4, 6, 7, 8, 9 })
+            Assert.True(File.Exists(ScriptOf(level)), $"tests/levels/Level{level}.txt is missing: record it with tools/LevelBot");
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
+    [MemberData(nameof(Recorded))]
     public void The_script_completes_the_level(int level)
     {
         string script = ScriptOf(level);
@@ -41,10 +53,14 @@ public sealed class LevelScriptTests : IDisposable
         var root = doc.RootElement;
         Assert.True(root.GetProperty("completed").GetBoolean(), $"level {level} not completed (re-record with tools/LevelBot if the game changed): {File.ReadAllText(state)}");
         Assert.False(root.GetProperty("gameOver").GetBoolean());
+        Assert.Equal(0, root.GetProperty("bosses").GetArrayLength()); // a boss level is cleared only past its beaten boss
     }
 
     /// <summary>The recorded run of a shipped level, for any test that needs a level played to its end.</summary>
-    internal static string ScriptOf(int level) => Path.Combine(RepoRoot(), "tests", "levels", $"Level{level}.txt");
+    internal static string ScriptOf(int level) => Recording($"Level{level}.txt");
+
+    /// <summary>A committed input script under tests/levels.</summary>
+    internal static string Recording(string file) => Path.Combine(RepoRoot(), "tests", "levels", file);
 
     private static string RepoRoot()
     {

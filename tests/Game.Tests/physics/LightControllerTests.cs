@@ -79,4 +79,20 @@ public class LightControllerTests
         public bool HasBoolParameter(string name) => name == "Destroy";
         public bool GetBool(string name) => name == "Destroy" && Destroy;
     }
+
+    [Fact]
+    public void An_item_body_dropped_from_high_lands_on_the_floor_top_at_a_capped_speed()
+    {
+        f.Ground(-5, 5, 0);
+        var item = f.Body<VornItemDestroyController>(new Vector2(0, 60), setup: c => c.DefaultParameters.MaxVelocity = new Vector2(20, 20));
+        float fastest = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            f.Steps();
+            fastest = MathF.Min(fastest, item.Speed.Y);
+        }
+        Assert.True(item.State.IsCollidingBelow);
+        Assert.Equal(-20f, fastest, 3);
+        Assert.Equal(0f, item.GetComponent<BoxCollider>()!.Bounds.Min.Y, 2);
+    }
 }

@@ -21,7 +21,7 @@ public class PlatformRidingTests
     }
 
     [Fact]
-    public void A_rider_follows_the_platform_unclamped_and_leaving_keeps_gravity_zero_in_the_record()
+    public void A_rider_follows_the_platform_unclamped_and_falls_again_once_it_leaves()
     {
         var lift = Platform(new Vector2(0, 2), Vector2.Zero, new Vector2(10, 0));
         var body = f.Vorn(new Vector2(0, 2.5f), setup: c => c.DefaultParameters.MaxVelocity = new Vector2(1, 1));
@@ -30,7 +30,6 @@ public class PlatformRidingTests
         float startGap = body.Transform.Position.X - lift.Transform.Position.X;
         f.Steps(100);
         Assert.True(body.State.OnAMovingPlatform);
-        Assert.Equal(0f, body.Parameters.Gravity);
         Assert.Equal(-500f, body._movingPlatformCurrentGravity);
         Assert.Equal(startGap, body.Transform.Position.X - lift.Transform.Position.X, 1);
         Assert.True(lift.Transform.Position.X > 3f); // it went well past MaxVelocity × time
@@ -40,9 +39,37 @@ public class PlatformRidingTests
         f.Steps(10);
         Assert.False(body.State.OnAMovingPlatform);
         Assert.Equal(0f, body._movingPlatformCurrentGravity);
-        Assert.Equal(0f, body.DefaultParameters.Gravity);
-        Assert.Equal(1f, body.Speed.Y); // off the platform the clamp applies again
-        Assert.True(body.Transform.Position.Y > 2.6f); // and nothing pulls it down
+        Assert.Equal(-15f, body.DefaultParameters.Gravity); // riding never wrote over the body's own gravity
+        Assert.True(body.Speed.Y < 0f, "it falls again");
+    }
+
+    [Fact]
+    public void A_walker_that_walks_off_its_platform_falls_to_the_ground_below()
+    {
+        f.Ground(-20, 20, 0);
+        Platform(new Vector2(0, 3), Vector2.Zero, new Vector2(0.5f, 0));
+        var walker = f.Vorn(new Vector2(0, 3.2f), walk: 3f);
+        Assert.True(f.StepUntil(() => walker.State.OnAMovingPlatform));
+        Assert.True(f.StepUntil(() => walker.Transform.Position.X > 3f, 200));
+        Assert.True(f.StepUntil(() => walker.State.IsGrounded && walker.Transform.Position.Y < 1f, 100),
+            $"floats at y {walker.Transform.Position.Y}");
+        Assert.Equal(0.5f, walker.Transform.Position.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_platform_does_not_carry_a_rider_into_a_wall(float way)
+    {
+        f.Ground(-20, 20, -5);
+        Platform(new Vector2(0, 2), Vector2.Zero, new Vector2(8 * way, 0));
+        var wall = f.Ground(way > 0 ? 3.5f : -4.5f, way > 0 ? 4.5f : -3.5f, 8f, thickness: 5.4f);
+        var body = f.Vorn(new Vector2(0, 2.2f));
+        f.Steps(150);
+        var box = body.GetComponent<BoxCollider>()!.Bounds;
+        Assert.True(way > 0 ? box.Max.X <= wall.Bounds.Min.X + 0.01f : box.Min.X >= wall.Bounds.Max.X - 0.01f,
+            $"carried into the wall: {box.Min.X}..{box.Max.X}");
+        Assert.True(body.Transform.Position.Y > -5f, "fell out of the level");
     }
 
     [Fact]

@@ -37,4 +37,20 @@ public class SurfaceTests
         Assert.True(vorn.Speed.X > 0f);
         Assert.Equal(vorn.Speed.X, second.Speed.X, 5);
     }
+
+    [Theory]
+    [InlineData(-2f, -15f)] // a negative push setting
+    [InlineData(2f, 15f)]   // a gravity that pulls up
+    [InlineData(2f, -15f)]  // the sound case still pushes
+    public void A_surface_never_gives_a_body_a_speed_that_is_not_a_number(float pushHeight, float gravity)
+    {
+        var area = new GameObject(f.World, "vent");
+        area.AddComponent<BoxCollider>(b => { b.Size = new Vector2(4, 4); b.IsTrigger = true; b.IsStatic = true; });
+        area.AddComponent<SurfaceModifier>(s => s.AddedForce = new Vector2(0, pushHeight));
+        var body = f.Vorn(new Vector2(0, -1), setup: c => c.DefaultParameters.Gravity = gravity);
+        f.Steps(3);
+        Assert.True(float.IsFinite(body.Speed.Y) && float.IsFinite(body.Transform.Position.Y));
+        float expected = pushHeight > 0 && gravity < 0 ? MathF.Sqrt(pushHeight * -2f * gravity) : 0f;
+        Assert.Equal(expected, area.GetComponent<SurfaceModifier>()!.VerticalPush(gravity), 4);
+    }
 }

@@ -233,4 +233,20 @@ public class VornControllerTests
         Assert.Equal(LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms), c.PlatformMask);
         Assert.Contains(f.World.Log.Lines, l => l.Text.Contains("The boxcollider for shifted should have an x offset set to zero."));
     }
+
+    [Theory]
+    [InlineData(0.3f, 0f)]   // feet sunk into the floor
+    [InlineData(0.8f, 0f)]   // sunk past its middle: every downward ray starts inside the floor
+    [InlineData(0f, 0.3f)]   // standing with a wall's edge inside its side
+    public void A_body_that_starts_inside_ground_is_pushed_out_not_let_through(float sunk, float inWall)
+    {
+        f.Ground(-10, 10, 0);
+        var wall = f.Ground(0.4f - inWall, 5f, 6f, thickness: 6f);
+        var body = f.Vorn(new Vector2(0, -sunk));
+        f.Steps(30);
+        var box = body.GetComponent<BoxCollider>()!.Bounds;
+        Assert.True(body.State.IsGrounded);
+        Assert.Equal(0f, box.Min.Y, 2);
+        Assert.True(box.Max.X <= wall.Bounds.Min.X + 0.01f, $"still in the wall: {box.Max.X}");
+    }
 }

@@ -17,7 +17,8 @@ public sealed class InputManagerTests
 
     private static TestMap WithZone(out CountingZone zone)
     {
-        var map = new TestMap(build: m => m.Player.AddComponent<CharacterController2D>(c => c.Enabled = false));
+        // The real player template: its switched-off second controller is what the zone looks for.
+        var map = new TestMap();
         zone = map.Zone<CountingZone>(5f, 2f);
         map.Run(10);
         Assert.True(map.Character.BehaviorState.InButtonActivatedZone);
@@ -47,7 +48,7 @@ public sealed class InputManagerTests
     [Fact]
     public void A_zone_ignores_a_body_without_the_second_controller()
     {
-        var map = new TestMap();
+        var map = new TestMap(build: m => m.World.Destroy(m.Player.GetComponent<CharacterController2D>()!));
         map.Zone<CountingZone>(5f, 2f);
         map.Run(10);
         Assert.False(map.Character.BehaviorState.InButtonActivatedZone);

@@ -44,6 +44,8 @@ public static class MapObjectKinds
         MapObjectKind.Template("BlockStar", "blocks/block_1", "a block with a star inside"),
         MapObjectKind.Template("BlockBrick", "blocks/block_0", "a brick block"),
         MapObjectKind.Template("BlockBullet", "blocks/block_2", "a block broken by bullets"),
+        MapObjectKind.Template("ButtonZone", "props/checkpoint_off", "a zone that shows a button prompt over the player"),
+        MapObjectKind.Template("TouchMovingPlatform", "props/platform_moving", "a platform that rides 6 tiles right while the player is on it"),
         MapObjectKind.Template("HiddenEnter", "props/passage_door", "the hidden passage's door down into the bonus room"),
         MapObjectKind.Template("HiddenExit", "props/hatch", "the bonus room's hatch back to the level"),
         MapObjectKind.Template("walker", "walker/preview", "a walker"),

@@ -48,7 +48,9 @@ internal static class Voice
 
     private static float Oscillator(Waveform wave, float phase, float duty, float noise) => wave switch
     {
-        Waveform.Square => phase < duty ? 1f : -1f,
+        // A pulse narrower than half sits mostly low: its mean, 2 × duty − 1, is taken out so the clip carries no
+        // offset (a DC offset wastes headroom and clicks where a sound starts and stops).
+        Waveform.Square => (phase < duty ? 1f : -1f) - (2f * duty - 1f),
         Waveform.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
         Waveform.Saw => 2f * phase - 1f,
         Waveform.Sine => MathF.Sin(2f * MathF.PI * phase),

@@ -1,5 +1,5 @@
 <?xml version="1.0" encoding="UTF-8"?>
-<tileset version="1.8" tiledversion="1.8.2" name="objects" tilewidth="32" tileheight="32" tilecount="43" columns="8" objectalignment="bottomleft">
+<tileset version="1.8" tiledversion="1.8.2" name="objects" tilewidth="32" tileheight="32" tilecount="45" columns="8" objectalignment="bottomleft">
  <properties>
   <property name="editor only" type="bool" value="true"/>
  </properties>
@@ -118,35 +118,45 @@
  </tile>
  <tile id="36" type="NoCollider">
   <properties>
-   <property name="0-prefab" value="HiddenEnter"/>
+   <property name="0-prefab" value="ButtonZone"/>
   </properties>
  </tile>
  <tile id="37" type="NoCollider">
   <properties>
-   <property name="0-prefab" value="HiddenExit"/>
+   <property name="0-prefab" value="TouchMovingPlatform"/>
   </properties>
  </tile>
  <tile id="38" type="NoCollider">
   <properties>
-   <property name="0-prefab" value="walker"/>
+   <property name="0-prefab" value="HiddenEnter"/>
   </properties>
  </tile>
  <tile id="39" type="NoCollider">
   <properties>
-   <property name="0-prefab" value="walker_careful"/>
+   <property name="0-prefab" value="HiddenExit"/>
   </properties>
  </tile>
  <tile id="40" type="NoCollider">
   <properties>
-   <property name="0-prefab" value="hopper"/>
+   <property name="0-prefab" value="walker"/>
   </properties>
  </tile>
  <tile id="41" type="NoCollider">
   <properties>
-   <property name="0-prefab" value="flyer"/>
+   <property name="0-prefab" value="walker_careful"/>
   </properties>
  </tile>
  <tile id="42" type="NoCollider">
+  <properties>
+   <property name="0-prefab" value="hopper"/>
+  </properties>
+ </tile>
+ <tile id="43" type="NoCollider">
+  <properties>
+   <property name="0-prefab" value="flyer"/>
+  </properties>
+ </tile>
+ <tile id="44" type="NoCollider">
   <properties>
    <property name="0-prefab" value="Snail"/>
   </properties>

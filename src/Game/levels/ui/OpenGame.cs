@@ -4,7 +4,10 @@ using Engine.UI;
 
 namespace Game.levels.ui;
 
-/// <summary>The intro of a level: two bars with "LEVEL n READY!!!" that slide apart after two seconds, then go.</summary>
+/// <summary>
+/// The intro of a level: two bars with "LEVEL n READY!!!" and the level's name that slide apart after two seconds,
+/// then go.
+/// </summary>
 public sealed class OpenGame : Behaviour
 {
     public const float SlideDistance = 500f;
@@ -12,12 +15,17 @@ public sealed class OpenGame : Behaviour
     public RectTransform? _top, _bottom;
     public Text? levelText;
 
+    /// <summary>The level's name and theme under the announcement ("DUSTY DUNES - DESERT"); empty for a map from disk.</summary>
+    public Text? nameText;
+    public string levelName = "";
+
     /// <summary>Seconds the bars take to slide away.</summary>
     public float _time = 0.6f;
 
     protected override void OnStart()
     {
         if (levelText != null) levelText.Value = "LEVEL " + World.Store.GetInt("CurrentLevel", 1) + " READY!!!";
+        if (nameText != null) nameText.Value = levelName;
         StartSequence(Intro());
     }
 

@@ -44,12 +44,27 @@ public sealed partial class UIManager
     public static int StarsFor(float timeLeft, float timeMax) =>
         timeLeft >= 0.65f * timeMax ? 3 : timeLeft >= 0.4f * timeMax ? 2 : 1;
 
+    /// <summary>
+    /// The level-clear screen keeps some music: once the jingle has played (real time, as sound runs), the stage
+    /// music comes back under the screen until the player moves on.
+    /// </summary>
+    private IEnumerator MusicAfterJingle(int level)
+    {
+        var audio = AudioManager.Instance;
+        var jingle = audio?.missionCompleted;
+        yield return Wait.RealSeconds(jingle != null ? jingle.Samples.Length / (float)jingle.SampleRate + 0.3f : 2.5f);
+        if (levelClearPanel is { ActiveSelf: true }) AudioManager.Instance?.PlayMainMusic(level);
+    }
+
     private IEnumerator LevelClearSequence()
     {
+        StartSequence(MusicAfterJingle(World.Store.GetInt("CurrentLevel", 1)));
         maskPanel?.SetActive(true);
         levelClearPanel?.SetActive(true);
         Stars = StarsFor(currentTimer, timeMax);
         if (starImg != null) starImg.Source = starSpr[Stars - 1];
+        if (timeResultValue != null) timeResultValue.Value = Clock(timeMax - currentTimer);
+        if (assistsText != null) assistsText.Value = PlayerSettings.AnyAssist(World) ? AssistsOn : "";
 
         int c = World.Store.GetInt("CurrentLevel", 1);
         SaveLevelClear(World.Store, Stars, GameManager._gotCoin);
@@ -78,6 +93,15 @@ public sealed partial class UIManager
         }
         // The last level's coins count as much as any other's: they are kept and shown too.
         store.SetInt("Coin", coins);
+    }
+
+    public const string AssistsOn = "CLEARED WITH ASSISTS ON";
+
+    /// <summary>Seconds as minutes and seconds, "1:05".</summary>
+    public static string Clock(float seconds)
+    {
+        int s = Math.Max(0, (int)MathF.Floor(seconds));
+        return (s / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void DisableNextButtons()

@@ -27,6 +27,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The options screen, opened from the pause menu.</summary>
     public GameObject? optionsPanel;
 
+    /// <summary>The level-clear screen's time taken, and its note that assists were on.</summary>
+    public Text? timeResultValue, assistsText;
+
     private int shownSeconds = int.MinValue;
 
     /// <summary>Stars the last level clear gave (0 before any).</summary>
@@ -37,6 +40,7 @@ public sealed partial class UIManager : Behaviour
     protected override void OnDestroyed()
     {
         if (GameManager._UIManager == this) GameManager._UIManager = null;
+        World.Clock.SpeedFactor = 1f;
     }
 
     /// <summary>The level this interface was opened for ("CurrentLevel" at start); 0 when none was stored.</summary>
@@ -67,7 +71,22 @@ public sealed partial class UIManager : Behaviour
             StartSequence(GameOver());
         }
         PauseKey();
+        PauseOnFocusLoss();
         ShowCoins();
+        // The game-speed assist, changed in the options at any time; the home screen always runs at full speed.
+        World.Clock.SpeedFactor = PlayerSettings.Speed(World) / 100f;
+    }
+
+    private bool hadFocus = true;
+
+    /// <summary>The window losing the focus pauses the level (an option, on by default), as if the player had paused.</summary>
+    private void PauseOnFocusLoss()
+    {
+        bool focused = World.Input.Frame.Focused;
+        bool lost = hadFocus && !focused;
+        hadFocus = focused;
+        if (!lost || PanelsShown || GameManager.isCompleted || GameManager.isGameOver) return;
+        if (PlayerSettings.Flag(World, PlayerSettings.PauseOnFocusLoss, true)) Pause();
     }
 
     /// <summary>

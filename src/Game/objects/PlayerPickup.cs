@@ -1,0 +1,22 @@
+using Engine;
+using Game.player;
+
+namespace Game.objects;
+
+/// <summary>
+/// A pickup the player takes by touching it: it gives its gift and is gone. Only the player's body takes it;
+/// enemies and shots pass through.
+/// </summary>
+public abstract class PlayerPickup : Behaviour
+{
+    /// <summary>What the pickup does for the player, sound included.</summary>
+    protected abstract void Give(CharacterBehavior player);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var player = other.GameObject.GetComponent<CharacterBehavior>();
+        if (player == null) return;
+        Give(player);
+        GameObject.SetActive(false);
+    }
+}
