@@ -2,9 +2,9 @@ namespace Engine.Audio;
 
 /// <summary>
 /// A sound ready to play: 16-bit mono PCM at a sample rate, and the name it is known by. A clip may be made from a
-/// recipe instead of samples: its length is known at once, its samples are made the first time someone needs them
-/// (a device that really plays), or ahead of that on a worker thread with <see cref="Prepare"/>. A host that only
-/// counts time (headless, muted) never makes them.
+/// recipe instead of samples: its samples are made the first time someone needs them (a device that really plays),
+/// or ahead of that on a worker thread with <see cref="Prepare"/>. When the recipe can tell its length without
+/// making the samples, a host that only counts time (headless, muted) never makes them.
 /// </summary>
 public sealed class AudioClip
 {
@@ -12,6 +12,8 @@ public sealed class AudioClip
     private short[]? samples;
     private Func<short[]>? render;
     private bool preparing;
+    private readonly int knownCount;
+    private static int made;
 
     public AudioClip(string name, short[] samples, int sampleRate)
     {
@@ -19,25 +21,31 @@ public sealed class AudioClip
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "sample rate must be positive");
         Name = name;
         this.samples = samples;
-        SampleCount = samples.Length;
+        knownCount = samples.Length;
         SampleRate = sampleRate;
     }
 
-    /// <summary>A clip of <paramref name="sampleCount"/> samples that <paramref name="render"/> makes when needed.</summary>
+    /// <summary>
+    /// A clip that <paramref name="render"/> makes when needed: <paramref name="sampleCount"/> samples long, or -1
+    /// when only making it tells (asking such a clip its length makes it).
+    /// </summary>
     public AudioClip(string name, int sampleCount, int sampleRate, Func<short[]> render)
     {
         ArgumentNullException.ThrowIfNull(render);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "sample rate must be positive");
-        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleCount, -1);
         Name = name;
-        SampleCount = sampleCount;
+        knownCount = sampleCount;
         SampleRate = sampleRate;
         this.render = render;
     }
 
     public string Name { get; }
     public int SampleRate { get; }
-    public int SampleCount { get; }
+    public int SampleCount => knownCount >= 0 ? knownCount : Samples.Length;
+
+    /// <summary>How many recipe clips this process has made, for checking that a silent run makes none.</summary>
+    public static int RecipesMade => Volatile.Read(ref made);
 
     /// <summary>The samples are made (reading <see cref="Samples"/> will not wait).</summary>
     public bool IsReady => Volatile.Read(ref samples) != null;
@@ -64,14 +72,15 @@ public sealed class AudioClip
         lock (gate)
         {
             if (samples != null) return samples;
-            short[] made;
-            try { made = render!(); }
-            catch (Exception) { made = []; } // a recipe that fails plays as silence; its fault was reported on loading
-            // The promised length holds: a recipe that trims trailing silence is padded back with silence.
-            if (made.Length != SampleCount) Array.Resize(ref made, SampleCount);
+            short[] result;
+            try { result = render!(); }
+            catch (Exception) { result = []; } // a recipe that fails plays as silence; its fault was reported on loading
+            // The promised length holds: a recipe that came out short is padded with silence.
+            if (knownCount >= 0 && result.Length != knownCount) Array.Resize(ref result, knownCount);
             render = null;
-            Volatile.Write(ref samples, made);
-            return made;
+            Interlocked.Increment(ref made);
+            Volatile.Write(ref samples, result);
+            return result;
         }
     }
 

@@ -47,8 +47,11 @@ public static class ClipLibrary
             if (relativePath.StartsWith("music/", StringComparison.Ordinal))
             {
                 var music = SynthJson.LoadMusic(path);
-                return new AudioClip(name, MusicRenderer.SampleCount(music, path), music.SampleRate,
-                    () => MusicRenderer.Render(music, path));
+                // A looping track is its loop long; one that plays once ends where its sound dies away, which only
+                // rendering it tells.
+                int count = music.Loop ? MusicRenderer.LoopSamples(music, path) : -1;
+                if (!music.Loop) MusicRenderer.LoopSamples(music, path); // a broken track is reported now
+                return new AudioClip(name, count, music.SampleRate, () => MusicRenderer.Render(music, path));
             }
             var sound = SynthJson.LoadSound(path);
             return new AudioClip(name, SynthRenderer.SampleCount(sound), sound.SampleRate, () => SynthRenderer.Render(sound));

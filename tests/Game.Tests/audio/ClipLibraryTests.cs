@@ -40,10 +40,7 @@ public sealed class ClipLibraryTests : IDisposable
         if (file.StartsWith("music/", StringComparison.Ordinal))
         {
             var music = SynthJson.LoadMusic(path);
-            int count = MusicRenderer.SampleCount(music, path);
-            int made = MusicRenderer.Render(music, path).Length;
-            if (music.Loop) Assert.Equal(count, made);
-            else Assert.InRange(made, 1, count); // a one-shot's trailing silence is cut, and padded back in its clip
+            if (music.Loop) Assert.Equal(MusicRenderer.LoopSamples(music, path), MusicRenderer.Render(music, path).Length);
         }
         else
         {
@@ -66,6 +63,10 @@ public sealed class ClipLibraryTests : IDisposable
         var failing = new AudioClip("f", 4, 8000, () => throw new InvalidOperationException("bad"));
         failing.Prepare();
         Assert.Equal(new short[4], failing.Samples); // plays as silence, waited for if the worker is still at it
+
+        var unknown = new AudioClip("u", -1, 8000, () => [5, 6]);
+        Assert.Equal(2 / 8000f, unknown.Length); // only making it tells
+        Assert.True(unknown.IsReady);
     }
 
     [Theory]
@@ -73,12 +74,11 @@ public sealed class ClipLibraryTests : IDisposable
     [InlineData(1)]
     public void A_headless_game_synthesises_nothing_on_the_home_screen_or_in_a_level(int? level)
     {
+        int before = AudioClip.RecipesMade;
         var options = new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true, NoAds = true };
         var world = GameApp.CreateWorld(options, new Logger { Console = false });
         for (int i = 0; i < 120; i++) world.RunFrame(1f / 60f);
-        var audio = AudioManager.Instance!;
-        Assert.True(audio.PlayCounts.Count > 0, "nothing was played");
-        foreach (var clip in new[] { audio.homeMusic!.Clip, audio.missionCompleted, audio.characterJumpSfx, audio.stage1MusicMfx })
-            Assert.False(clip!.IsReady, clip.Name);
+        Assert.True(AudioManager.Instance!.PlayCounts.Count > 0, "nothing was played");
+        Assert.Equal(before, AudioClip.RecipesMade);
     }
 }

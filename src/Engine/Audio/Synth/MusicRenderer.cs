@@ -18,17 +18,6 @@ public static class MusicRenderer
         return Pcm.ToShorts(music.Loop ? Fold(mix, loopSamples) : Trim(mix), music.Volume);
     }
 
-    /// <summary>
-    /// How many samples a track lasts, found without rendering it: the loop for a looping track; for one that plays
-    /// once, the notes and their tails (<see cref="Render"/> drops the silence at the end of that).
-    /// </summary>
-    public static int SampleCount(MusicDefinition music, string name = "(music)")
-    {
-        var channels = Prepare(music, name);
-        int loopSamples = StepSample(music, TrackSteps(music, channels));
-        return music.Loop ? loopSamples : loopSamples + (int)(music.SampleRate * MaxTail(music, channels)) + 1;
-    }
-
     /// <summary>Length in samples of one pass through the track (the loop length for a looping track).</summary>
     public static int LoopSamples(MusicDefinition music, string name = "(music)")
         => StepSample(music, TrackSteps(music, Prepare(music, name)));
