@@ -7,8 +7,8 @@ namespace LevelBot;
 
 /// <summary>
 /// Records the journey a new player makes, with the menus' own inputs: the home screen, the level select, level 1
-/// past its first checkpoint, a death in the pit behind it, a continue paid for with the coins picked up on the
-/// way (the player comes back at the checkpoint), the level played to the gate, and replay on the clear screen.
+/// past its first checkpoint, a death in the pit behind it, giving up on the price panel and changing one's mind,
+/// a continue paid for with the coins picked up on the way (the player comes back at the checkpoint), the level played to the gate, and replay on the clear screen.
 /// Every frame runs as a replay runs it, so the recording plays back the same way.
 /// </summary>
 public sealed class JourneyPlayer
@@ -23,6 +23,7 @@ public sealed class JourneyPlayer
     private InputBits _before;
     private LevelPlayer? _bot;
     private int _frameCount, _wait;
+    private bool _gaveUp;
     private Step _step = Step.Home;
 
     private enum Step { Home, LevelSelect, Loading, ToCheckpoint, IntoThePit, GameOver, Price, BackInPlay, ToTheGate, Cleared, Replaying, Done }
@@ -105,6 +106,13 @@ public sealed class JourneyPlayer
                 return Press(InputBits.Confirm, Step.Price); // CONTINUE, the game-over menu's first button
             case Step.Price:
                 if (!Shown(ui?.retrievePanel)) return InputBits.None;
+                if (!_gaveUp)
+                {
+                    // Give up once: back to the game-over menu, then continue after all.
+                    var key = Press(InputBits.Back, Step.GameOver);
+                    _gaveUp = _step == Step.GameOver;
+                    return key;
+                }
                 return Press(InputBits.Confirm, Step.BackInPlay); // pay, the price panel's first button
             case Step.BackInPlay:
                 if (Player is not { BehaviorState.IsDead: false } p || !p.Controller.State.IsGrounded || _wait++ < 30) return InputBits.None;

@@ -48,7 +48,7 @@ return failures == 0 ? 0 : 1;
 
 static string JourneyHeader() =>
     "# A new player's first run, with --headless --mute --no-ads on fresh progress: home, level select, level 1,\n" +
-    "# a death in the pit behind the first checkpoint, a paid continue, the gate, replay on the clear screen.\n" +
+    "# a death in the pit behind the first checkpoint, give up and back, a paid continue, the gate, replay.\n" +
     "# Recorded by tools/LevelBot --journey; record it again when level 1, the menus or the player's tuning change.\n";
 
 static string Header(int level) =>

@@ -6,21 +6,11 @@ namespace Game.fx;
 /// The interface version of <see cref="StateAnimationScript"/>: it drives the interface skeleton on the state
 /// machine's own object, and says in the log which animation it starts.
 /// </summary>
-public class StateAnimationGraphicScript : StateMachineBehaviour
+public class StateAnimationGraphicScript : SkeletonStateScript
 {
-    public string animationName = "";
-    public float speed;
-    public bool isLooop = true;
-    public TrackEntry? trackEntry;
+    protected override AnimationState? FindAnimationState(Animator animator) =>
+        animator.GetComponent<SkeletonGraphic>()?.AnimationState;
 
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-    {
-        var graphic = animator.GetComponent<SkeletonGraphic>();
-        if (graphic?.AnimationState != null && !string.IsNullOrEmpty(animationName))
-        {
-            animator.World.Log.Info("StateAnimationGraphicScript - play " + animationName);
-            trackEntry = graphic.AnimationState.SetAnimation(0, animationName, isLooop);
-        }
-        if (speed >= 0 && trackEntry != null) trackEntry.TimeScale = speed;
-    }
+    protected override void Starting(Animator animator) =>
+        animator.World.Log.Info("StateAnimationGraphicScript - play " + animationName);
 }

@@ -8,8 +8,9 @@ namespace Game.Tests.levels.ui;
 
 /// <summary>
 /// A new player's first run, played by an input script alone through the real game: the home screen and the
-/// level select by their menu inputs, level 1 past its first checkpoint, a death, a continue that brings the
-/// player back at that checkpoint, the gate, and replay on the clear screen. The script is tests/levels/Journey.txt
+/// level select by their menu inputs, level 1 past its first checkpoint, a death, giving up on the price and
+/// changing one's mind, a continue that brings the player back at that checkpoint, the gate, and replay on the
+/// clear screen. The script is tests/levels/Journey.txt
 /// (record it again with <c>dotnet run --project tools/LevelBot -- --journey</c> when level 1 or the menus change).
 /// </summary>
 public sealed class ScriptedJourneyTests : IDisposable
@@ -30,6 +31,8 @@ public sealed class ScriptedJourneyTests : IDisposable
         Assert.True(probe.CheckpointBeforeDeath is { X: 79f }, $"died with the respawn point at {probe.CheckpointBeforeDeath}");
         Assert.Equal(1, probe.Deaths);
         Assert.True(probe.GameOverShown, "no game-over menu");
+        // Giving up on the price panel goes back to the game-over menu; the second time the player pays.
+        Assert.Equal((2, 2), (probe.GameOverOpenings, probe.PriceOpenings));
         Assert.True(probe.RespawnedAt is { } at && at.X is > 78f and < 81f && at.Y > -17f,
             $"after the continue the player stood at {probe.RespawnedAt}, not at the checkpoint (x 79)");
         Assert.Equal(probe.CoinsAtDeath - 10, probe.CoinsAfterContinue);
@@ -47,7 +50,8 @@ public sealed class ScriptedJourneyTests : IDisposable
         public Vector2? RespawnedAt;
         public int Deaths, CoinsAtDeath = int.MinValue, CoinsAfterContinue = int.MinValue;
         public PersistentStore? Store;
-        private bool wasDead;
+        public int GameOverOpenings, PriceOpenings;
+        private bool wasDead, gameOverBefore, priceBefore;
         private UIManager? clearedBy;
 
         public bool IsHeadless => true;
@@ -84,7 +88,11 @@ public sealed class ScriptedJourneyTests : IDisposable
                 CheckpointBeforeDeath = LevelManager.Instance?.currentCheckPoint;
                 CoinsAtDeath = GameManager._gotCoin;
             }
-            GameOverShown |= ui.gameOverPanel is { ActiveInHierarchy: true };
+            bool gameOver = ui.gameOverPanel is { ActiveInHierarchy: true }, price = ui.retrievePanel is { ActiveInHierarchy: true };
+            GameOverShown |= gameOver;
+            if (gameOver && !gameOverBefore) GameOverOpenings++;
+            if (price && !priceBefore) PriceOpenings++;
+            (gameOverBefore, priceBefore) = (gameOver, price);
             if (!dead && Deaths == 1 && RespawnedAt == null && player.Controller.State.IsGrounded)
             {
                 RespawnedAt = player.Transform.Position;
