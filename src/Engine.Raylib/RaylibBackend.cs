@@ -60,7 +60,7 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
         started = true;
         RL.SetWindowMinSize(GameView.BaseWidth, GameView.BaseHeight);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+        RL.SetTargetFPS(TargetFrameRate(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())));
         if (wantAudio)
         {
             AlsaMessages.Silence();
@@ -73,6 +73,12 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
         }
         return true;
     }
+
+    /// <summary>
+    /// Frames come at the display's own rate (75, 120, 144 Hz...), drawn between the fixed steps; a display that
+    /// does not say its rate, or says something odd, gets 60.
+    /// </summary>
+    public static int TargetFrameRate(int monitorHz) => monitorHz is >= 30 and <= 360 ? monitorHz : 60;
 
     public float NextFrameSeconds() => RL.GetFrameTime();
 

@@ -82,6 +82,27 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_window_that_is_no_whole_multiple_shows_the_game_view_centred_between_black_bars()
+    {
+        using var display = new DisplayServer();
+        Skip.If(display.Display == null, display.Problem);
+        File.WriteAllText(Path.Combine(dir, "settings.txt"), "# castle runner settings v1\nWindowWidth=1000\nWindowHeight=700\n");
+        var shot = Shot(display.Display!, "letterbox");
+        Assert.Equal((1000, 700), (shot.Width, shot.Height));
+        var view = GameView.Fit(1000, 700); // 640 x 360 at (180, 170)
+        var black = new Imaging.Color32(0, 0, 0);
+        var inside = new HashSet<Imaging.Color32>();
+        for (int y = 0; y < shot.Height; y += 4)
+            for (int x = 0; x < shot.Width; x += 4)
+            {
+                bool inView = x >= view.X && x < view.X + view.Width && y >= view.Y && y < view.Y + view.Height;
+                if (inView) inside.Add(shot.GetPixel(x, y));
+                else Assert.True(shot.GetPixel(x, y) == black, $"({x}, {y}) is on a bar but not black");
+            }
+        Assert.True(inside.Count > 10, "the game view is empty");
+    }
+
+    [SkippableFact]
     public void A_normal_run_prints_nothing_on_standard_output_and_at_most_one_line_about_sound()
     {
         using var display = new DisplayServer();

@@ -6,6 +6,7 @@ public abstract class Component
     private GameObject? gameObject;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached");
+    internal bool IsAttached => gameObject != null;
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;

@@ -29,6 +29,20 @@ public sealed class Logger
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>
+    /// A component's code threw while the engine called it: one error line naming the component's type, its object
+    /// and what it was doing (<paramref name="during"/>, such as "failed to start"), and the stack trace at debug
+    /// level. The frame goes on; only this call is lost.
+    /// </summary>
+    public void Failed(Component component, Exception e, string? during = null)
+    {
+        string name = component.IsAttached ? component.GameObject.Name : "(detached)";
+        Error(during == null
+            ? $"{component.GetType().Name} on \"{name}\": {e.Message}"
+            : $"{component.GetType().Name} on \"{name}\" {during}: {e.Message}");
+        Debug(e.ToString());
+    }
+
     public void Write(LogLevel level, string text)
     {
         if (lines.Count >= MaxKeptLines) lines.RemoveAt(0);

@@ -109,11 +109,7 @@ internal sealed class StepList
                         default: b.OnLateUpdate(); break;
                     }
                 }
-                catch (Exception e)
-                {
-                    log.Error($"{b.GetType().Name} on \"{b.GameObject.Name}\": {e.Message}");
-                    log.Debug(e.ToString());
-                }
+                catch (Exception e) { log.Failed(b, e); }
             }
         }
         finally

@@ -166,6 +166,11 @@ public sealed class Transform
 
     private float MirrorSign { get { Refresh(); return lossyScale.X * lossyScale.Y < 0 ? -1f : 1f; } }
 
+    /// <summary>Where a top-level object stood when the last fixed step began, and where it is drawn from and to.</summary>
+    internal Vector2 StepStart, DrawFrom, DrawTo;
+    internal int StepStamp;
+    internal bool DrawMoving;
+
     /// <summary>The physics that files this transform's moving colliders; it hears of every move.</summary>
     internal PhysicsWorld? MoverPhysics;
     internal int MoverRefs;

@@ -30,6 +30,7 @@ public sealed partial class World
         Input = new VirtualInput();
         Store = store ?? PersistentStore.InMemory();
         Scenes = new SceneManager(this);
+        Interpolation = new MotionInterpolation(this);
         MakeCurrent();
     }
 
@@ -53,6 +54,9 @@ public sealed partial class World
 
     /// <summary>What the host draws each frame.</summary>
     public RenderLayers Rendering { get; } = new();
+
+    /// <summary>Where objects moved by the fixed steps are drawn between two steps.</summary>
+    public MotionInterpolation Interpolation { get; }
 
     /// <summary>Debug lines of this frame, drawn when the host's debug overlay is on.</summary>
     public DebugLines DebugLines { get; } = new();
@@ -185,11 +189,7 @@ public sealed partial class World
         c.Created = true;
         c.Serial = ++createdCount;
         try { c.OnCreate(); }
-        catch (Exception e)
-        {
-            Log.Error($"{c.GetType().Name} on \"{c.GameObject.Name}\" failed to start: {e.Message}");
-            Log.Debug(e.ToString());
-        }
+        catch (Exception e) { Log.Failed(c, e, "failed to start"); }
         if (c is Behaviour b) b.RefreshLive();
     }
 
@@ -208,11 +208,7 @@ public sealed partial class World
             if (b.Started || !b.Live) continue;
             b.Started = true;
             try { b.OnStart(); }
-            catch (Exception e)
-            {
-                Log.Error($"{b.GetType().Name} on \"{b.GameObject.Name}\": {e.Message}");
-                Log.Debug(e.ToString());
-            }
+            catch (Exception e) { Log.Failed(b, e); }
         }
         pendingStarts.Clear();
     }
@@ -324,8 +320,10 @@ public sealed partial class World
             Clock.FixedAccumulator -= fixedDt;
             Clock.FixedTime += fixedDt;
             Clock.InFixedStep = true;
+            Interpolation.BeginFixedStep();
             Steps[StepRegistry.Fixed].Run(Log);
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fixedDt);
+            Interpolation.EndFixedStep();
             Clock.InFixedStep = false;
             Sequences.ResumeFixed();
             RunStarts();

@@ -137,11 +137,7 @@ internal sealed class ContactTracker
                 else if (kind == Kind.Stay) b.OnTriggerStay(other);
                 else b.OnTriggerExit(other);
             }
-            catch (Exception ex)
-            {
-                log.Error($"{b.GetType().Name} on \"{target.Name}\": {ex.Message}");
-                log.Debug(ex.ToString());
-            }
+            catch (Exception ex) { log.Failed(b, ex); }
         }
     }
 }

@@ -21,6 +21,11 @@ public readonly struct RenderView
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>The same mapping with the world window moved: what is drawn through it shifts the other way.</summary>
+    public RenderView Shifted(Vector2 worldDelta) =>
+        worldDelta == Vector2.Zero ? this
+            : new RenderView(new Rect(World.X + worldDelta.X, World.Y + worldDelta.Y, World.Width, World.Height), Screen);
+
     public Vector2 ToScreen(Vector2 world) =>
         new(Screen.X + (world.X - World.X) * PixelsPerUnit, Screen.Y + (World.YMax - world.Y) * PixelsPerUnit);
 

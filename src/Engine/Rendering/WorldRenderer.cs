@@ -89,13 +89,20 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
         ScreenHeight = target.ScreenHeight;
         var camera = MainCamera;
         if (camera == null) return;
-        var view = camera.GetView(ScreenWidth, ScreenHeight);
+        // Bodies and the camera are drawn between their last two fixed steps, so motion is even at any display
+        // rate: the camera's view moves with its own drawn place, and each renderer is shifted by its object's.
+        var motion = World.Interpolation;
+        var view = camera.GetView(ScreenWidth, ScreenHeight).Shifted(motion.DrawOffset(camera.Transform));
         ViewWidth = (int)MathF.Round(view.Screen.Width);
         ViewHeight = (int)MathF.Round(view.Screen.Height);
         target.FillRect(view.Screen.X, view.Screen.Y, view.Screen.Width, view.Screen.Height, camera.BackgroundColor);
         target.BeginClip(view.Screen);
         CollectVisible(view.World);
-        for (int i = 0; i < visibleCount; i++) visible[i].Draw(in view, target);
+        for (int i = 0; i < visibleCount; i++)
+        {
+            var own = view.Shifted(-motion.DrawOffset(visible[i].Transform));
+            visible[i].Draw(in own, target);
+        }
         target.EndClip();
     }
 

@@ -162,8 +162,7 @@ public sealed class SequenceScheduler
     private void Fail(Sequence s, Exception e)
     {
         s.IsRunning = false;
-        world.Log.Error($"Sequence of {s.Owner.GetType().Name} on \"{s.Owner.GameObject.Name}\" failed: {e.Message}");
-        world.Log.Debug(e.ToString());
+        world.Log.Failed(s.Owner, e, "had a sequence fail");
     }
 
     internal void Clear()

@@ -181,4 +181,28 @@ public class PlayerMeetsObjectsTests
         Assert.InRange(highest, 3.9f, 4.52f);
         Assert.True(fastestUp <= 0f, $"thrown up at {fastestUp} units/s");
     }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(75)]
+    [InlineData(120)]
+    [InlineData(144)]
+    public void The_running_player_is_drawn_moving_evenly_at_any_display_rate(int hertz)
+    {
+        var map = new TestMap();
+        map.Run(40, InputBits.Right); // up to its running speed
+        var frame = new InputFrame();
+        float seconds = 1f / hertz, last = float.NaN;
+        for (int i = 0; i < hertz / 2; i++)
+        {
+            frame.Clear();
+            frame.Buttons = InputBits.Right;
+            map.World.Input.Update(frame);
+            map.World.RunFrame(seconds);
+            float drawn = map.World.Interpolation.DrawPosition(map.Player.Transform).X;
+            if (i > 2)
+                Assert.InRange(drawn - last, PlayerTemplate.RunSpeed * seconds * 0.95f, PlayerTemplate.RunSpeed * seconds * 1.05f);
+            last = drawn;
+        }
+    }
 }

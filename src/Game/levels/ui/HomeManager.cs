@@ -10,6 +10,9 @@ public sealed class HomeManager : Behaviour
     public GameObject? levelPanel;
     public Text? soundText;
 
+    /// <summary>The options screen and its controls page, opened from the home screen.</summary>
+    public GameObject? optionsPanel, controlsPanel;
+
     protected override void OnStart()
     {
         OpenAskedPage();
@@ -43,13 +46,6 @@ public sealed class HomeManager : Behaviour
         var audio = AudioManager.Instance;
         if (audio?.homeMusic is { IsPlaying: false }) audio.PlayHomeMusic();
     }
-
-    /// <summary>The options screen, opened from the home screen; Esc there goes back, it does not stop the music.</summary>
-    public GameObject? optionsPanel;
-
-    private bool OptionsShown => optionsPanel is { ActiveSelf: true } || controlsPanel is { ActiveSelf: true };
-
-    public GameObject? controlsPanel;
 
     /// <summary>The page the command line asked for (--open), once, at the first home screen.</summary>
     private void OpenAskedPage()
