@@ -4,7 +4,7 @@ using Game.levels;
 namespace Game.templates;
 
 /// <summary>
-/// A checkpoint at the ground line of its cell: a flag post, and a zone as tall as the view, so a player who jumps
+/// A checkpoint standing on the ground line the map puts it at: a flag post, and a zone as tall as the view, so a player who jumps
 /// over the post still counts as having passed it.
 /// </summary>
 public static class CheckPointTemplate
@@ -24,7 +24,7 @@ public static class CheckPointTemplate
             c.IsStatic = true;
         });
         go.AddComponent<CheckPoint>();
-        var look = LevelObjectParts.Sprite(go, "props/checkpoint_off", new Vector2(0.5f, -1f), order: 1);
+        var look = LevelObjectParts.Sprite(go, "props/checkpoint_off", new Vector2(0.5f, 0f), order: 1);
         go.AddComponent<CheckPointLook>(l =>
         {
             l.sprite = look;

@@ -78,4 +78,24 @@ public sealed class WindowSettingsTests : IDisposable
         }
         finally { Environment.SetEnvironmentVariable("SDL_GAMECONTROLLERCONFIG", null); }
     }
+
+    [Fact]
+    public void The_window_size_option_steps_through_the_multiples_that_fit_and_fullscreen_follows_its_switch()
+    {
+        var (world, window, _) = Start(2560, 1440); // opens at 3x
+        world.Scenes.LoadSceneNow(Game.scenes.GameScenes.Home);
+        var options = world.Objects.First(o => o.Name == "OptionsPanel").GetComponent<Game.levels.ui.OptionsMenu>()!;
+        options.Open(null);
+        Assert.Equal("3X", options.Shown(Game.levels.ui.OptionSetting.WindowSize));
+        var sizes = new List<(int, int)>();
+        for (int i = 0; i < 3; i++)
+        {
+            options.Step(Game.levels.ui.OptionSetting.WindowSize, +1);
+            sizes.Add((window.WindowWidth, window.WindowHeight));
+        }
+        Assert.Equal([(640, 360), (1280, 720), (1920, 1080)], sizes);
+        options.Step(Game.levels.ui.OptionSetting.Fullscreen, +1);
+        Assert.True(window.Fullscreen);
+        Assert.True(PlayerSettings.Flag(world, PlayerSettings.Fullscreen));
+    }
 }

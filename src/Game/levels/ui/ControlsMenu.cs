@@ -23,6 +23,7 @@ public sealed class ControlsMenu : Behaviour
     private int waitingColumn;
     private readonly bool[] keysBefore = new bool[InputFrame.KeyCount];
     private uint padBefore;
+    private bool releaseGate;
 
     public bool Waiting => waitingAction != null;
 
@@ -68,6 +69,12 @@ public sealed class ControlsMenu : Behaviour
 
     protected override void OnUpdate()
     {
+        if (releaseGate)
+        {
+            // A frame after the answer: the key that answered is not also a menu press, whichever steps first.
+            releaseGate = false;
+            UIInputGate.Of(World).Blocked = false;
+        }
         if (waitingAction is not { } action) return;
         var frame = World.Input.Frame;
         if (Went(frame, KeyCodes.Escape) || WentPad(frame, PadButtons.Back))
@@ -96,15 +103,16 @@ public sealed class ControlsMenu : Behaviour
     private void Finish(string text)
     {
         waitingAction = null;
-        UIInputGate.Of(World).Blocked = false;
+        releaseGate = true;
         SetMessage(text);
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (Waiting) UIInputGate.Of(World).Blocked = false;
+        if (Waiting || releaseGate) UIInputGate.Of(World).Blocked = false;
         waitingAction = null;
+        releaseGate = false;
     }
 
     public void Refresh()

@@ -12,7 +12,6 @@ namespace Game.levels.ui;
 public sealed class OptionsMenu : Behaviour
 {
     public const int VolumeStep = 10;
-    public const int BaseWidth = 640, BaseHeight = 360;
 
     /// <summary>The value text of each line, by <see cref="OptionSetting"/>.</summary>
     public Text?[] values = new Text?[Enum.GetValues<OptionSetting>().Length];
@@ -88,7 +87,7 @@ public sealed class OptionsMenu : Behaviour
         int max = MaxWindowScale(World.Window);
         int next = WindowScale() % max + 1;
         World.Settings.SetInt(PlayerSettings.WindowScale, next);
-        if (World.Window is { Fullscreen: false } w) w.SetWindowSize(BaseWidth * next, BaseHeight * next);
+        if (World.Window is { Fullscreen: false } w) w.SetWindowSize(GameView.BaseWidth * next, GameView.BaseHeight * next);
     }
 
     /// <summary>The window's size as a multiple of 640 × 360: the stored choice, else what the window is now.</summary>
@@ -96,14 +95,14 @@ public sealed class OptionsMenu : Behaviour
     {
         int stored = World.Settings.GetInt(PlayerSettings.WindowScale, 0);
         if (stored > 0) return stored;
-        return World.Window is { } w ? Math.Max(1, Math.Min(w.WindowWidth / BaseWidth, w.WindowHeight / BaseHeight)) : 2;
+        return World.Window is { } w ? Math.Max(1, Math.Min(w.WindowWidth / GameView.BaseWidth, w.WindowHeight / GameView.BaseHeight)) : 2;
     }
 
-    /// <summary>The largest multiple of 640 × 360 that fits the monitor (4 without one, as on a 2560 × 1440 screen).</summary>
+    /// <summary>The largest window multiple of 640 × 360 that fits the monitor (3 without one, as on a 2560 × 1440 screen).</summary>
     public static int MaxWindowScale(IWindowHost? window)
     {
-        if (window == null || window.MonitorWidth <= 0 || window.MonitorHeight <= 0) return 4;
-        return Math.Max(1, Math.Min(window.MonitorWidth / BaseWidth, window.MonitorHeight / BaseHeight));
+        if (window == null || window.MonitorWidth <= 0 || window.MonitorHeight <= 0) return 3;
+        return GameView.WindowScaleFor(window.MonitorWidth, window.MonitorHeight);
     }
 
     public void Refresh()

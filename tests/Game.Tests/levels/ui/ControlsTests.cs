@@ -46,6 +46,12 @@ public sealed class ControlsTests
         Assert.Equal("A WAS ON JUMP: SWAPPED", run.Controls.Message);
         Assert.Equal(PadButtons.B, ControlBindings.Of(run.World).Pad(ControlAction.Jump));
 
+        // Enter is a key like any other here: binding it must not also press the cell again and wait anew.
+        run.Press("ControlsPanel", "EnterCell1");
+        run.Tap(KeyCodes.Enter);
+        Assert.False(run.Controls.Waiting);
+        Assert.Equal("ENTER", run.Controls.Shown(ControlAction.Enter, 1));
+
         run.Press("ControlsPanel", "Defaults");
         Assert.Equal("SPACE", run.Controls.Shown(ControlAction.Jump, 0));
         Assert.Equal("A", run.Controls.Shown(ControlAction.Jump, 2));
