@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Game [--headless] [--level N] [--map FILE] [--frames N] [--seed N] [--record FILE] [--replay FILE] " +
-        "[--state-out FILE] [--screenshot FILE] [--data-dir DIR] [--config-dir DIR] [--open PAGE] [--mute] [--no-ads] [--profile] [--help]";
+        "[--state-out FILE] [--screenshot FILE] [--screenshot-at N,N...] [--data-dir DIR] [--config-dir DIR] [--open PAGE] [--mute] [--no-ads] [--profile] [--help]";
 
     public const string Help = """
         Castle Runner, a side-scrolling platform and run-and-gun game.
@@ -22,6 +22,7 @@ public static class CommandLine
           --replay FILE       take the inputs from an input script; quits when it ends unless --frames is given
           --state-out FILE    at exit, write the game's state as one JSON object
           --screenshot FILE   desktop only: write the last frame as a PNG
+          --screenshot-at N,N...  with --screenshot, also write these frames, as FILE-N.png
           --data-dir DIR      keep saved progress in DIR instead of the user's data folder
           --config-dir DIR    keep the settings in DIR instead of the user's config folder
           --open PAGE         open the home screen on a page: options or controls
@@ -54,6 +55,7 @@ public static class CommandLine
                 case "--replay": o.ReplayPath = Value(args, ref i); break;
                 case "--state-out": o.StateOutPath = Value(args, ref i); break;
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i); break;
+                case "--screenshot-at": o.ScreenshotFrames = Frames(args, ref i); break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
                 case "--config-dir": o.ConfigDir = Value(args, ref i); break;
                 case "--map": o.MapPath = Value(args, ref i); break;
@@ -77,6 +79,19 @@ public static class CommandLine
         string v = Value(args, ref i);
         if (v is not ("options" or "controls")) throw new UsageException($"--open needs options or controls, not \"{Engine.Excerpt.Of(v)}\"");
         return v;
+    }
+
+    /// <summary>A comma-separated list of frame numbers, 1 and up.</summary>
+    private static long[] Frames(IReadOnlyList<string> args, ref int i)
+    {
+        string flag = args[i];
+        string v = Value(args, ref i);
+        var parts = v.Split(',');
+        var frames = new long[parts.Length];
+        for (int k = 0; k < parts.Length; k++)
+            if (!long.TryParse(parts[k], NumberStyles.None, CultureInfo.InvariantCulture, out frames[k]) || frames[k] < 1)
+                throw new UsageException($"{flag} needs frame numbers from 1 up, separated by commas, not \"{v}\"");
+        return frames;
     }
 
     private static long Number(IReadOnlyList<string> args, ref int i, long min, long max)

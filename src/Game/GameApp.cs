@@ -56,7 +56,7 @@ public static class GameApp
             return 2;
         }
 
-        if (options.MapPath != null && MapFault(options.MapPath) is { } mapFault)
+        if (options.MapPath != null && Game.levels.LevelMapSource.Fault(options.MapPath) is { } mapFault)
         {
             Console.Error.WriteLine("Game: " + mapFault);
             return 1;
@@ -81,6 +81,7 @@ public static class GameApp
             Replay = replay,
             RecordPath = options.RecordPath,
             ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrames = options.ScreenshotFrames,
             Profile = options.Profile,
         });
         try
@@ -97,20 +98,6 @@ public static class GameApp
         }
         if (options.Profile) Console.Out.Write(runner.Profile.Report());
         return 0;
-    }
-
-    /// <summary>
-    /// Why a --map file cannot be played (missing, unreadable, not a map, not orthogonal), or null. Found before
-    /// the window opens: an empty level with the player falling through it is no way to say the file is bad.
-    /// </summary>
-    private static string? MapFault(string path)
-    {
-        try
-        {
-            var map = Game.levels.LevelMapSource.FromFile(path).Parse();
-            return map.Orientation == Engine.Tmx.TmxOrientation.Orthogonal ? null : $"{path}: only orthogonal maps can be played";
-        }
-        catch (Engine.Tmx.TmxException e) { return e.Message; }
     }
 
     /// <summary>

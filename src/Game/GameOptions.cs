@@ -11,6 +11,9 @@ public sealed class GameOptions
     public string? ReplayPath { get; set; }
     public string? StateOutPath { get; set; }
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frames also written as pictures beside <see cref="ScreenshotPath"/> (FILE-N.png).</summary>
+    public long[] ScreenshotFrames { get; set; } = [];
     public string? DataDir { get; set; }
     public string? ConfigDir { get; set; }
     public string? MapPath { get; set; }

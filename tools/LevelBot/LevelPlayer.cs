@@ -26,6 +26,7 @@ public sealed class LevelPlayer
     private float _lastX;
 
     private readonly PlayStyle _style;
+    private readonly BossFight _bossFight;
 
     public LevelPlayer(int level, string dataDir, PlayStyle style)
         : this(GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dataDir, Mute = true }), style)
@@ -41,6 +42,7 @@ public sealed class LevelPlayer
         var map = loader.TiledMap?.Map ?? throw new InvalidOperationException($"level {loader.levelIndex} has no map");
         _map = new FootholdMap(map);
         _gateX = GateColumn(map);
+        _bossFight = new BossFight(_world);
     }
 
     /// <summary>The inputs for the frame about to run, for a caller that runs the frames itself.</summary>
@@ -66,7 +68,11 @@ public sealed class LevelPlayer
             _world.Input.Update(_frame);
             Script.Add(1, bits);
             _world.RunFrame(HeadlessBackend.FrameSeconds);
-            if (GameManager.isCompleted) { Outcome = $"completed at frame {_frameCount}"; return true; }
+            if (GameManager.isCompleted)
+            {
+                Outcome = $"completed at frame {_frameCount}" + (_bossFight.Seconds > 0 ? $", boss fought for {_bossFight.Seconds:0.0} s" : "");
+                return true;
+            }
             if (player is { BehaviorState.IsDead: true }) { Outcome = $"died at x {_lastX:0.0}, frame {_frameCount}"; return false; }
             if (_frozen > 300) { Outcome = $"stuck at x {_lastX:0.0}"; return false; }
         }
@@ -86,6 +92,13 @@ public sealed class LevelPlayer
             Console.WriteLine($"{_frameCount}: hearts {GameManager._heart} {p} grounded {character.Controller.State.IsGrounded} target {_target} from {_from} {intent}");
         _frozen = MathF.Abs(p.X - _lastX) < 0.001f && character.Controller.State.IsGrounded ? _frozen + 1 : 0;
         _lastX = p.X;
+        // A boss fight is its own game: standing still there is no sign of being stuck.
+        if (_bossFight.Find(p) is { } boss)
+        {
+            _frozen = 0;
+            _jumpHeld = 0;
+            return _bossFight.Decide(character, boss);
+        }
         return ToBits(intent);
     }
 

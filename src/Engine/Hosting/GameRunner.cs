@@ -54,6 +54,8 @@ public sealed class GameRunner
             double update = watch.Elapsed.TotalMilliseconds;
 
             if (settings.ScreenshotPath != null && IsLastFrame(replay)) backend.RequestScreenshot(settings.ScreenshotPath);
+            else if (settings.ScreenshotPath != null && Array.IndexOf(settings.ScreenshotFrames, FramesRun + 1) >= 0)
+                backend.RequestScreenshot(FramePicture(settings.ScreenshotPath, FramesRun + 1));
             watch.Restart();
             backend.Present(world);
             double wait = backend.LastWaitMs;
@@ -76,6 +78,13 @@ public sealed class GameRunner
         }
         for (int g = 0; g < 3; g++) Profile.Collections[g] = GC.CollectionCount(g) - gcAtStart[g];
         if (recording != null) File.WriteAllText(settings.RecordPath!, recording.Write());
+    }
+
+    /// <summary>"shots/level.png" and frame 300 give "shots/level-300.png".</summary>
+    public static string FramePicture(string path, long frame)
+    {
+        string ext = Path.GetExtension(path);
+        return path[..^ext.Length] + "-" + frame.ToString(System.Globalization.CultureInfo.InvariantCulture) + (ext.Length > 0 ? ext : ".png");
     }
 
     private bool ShouldStop(InputScript.Player? replay)

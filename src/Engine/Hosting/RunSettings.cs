@@ -8,6 +8,9 @@ public sealed class RunSettings
     public InputScript? Replay { get; set; }
     public string? RecordPath { get; set; }
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frames (counted from 1) also written beside <see cref="ScreenshotPath"/>, as FILE-N.png.</summary>
+    public long[] ScreenshotFrames { get; set; } = [];
     public bool Profile { get; set; }
 
     /// <summary>Frames ignored by the allocation figure while the game warms up.</summary>

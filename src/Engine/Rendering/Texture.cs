@@ -23,6 +23,23 @@ public sealed class Texture
     public int Width => Image.Width;
     public int Height => Image.Height;
 
+    private Texture? silhouette;
+
+    /// <summary>
+    /// The same picture in plain white, each pixel keeping its alpha: tinted, it draws a flat-coloured shape of the
+    /// picture (outlines and rims). Made on first use and kept.
+    /// </summary>
+    public Texture Silhouette => silhouette ??= MakeSilhouette();
+
+    private Texture MakeSilhouette()
+    {
+        var image = new Image(Width, Height);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                image.SetPixel(x, y, Color32.White.WithAlpha(Image.GetPixel(x, y).A));
+        return new Texture(image, Name + " silhouette");
+    }
+
     /// <summary>Whatever the host keeps for its copy on the graphics card; set by the host, never by the game.</summary>
     public object? BackendHandle { get; set; }
 

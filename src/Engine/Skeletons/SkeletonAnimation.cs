@@ -23,6 +23,14 @@ public class SkeletonAnimation : Renderer
     /// <summary>Rate given to the starting animation's track.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// A rim drawn round the whole figure, <see cref="OutlinePixels"/> screen pixels wide, behind every part (so
+    /// the parts' own overlaps show none of it). Clear (the default) draws none.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public float OutlinePixels { get; set; } = 2f;
+
     public SkeletonData? SkeletonData { get; set; }
     public Skeleton? Skeleton { get; private set; }
     public AnimationState? AnimationState { get; private set; }
@@ -134,19 +142,36 @@ public class SkeletonAnimation : Renderer
         if (skeleton == null) return;
         if (posedVersion != Transform.Version) PlaceInWorld();
         var tint = skeleton.Color;
+        if (OutlineColor.A > 0 && tint.A > 0)
+        {
+            // Eight shifted copies of the figure's shape make the rim; its alpha follows the body's (a fading body
+            // fades its rim with it).
+            var rim = OutlineColor.WithAlpha(OutlineColor.A * tint.A);
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4f;
+                DrawSlots(view, target, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * OutlinePixels, rim, silhouette: true);
+            }
+        }
+        DrawSlots(view, target, Vector2.Zero, tint, silhouette: false);
+    }
+
+    private void DrawSlots(in RenderView view, IRenderBackend target, Vector2 shift, Color tint, bool silhouette)
+    {
         var quad = new TexturedQuad();
-        var slots = skeleton.Slots;
+        var slots = Skeleton!.Slots;
         for (int s = 0; s < slots.Length; s++)
         {
             if (!shown[s] || slots[s].Attachment is not { } attachment) continue;
-            var color = tint * slots[s].Color;
+            var color = silhouette ? tint.WithAlpha(tint.A * slots[s].Color.A) : tint * slots[s].Color;
             if (color.A <= 0) continue;
-            quad.P0 = view.ToScreen(corners[s * 4]);
-            quad.P1 = view.ToScreen(corners[s * 4 + 1]);
-            quad.P2 = view.ToScreen(corners[s * 4 + 2]);
-            quad.P3 = view.ToScreen(corners[s * 4 + 3]);
+            quad.P0 = view.ToScreen(corners[s * 4]) + shift;
+            quad.P1 = view.ToScreen(corners[s * 4 + 1]) + shift;
+            quad.P2 = view.ToScreen(corners[s * 4 + 2]) + shift;
+            quad.P3 = view.ToScreen(corners[s * 4 + 3]) + shift;
             quad.SetSource(attachment.Sprite.Rect);
-            target.DrawQuad(attachment.Sprite.Texture, in quad, color);
+            var texture = attachment.Sprite.Texture;
+            target.DrawQuad(silhouette ? texture.Silhouette : texture, in quad, color);
         }
     }
 }

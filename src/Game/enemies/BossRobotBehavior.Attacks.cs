@@ -7,12 +7,16 @@ namespace Game.enemies;
 
 public partial class BossRobotBehavior
 {
-    /// <summary>Closer than this the boss punches instead of throwing or firing.</summary>
+    /// <summary>Closer than this the boss punches instead of throwing or firing, and the punch lands.</summary>
     public const float PunchReach = 5f;
-    /// <summary>The fist passes over a player closer than this.</summary>
-    public const float PunchInnerReach = 3.65f;
     public const float AttackTime = 1f;
     public const int PunchDamage = 1;
+
+    /// <summary>
+    /// The punch throws the player back out of reach (away from the boss, and up), whether it hurt or not. A fist
+    /// that passed over a player closer than 3.65 units left a player hugging the robot safe for good.
+    /// </summary>
+    public Vector2 PunchPush = new(22f, 12f);
 
     /// <summary>Plays the attack's state; the animation's events do the rest while the boss stands.</summary>
     public IEnumerator PlayAnim(bool isClosed)
@@ -33,18 +37,29 @@ public partial class BossRobotBehavior
         string name = e.Name;
         if (name == "boom_start") ThrowBoom();
         if (name == "rocket_start") FireRocket();
-        if (name == "punch" && distanceToTarget > PunchInnerReach && distanceToTarget < PunchReach && !isPunching)
+        if (name == "punch" && distanceToTarget < PunchReach && !isPunching)
         {
-            target?.GetComponent<CharacterBehavior>()?.TakeDamage(PunchDamage, GameObject);
+            Punch();
             isPunching = true;
         }
         // One punch lands once; the end of the swing arms the next.
         isPunching = isPunching && name != "end_punch";
     }
 
-    /// <summary>The bomb is lobbed the way the boss faces.</summary>
+    private void Punch()
+    {
+        var player = target?.GetComponent<CharacterBehavior>();
+        if (player == null) return;
+        PlayerHit.Strike(player, PunchDamage, GameObject);
+        if (player.BehaviorState.IsDead) return;
+        float away = target!.Transform.Position.X >= Transform.Position.X ? 1f : -1f;
+        player.Controller.SetForce(new Vector2(away * PunchPush.X, PunchPush.Y));
+    }
+
+    /// <summary>The bomb is lobbed the way the boss faces; enraged, a rocket comes with it.</summary>
     public void ThrowBoom()
     {
+        if (Enraged) FireRocket();
         if (_Boombullet == null || spawnBoomPoint == null) return;
         var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
         var bomb = World.Instantiate(_Boombullet, spawnBoomPoint.Position, spawnBoomPoint.Rotation);

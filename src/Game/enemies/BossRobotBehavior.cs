@@ -11,6 +11,9 @@ namespace Game.enemies;
 /// few seconds: a punch up close, otherwise a lobbed bomb or an arcing rocket. The component only picks the attack
 /// and plays its state; the skeletal animation's events release the projectiles and land the punch. Its art faces
 /// left at positive horizontal scale, like every enemy's.
+/// Below half its hit points it is enraged: it closes in further, walks and attacks faster, and each bomb comes
+/// with a rocket, so the dodge a player learned in the first half (jump the bomb, or step off the rocket's spot)
+/// has to become both at once.
 /// </summary>
 public partial class BossRobotBehavior : Behaviour
 {
@@ -43,6 +46,14 @@ public partial class BossRobotBehavior : Behaviour
     public float FireRate = 2f;
     public Renderer? m_Renderer;
     public bool startActive;
+
+    /// <summary>Once enraged (at or below half its hit points): the attack interval, the walk and where it stops.</summary>
+    public float EnragedFireRate = 2f;
+    public float EnragedSpeed = 1.5f;
+    public float EnragedStandDistance = StandDistance;
+
+    /// <summary>At or below half its hit points the second phase of the fight begins.</summary>
+    public bool Enraged => _health != null && _health.CurrentHealth * 2 <= _health.InitialHealth;
 
     private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
     private bool subscribed;
@@ -78,17 +89,19 @@ public partial class BossRobotBehavior : Behaviour
         {
             startActive = true;
             AudioManager.Instance?.PlayBossMusic(BossMusicLevel);
+            GameManager._UIManager?.ShowBoss(_health);
         }
         Vector2 own = Transform.Position;
         Vector2 player = target != null ? target.Transform.Position : own;
         distanceToTarget = Vector2.Distance(own, player);
         if (currentSpeed > 0f && AudioManager.Instance is { } audio) StartSequence(audio.PlayRobotFootstepsAfterDelay());
-        if (distanceToTarget <= StandDistance)
+        bool enraged = Enraged;
+        if (distanceToTarget <= (enraged ? EnragedStandDistance : StandDistance))
         {
             currentSpeed = 0f;
             _fireTimer += Time.DeltaTime;
             if (isPlayingAnim) return;
-            if (_fireTimer > FireRate) StartSequence(PlayAnim(distanceToTarget < PunchReach));
+            if (_fireTimer > (enraged ? EnragedFireRate : FireRate)) StartSequence(PlayAnim(distanceToTarget < PunchReach));
         }
         Walk(own, player);
     }
@@ -104,7 +117,7 @@ public partial class BossRobotBehavior : Behaviour
         Flip();
         UpdateAnimator();
         bool inView = MathF.Abs(own.X - player.X) < ViewWidth();
-        currentSpeed = inView && !forceMoving && !isPlayingAnim ? Speed : 0f;
+        currentSpeed = inView && !forceMoving && !isPlayingAnim ? (Enraged ? EnragedSpeed : Speed) : 0f;
     }
 
     public virtual void UpdateAnimator()

@@ -28,6 +28,12 @@ public class Health : Behaviour, CanTakeDamage
     public List<Animator>? listAnimator;
     public bool isBoss;
 
+    /// <summary>
+    /// The most one hit can take (0: no limit). A boss carries one, so a grenade or a punch dents it more than a
+    /// shot but no single blow takes a tenth of it: four melee punches used to fell the robot.
+    /// </summary>
+    public int MaxHitDamage;
+
     private readonly List<Behaviour> behaviours = new();
 
     protected override void OnCreate()
@@ -67,6 +73,7 @@ public class Health : Behaviour, CanTakeDamage
     public void TakeDamage(int damage, GameObject? instigator)
     {
         if (CurrentHealth <= 0) return;
+        if (MaxHitDamage > 0 && damage > MaxHitDamage) damage = MaxHitDamage;
         CurrentHealth -= damage;
         if (CurrentHealth <= 0)
         {

@@ -29,21 +29,24 @@ public partial class PlaneBehavior
                 if (Vector2.Distance(Transform.Position, targetPosition) <= ArrivedDistance)
                 {
                     Moving = false;
-                    yield return Wait.Seconds(HoverPause);
+                    yield return Wait.Seconds(Pause);
                     regetTargetPosition = true;
                 }
             }
-            Transform.Position = MoveTowards(Transform.Position, targetPosition, moveSpeed * Time.DeltaTime);
+            float speed = Enraged ? EnragedMoveSpeed : moveSpeed;
+            Transform.Position = MoveTowards(Transform.Position, targetPosition, speed * Time.DeltaTime);
             Moving = true;
             if (Vector2.Distance(Transform.Position, targetPosition) <= ArrivedDistance && !regetTargetPosition)
             {
                 Moving = false;
-                yield return Wait.Seconds(HoverPause);
+                yield return Wait.Seconds(Pause);
                 regetTargetPosition = true;
             }
             yield return null;
         }
     }
+
+    private float Pause => Enraged ? EnragedHoverPause : HoverPause;
 
     /// <summary>A point within reach of the player, never left of the level's start nor above the hover band.</summary>
     public Vector2 PickHoverPoint()

@@ -8,6 +8,8 @@ namespace Game.enemies;
 /// The boss plane. It sleeps until it is first seen; then it starts the boss music and hops between points near the
 /// player, pausing at each, and while the player is within range below it fires a missile from each wing every few
 /// seconds, on the attack animation's event. It always faces the player.
+/// Below half its hit points it is enraged: it hops faster with shorter pauses, attacks more often, and adds a third
+/// missile aimed where the player is running to, so running one way no longer dodges a volley.
 /// </summary>
 public partial class PlaneBehavior : Behaviour
 {
@@ -35,6 +37,16 @@ public partial class PlaneBehavior : Behaviour
     public Renderer? m_Renderer;
     public bool startActive;
     public Vector2 targetPosition;
+
+    /// <summary>Once enraged (at or below half its hit points): the attack interval, the hover speed and pause.</summary>
+    public float EnragedFireRate = 2f;
+    public float EnragedMoveSpeed = 2f;
+    public float EnragedHoverPause = HoverPause;
+    /// <summary>How far ahead of a running player the enraged plane's third missile aims, in seconds of its run.</summary>
+    public float LeadTime = 0.7f;
+    public Template? _bulletLead;
+
+    public bool Enraged => _health != null && _health.CurrentHealth * 2 <= _health.InitialHealth;
 
     private bool subscribed;
 
@@ -69,13 +81,27 @@ public partial class PlaneBehavior : Behaviour
         var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
         Launch(_bulletLeft, spawnPoint_Left, direction);
         Launch(_bulletRight, spawnPoint_Right, direction);
+        if (Enraged && Launch(_bulletLead ?? _bulletLeft, spawnPoint_Left, direction) is { } lead) AimAhead(lead);
     }
 
-    private void Launch(Template? template, Transform at, Vector3 direction)
+    private MissileBullet? Launch(Template? template, Transform at, Vector3 direction)
     {
-        if (template == null) return;
-        var missile = World.Instantiate(template, at.Position, Transform.Rotation);
-        missile.GetComponent<MissileBullet>()?.Initialize(direction);
+        if (template == null) return null;
+        var missile = World.Instantiate(template, at.Position, Transform.Rotation).GetComponent<MissileBullet>();
+        missile?.Initialize(direction);
+        return missile;
+    }
+
+    /// <summary>Turns a missile onto where the player will be if it keeps running as it runs now.</summary>
+    private void AimAhead(MissileBullet missile)
+    {
+        var body = player?.GetComponent<Game.physics.VornController>();
+        if (player == null || body == null) return;
+        var ahead = player.Transform.Position + new Vector2(body.Speed.X * LeadTime, 0f);
+        var to = ahead - (Vector2)missile.Transform.Position;
+        if (to == Vector2.Zero) return;
+        missile.direction = new Vector3(Vector2.Normalize(to), 0f);
+        missile.playerPosition = new Vector3(ahead, 0f);
     }
 
     protected override void OnUpdate()
@@ -96,6 +122,7 @@ public partial class PlaneBehavior : Behaviour
         player = World.FindWithTag(Tags.Player);
         StartSequence(StartFly());
         audio?.PlayBossMusic(BossMusicLevel);
+        Game.levels.GameManager._UIManager?.ShowBoss(_health);
     }
 
     public void HandleAnimationStateEvent(TrackEntry trackEntry, SkeletonEvent e)
@@ -109,7 +136,7 @@ public partial class PlaneBehavior : Behaviour
         if (player == null) return;
         if (MathF.Abs(Transform.Position.X - player.Transform.Position.X) >= FireRange) return;
         _fireTimer += Time.DeltaTime;
-        if (!isPlayingAnim && _fireTimer > FireRate) StartSequence(PlayAnim());
+        if (!isPlayingAnim && _fireTimer > (Enraged ? EnragedFireRate : FireRate)) StartSequence(PlayAnim());
     }
 
     /// <summary>Faces the player (the art faces left at positive scale).</summary>

@@ -33,8 +33,6 @@ public sealed class WalkerStrike : Behaviour
         if (!Enabled || e.Name != StrikeEvent || _player == null || !_player.ActiveInHierarchy) return;
         if (!SimpleWalk.InReach(Transform.Position, _player.Transform.Position)) return;
         var player = _player.GetComponent<CharacterBehavior>();
-        if (player == null || player.hasShield || player.hidenState) return;
-        if (player.currentState != CharacterBehavior.STATE.NORMAL) player.RevertToNormal();
-        else player.TakeDamage(DamageToGive, GameObject);
+        if (player != null) PlayerHit.Strike(player, DamageToGive, GameObject);
     }
 }

@@ -55,6 +55,20 @@ public sealed record LevelMapSource(string Text, string FileName, TmxFolderResol
             : folder;
     }
 
+    /// <summary>
+    /// Why a map file cannot be played (missing, unreadable, not a map, not orthogonal), or null. Asked before the
+    /// window opens and before a reload: an empty level with the player falling through it is no way to say so.
+    /// </summary>
+    public static string? Fault(string path)
+    {
+        try
+        {
+            var map = FromFile(path).Parse();
+            return map.Orientation == TmxOrientation.Orthogonal ? null : $"{path}: only orthogonal maps can be played";
+        }
+        catch (TmxException e) { return e.Message; }
+    }
+
     /// <summary>Reads the map; a tileset it names that is not beside it comes from the game's own tilesets.</summary>
     public TmxMap Parse() =>
         TmxReader.Parse(Text, FileName, Files == null ? null : new GameTilesetFallback(Files, Path.Combine(Resources.ContentRoot, "tilesets")));

@@ -12,8 +12,18 @@ public partial class CharacterBehavior
     public virtual void ShootOnce()
     {
         if (BehaviorState.IsDead) return;
+        // Each press restarts the attack and its shot: without a pause between presses a quick thumb fired thirty
+        // shots a second and felled a boss in a few seconds.
+        double now = World.Clock.Time;
+        if (now - _lastAttackTime < ShotInterval) return;
+        _lastAttackTime = now;
         PlayAnimationState(AttackStateName());
     }
+
+    /// <summary>The shortest time between two attacks started by presses.</summary>
+    public const float ShotInterval = 0.12f;
+
+    private double _lastAttackTime = double.NegativeInfinity;
 
     private string AttackStateName()
     {

@@ -74,7 +74,9 @@ public sealed class ControlBindings : IInputBindings
 
     /// <summary>
     /// Puts a key in one slot of an action. A key another slot already holds moves there in exchange for the old
-    /// one (a swap, said in the message); a key that cannot be bound changes nothing.
+    /// one (a swap, said in the message), unless the old one is a key the page cannot bind (Esc, on pause by
+    /// default): that slot is left empty instead, so Esc never lands on a game action. A key that cannot be bound
+    /// changes nothing.
     /// </summary>
     public string RebindKey(ControlAction action, int slot, int code)
     {
@@ -86,8 +88,9 @@ public sealed class ControlBindings : IInputBindings
             for (int s = 0; s < KeySlots; s++)
             {
                 if (keys[other, s] != code) continue;
-                SetKey(other, s, old);
-                message = KeyCodes.Name(code) + " WAS ON " + Defaults[other].Label + ": SWAPPED";
+                bool swap = KeyCodes.Bindable(old);
+                SetKey(other, s, swap ? old : 0);
+                message = KeyCodes.Name(code) + " WAS ON " + Defaults[other].Label + (swap ? ": SWAPPED" : ": MOVED");
             }
         SetKey(a, slot, code);
         return message;

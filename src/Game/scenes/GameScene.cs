@@ -41,6 +41,7 @@ public static class GameScene
         GameInterfaceTemplate.Build(world);
         BackgroundTemplate.Build(world, camera);
         if (!SketchLevel.MapExists(world)) SketchLevel.Build(world, player, level, levelManager);
+        if (GameSettings.Options.MapPath is { } map) MapReloaderTemplate.Build(world, map);
     }
 
     private static T Service<T>(World world, string name) where T : Component, new() =>

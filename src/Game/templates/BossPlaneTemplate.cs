@@ -16,8 +16,12 @@ public static class BossPlaneTemplate
     public const float MoveSpeed = 2f;
     public const float FireRange = 15f;
     public const float FireRate = 2f;
-    public const int HitPoints = 30;
+    public const int HitPoints = 160;
     public const int StompDamage = 3;
+    public const int MaxHitDamage = 3;
+    public const float EnragedFireRate = 1.2f;
+    public const float EnragedMoveSpeed = 3.5f;
+    public const float EnragedHoverPause = 1.5f;
     public static readonly Vector2 Size = new(2.6f, 1.2f);
     /// <summary>
     /// Under the wing, one missile a little ahead of the other: the pair reads as two and lands on one spot, so one
@@ -33,7 +37,7 @@ public static class BossPlaneTemplate
         var go = EnemyParts.NewEnemy(world, Name);
         go.AddComponent<BoxCollider>(c => { c.Size = Size; c.IsTrigger = true; });
         EnemyParts.AddLooks(go, "plane_boss");
-        go.AddComponent<Health>(h => { h.InitialHealth = HitPoints; h.isBoss = true; });
+        go.AddComponent<Health>(h => { h.InitialHealth = HitPoints; h.isBoss = true; h.MaxHitDamage = MaxHitDamage; });
         EnemyParts.AddStomp(go, StompDamage);
         var left = BossRobotTemplate.Marker(world, go, "spawnPoint_Left", LeftWing);
         var right = BossRobotTemplate.Marker(world, go, "spawnPoint_Right", RightWing);
@@ -42,6 +46,9 @@ public static class BossPlaneTemplate
             p.moveSpeed = MoveSpeed;
             p.FireRange = FireRange;
             p.FireRate = FireRate;
+            p.EnragedFireRate = EnragedFireRate;
+            p.EnragedMoveSpeed = EnragedMoveSpeed;
+            p.EnragedHoverPause = EnragedHoverPause;
             p._bulletLeft = BossProjectileTemplates.Missile;
             p._bulletRight = BossProjectileTemplates.Missile;
             p.spawnPoint_Left = left;

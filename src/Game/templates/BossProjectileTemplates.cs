@@ -13,7 +13,7 @@ public static class BossProjectileTemplates
 
     /// <summary>Units a second: quick, but aimed where the player was, so moving dodges it.</summary>
     public const float MissileSpeed = 7f;
-    public const float BoomBallSpeed = 1.5f;
+    public const float BoomBallSpeed = 3f;
     public const int Damage = 1;
     public static readonly Vector2 MissileSize = new(0.6f, 0.3f);
     public static readonly Vector2 BoomBallSize = new(0.45f, 0.45f);

@@ -15,8 +15,13 @@ public static class BossRobotTemplate
 
     public const float Speed = 2f;
     public const float FireRate = 2f;
-    public const int HitPoints = 40;
+    public const int HitPoints = 200;
     public const int StompDamage = 3;
+    /// <summary>No blow takes more than this: a melee punch or a grenade counts three shots.</summary>
+    public const int MaxHitDamage = 3;
+    public const float EnragedFireRate = 1.2f;
+    public const float EnragedSpeed = 3f;
+    public const float EnragedStandDistance = 8f;
     public static readonly Vector2 Size = new(2.2f, 3f);
     /// <summary>The mouth of the rocket pod on its back, as the rig has it.</summary>
     public static readonly Vector2 RocketPoint = new(-0.2f, 2.25f);
@@ -33,7 +38,7 @@ public static class BossRobotTemplate
         var go = EnemyParts.NewEnemy(world, Name);
         EnemyParts.AddBody(go, Size);
         EnemyParts.AddLooks(go, "robot_boss");
-        go.AddComponent<Health>(h => { h.InitialHealth = HitPoints; h.isBoss = true; });
+        go.AddComponent<Health>(h => { h.InitialHealth = HitPoints; h.isBoss = true; h.MaxHitDamage = MaxHitDamage; });
         // No contact damage: a shielded player's touch would kill the boss past its hit points and keep the gate shut.
         EnemyParts.AddStomp(go, StompDamage);
         var rocket = Marker(world, go, "spawnRocketPoint", RocketPoint);
@@ -42,6 +47,9 @@ public static class BossRobotTemplate
         {
             b.Speed = Speed;
             b.FireRate = FireRate;
+            b.EnragedFireRate = EnragedFireRate;
+            b.EnragedSpeed = EnragedSpeed;
+            b.EnragedStandDistance = EnragedStandDistance;
             b._Boombullet = BossProjectileTemplates.BoomBall;
             b._Rocketbullet = BossProjectileTemplates.RobotMissile;
             b.spawnRocketPoint = rocket;

@@ -26,9 +26,23 @@ public static class CombatLooks
         Resources.LoadText("skeletons/" + name + ".json") != null && Resources.LoadText("animators/" + name + ".json") != null;
 
     /// <summary>An animated body: the rig's skeleton, driven by its own state machine.</summary>
+    /// <summary>
+    /// The light rim every enemy is drawn with. Enemies wear dark outlines of their own; the rim outside them is what
+    /// keeps a dark gunner apart from a dark forest or a night sky, and on a light desert sky the dark outline does.
+    /// </summary>
+    public static readonly Color EnemyRim = Color.FromBytes(255, 240, 200, 215);
+
+    public const float EnemyRimPixels = 2f;
+
     public static void AddRig(GameObject go, string name, int order)
     {
-        go.AddComponent<SkeletonAnimation>(s => { s.SkeletonDataName = name; s.SortingOrder = order; });
+        go.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonDataName = name;
+            s.SortingOrder = order;
+            s.OutlineColor = EnemyRim;
+            s.OutlinePixels = EnemyRimPixels;
+        });
         go.AddComponent<Animator>(a => a.Controller = AnimatorController.Load(name));
     }
 

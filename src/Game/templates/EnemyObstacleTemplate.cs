@@ -1,4 +1,5 @@
 using Engine;
+using Game.levels;
 
 namespace Game.templates;
 
@@ -23,6 +24,8 @@ public static class EnemyObstacleTemplate
             c.IsTrigger = true;
             c.IsStatic = true;
         });
+        var post = LevelObjectParts.Sprite(go, "props/barrier", new Vector2(0.5f, 0f), order: 1);
+        go.AddComponent<BarrierLook>(l => l.post = post);
         return go;
     }
 }

@@ -51,6 +51,7 @@ public static class GameInterfaceTemplate
             u.optionsPanel = options.GameObject;
             u.timeResultValue = parts.TimeResult;
             u.assistsText = parts.Assists;
+            u.bossBar = parts.BossBar;
         });
         WireButtons(world, ui, parts);
         // Esc is both Back and Pause: with no panel up it pauses the level. The gamepad's B is Back too, but it also
@@ -65,6 +66,7 @@ public static class GameInterfaceTemplate
         public GameObject? Mask, Pause, GameOver, Retrieve, LevelClear;
         public Text? Timer, Coins, CoinResult, TimeResult, Assists;
         public Image? StarImage;
+        public BossHealthBar? BossBar;
         public GameObject?[] Hearts = new GameObject?[4], Grenades = new GameObject?[4];
         public Transform Hud = null!;
 
@@ -93,6 +95,30 @@ public static class GameInterfaceTemplate
         parts.Timer = Label(world, "Timer", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(200, 44), "0", 40);
         Icon(world, "CoinIcon", hud.Transform, new Vector2(1, 0), new Vector2(-230, 40), new Vector2(32, 36), "coin", CoinColor);
         parts.Coins = Label(world, "Coins", hud.Transform, new Vector2(1, 0), new Vector2(-150, 40), new Vector2(110, 40), "0", 34, TextAlignment.Left);
+        parts.BossBar = BossBar(world, hud.Transform);
+    }
+
+    public static readonly Vector2 BossBarSize = new(400, 26);
+
+    /// <summary>Under the timer, centred: a dark frame, the red fill shrinking from the right, and "BOSS" over it.</summary>
+    private static BossHealthBar BossBar(World world, Transform hud)
+    {
+        var frame = Element(world, "BossBar", hud, new Vector2(0.5f, 0), new Vector2(0, 112), BossBarSize);
+        Fill(frame, Color.FromBytes(20, 20, 30, 220), catchesPointers: false);
+        var inner = BossBarSize - new Vector2(8, 8);
+        var fill = Element(world, "BossBarFill", frame.Transform, new Vector2(0, 0.5f), new Vector2(4, 0), inner);
+        fill.Pivot = new Vector2(0, 0.5f);
+        var fillImage = Fill(fill, BossHealthBar.FillColor, catchesPointers: false);
+        Label(world, "BossLabel", frame.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BossBarSize, "BOSS", 22);
+        var bar = hud.GameObject.AddComponent<BossHealthBar>(b =>
+        {
+            b.frame = frame.GameObject;
+            b.fill = fill;
+            b.fillImage = fillImage;
+            b.fullWidth = inner.X;
+        });
+        frame.GameObject.SetActive(false);
+        return bar;
     }
 
     /// <summary>A HUD picture from the atlas, or a flat square of the given colour without it.</summary>

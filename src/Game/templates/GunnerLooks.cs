@@ -18,7 +18,12 @@ public static class GunnerLooks
     public static (Animator Animator, SkeletonAnimation Skeleton) AddRig(GameObject go, string rig, string machine)
     {
         var animator = CombatLooks.AddAnimator(go, machine);
-        var skeleton = go.AddComponent<SkeletonAnimation>(s => s.SkeletonDataName = rig);
+        var skeleton = go.AddComponent<SkeletonAnimation>(s =>
+        {
+            s.SkeletonDataName = rig;
+            s.OutlineColor = CombatLooks.EnemyRim;
+            s.OutlinePixels = CombatLooks.EnemyRimPixels;
+        });
         return (animator, skeleton);
     }
 

@@ -53,6 +53,34 @@ public class SkeletonPoseTests
         Assert.False(s.IsVisible);
     }
 
+    [Fact]
+    public void An_outline_draws_the_figures_shape_round_it_before_any_part_and_fades_with_the_body()
+    {
+        var f = new DrawFixture();
+        var s = SkeletonFixture.Spawn(f.World, "still");
+        f.World.RunFrame(1f / 60);
+        var plain = f.Draw().Quads;
+        s.OutlineColor = Color.White.WithAlpha(0.8f);
+        s.OutlinePixels = 2f;
+        s.Color = Color.White.WithAlpha(0.5f);
+        var quads = f.Draw().Quads;
+
+        Assert.Equal(plain.Count * 9, quads.Count);
+        var rim = quads.Take(plain.Count * 8).ToList();
+        Assert.All(rim, q => Assert.Same(SkeletonFixture.Atlas.Texture.Silhouette, q.Texture));
+        Assert.All(rim, q => Assert.InRange(q.Tint.A, 0f, 0.8f * 0.5f + 1e-4f));
+        // Eight copies shifted all round the figure by the width, then the parts themselves on top, unshifted.
+        var shifts = rim.Where((_, i) => i % plain.Count == 0).Select(q => q.Quad.P0 - plain[0].Quad.P0).ToList();
+        Assert.All(shifts, d => Assert.Equal(2f, d.Length(), 3));
+        Assert.Contains(shifts, d => d.X > 1.9f);
+        Assert.Contains(shifts, d => d.X < -1.9f);
+        Assert.Contains(shifts, d => d.Y > 1.9f);
+        Assert.Contains(shifts, d => d.Y < -1.9f);
+        Assert.Equal(plain.Select(q => q.Quad.P0), quads.Skip(plain.Count * 8).Select(q => q.Quad.P0));
+        var white = SkeletonFixture.Atlas.Texture.Silhouette.Image.GetPixel(0, 0);
+        Assert.Equal((255, 255, 255), (white.R, white.G, white.B));
+    }
+
     [Theory]
     [InlineData("""{ "atlas": "parts", "bones": [ { "name": "a", "parent": "b" } ] }""", "parent \"b\" must come before it")]
     [InlineData("""{ "atlas": "parts", "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "x" } ] }""", "unknown bone \"x\"")]

@@ -9,14 +9,16 @@ public class CommandLineTests
     public void Every_flag_is_read()
     {
         var o = CommandLine.Parse(["--headless", "--level", "3", "--frames", "120", "--seed", "9", "--record", "r.txt",
-            "--replay", "p.txt", "--state-out", "s.json", "--screenshot", "x.png", "--data-dir", "d", "--mute",
-            "--no-ads", "--profile", "--map", "m.tmx"]);
+            "--replay", "p.txt", "--state-out", "s.json", "--screenshot", "x.png", "--screenshot-at", "30,600", "--data-dir", "d", "--mute",
+            "--no-ads", "--profile", "--map", "m.tmx", "--config-dir", "c", "--open", "controls"]);
         Assert.True(o.Headless && o.Mute && o.NoAds && o.Profile);
         Assert.Equal(3, o.Level);
         Assert.Equal(120, o.Frames);
         Assert.Equal(9UL, o.Seed);
         Assert.Equal(("r.txt", "p.txt", "s.json", "x.png", "d", "m.tmx"),
             (o.RecordPath, o.ReplayPath, o.StateOutPath, o.ScreenshotPath, o.DataDir, o.MapPath));
+        Assert.Equal([30L, 600L], o.ScreenshotFrames);
+        Assert.Equal(("c", "controls"), (o.ConfigDir, o.OpenPage));
     }
 
     [Theory]
@@ -27,6 +29,10 @@ public class CommandLineTests
     [InlineData("--level", "-1")]
     [InlineData("--replay", "--headless")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--open", "credits")]
+    [InlineData("--config-dir")]
+    [InlineData("--screenshot-at", "30,,60")]
+    [InlineData("--screenshot-at", "0")]
     public void Bad_flags_and_values_are_usage_errors(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));

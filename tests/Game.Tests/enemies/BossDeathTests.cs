@@ -23,7 +23,7 @@ public class BossDeathTests
         fight.Scene.Frames(2);
         Assert.False(gate._canFinish);
         var health = boss.GetComponent<Health>()!;
-        health.TakeDamage(health.InitialHealth - 1, null);
+        health.CurrentHealth = 1;
         fight.Scene.Seconds(0.5f);
         Assert.False(gate._canFinish);
 

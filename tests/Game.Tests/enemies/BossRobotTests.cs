@@ -52,14 +52,26 @@ public class BossRobotTests
     // Re-armed, but the second punch comes inside the protection the first one gave.
     [InlineData(4f, new[] { "punch", "end_punch", "punch" }, 1)]
     [InlineData(4f, new[] { "punch", "boom_start", "punch" }, 1)]
-    [InlineData(3.5f, new[] { "punch", "end_punch", "punch" }, 0)]   // the fist passes over a player this close
+    [InlineData(3.5f, new[] { "punch" }, 1)]   // the fist used to pass over a player this close
+    [InlineData(0.5f, new[] { "punch" }, 1)]   // and a player hugging the robot was safe for good
     [InlineData(5f, new[] { "punch" }, 0)]
-    public void Punch_events_hurt_only_between_the_two_reaches_and_rearm_at_the_end_of_the_swing(float distance, string[] events, int hearts)
+    public void A_punch_lands_anywhere_within_reach_and_rearms_at_the_end_of_the_swing(float distance, string[] events, int hearts)
     {
         Scene.Frames(1);
         boss.distanceToTarget = distance;
         foreach (var name in events) boss.HandleAnimationStateEvent(null!, new SkeletonEvent(new SkeletonEventData(name), 0f));
         Assert.Equal(GameManager.MaxHearts - hearts, GameManager._heart);
+    }
+
+    [Fact]
+    public void A_punch_throws_a_hugging_player_out_of_reach()
+    {
+        PlayerAt(-0.8f);
+        Scene.Frames(2);
+        Assert.Equal("Punch", State);
+        Scene.Seconds(1.2f);
+        Assert.Equal(GameManager.MaxHearts - BossRobotBehavior.PunchDamage, GameManager._heart);
+        Assert.True(fight.Player.Transform.Position.X < -BossRobotBehavior.PunchReach + 1f, $"at {fight.Player.Transform.Position.X}");
     }
 
     [Fact]
@@ -74,6 +86,19 @@ public class BossRobotTests
         Assert.InRange(Attacks, 10, 11);
         Assert.True(Scene.Played("PlayBossThrowGrenade") > 0 && Scene.Played("PlayMissileFly2") > 0);
         Assert.Equal(1f, robot.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void Below_half_its_hit_points_it_attacks_more_often_and_each_bomb_comes_with_a_rocket()
+    {
+        var health = robot.GetComponent<Health>()!;
+        health.CurrentHealth = health.InitialHealth / 2;
+        Scene.Seconds(30f);
+        // One at once, then one every second of attack plus 1.2 s of waiting, against every three seconds before.
+        int throws = Scene.Played("PlayBossThrowGrenade"), rockets = Scene.Played("PlayMissileFly2");
+        // Every attack fires a rocket now (a bomb attack fires one with its bomb): the rockets count the attacks.
+        Assert.InRange(rockets, 13, 15);
+        Assert.True(throws > 0 && rockets > throws, $"{throws} bombs, {rockets} rockets");
     }
 
     [Theory]

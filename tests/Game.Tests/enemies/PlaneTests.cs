@@ -101,6 +101,21 @@ public class PlaneTests
     }
 
     [Fact]
+    public void Below_half_its_hit_points_it_fires_three_missiles_more_often_one_aimed_ahead_of_a_runner()
+    {
+        var plane = Plane(12f, -6f);
+        var health = plane.GetComponent<Health>()!;
+        health.CurrentHealth = health.InitialHealth / 2;
+        Scene.Seconds(0.8f);
+        Assert.Equal(3, Scene.Played("PlayMissileFly"));
+        var missiles = fight.Named(BossProjectileTemplates.MissileName);
+        Assert.Equal(3, missiles.Count);
+        Scene.Seconds(9.2f);
+        // Volleys every 1.133 + 1.2 s: five in ten seconds, against four before.
+        Assert.InRange(Scene.Played("PlayMissileFly"), 5 * 3, 5 * 3);
+    }
+
+    [Fact]
     public void Out_of_range_the_attack_clock_holds_its_count_and_the_next_volley_comes_on_return()
     {
         var plane = Plane(12f, -6f);

@@ -94,12 +94,17 @@ public sealed class CheckpointAndBarrierTests : IDisposable
         Frames(60, InputBits.Right);
         Assert.True(Player.Transform.Position.X > barrierX + 1.5f, $"the player did not get through at {Player.Transform.Position}");
         Assert.Equal(Layers.Platforms, barrier.Layer);
+        var post = barrier.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.True(post.Enabled, "a closed barrier shows its post");
+        Assert.InRange(post.Transform.Position.Y, -17f, -13f); // on the ground, not at mid-height
 
         Frames(120, InputBits.Left);
         Assert.True(Player.Transform.Position.X >= barrierX + 1f, $"the player walked back through the wall to {Player.Transform.Position}");
 
         LevelManager.Instance!.KillPlayer();
         Assert.All(Tagged(Tags.EnemyObstacle), o => Assert.Equal(Layers.Default, o.Layer));
+        Frames(1, InputBits.None);
+        Assert.False(post.Enabled);
     }
 
     [Fact]

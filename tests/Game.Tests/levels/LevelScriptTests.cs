@@ -31,9 +31,10 @@ public sealed class LevelScriptTests : IDisposable
     }
 
     [Fact]
-    public void Every_level_but_the_boss_levels_has_a_recording()
+    public void Every_level_has_a_recording()
     {
-        foreach (int level in new[] { 1, 2, 3, 4, 6, 7, 8, 9 })
+        // The boss levels too: their recordings beat the robot (level 5) and the boss plane (level 10).
+        for (int level = 1; level <= 10; level++)
             Assert.True(File.Exists(ScriptOf(level)), $"tests/levels/Level{level}.txt is missing: record it with tools/LevelBot");
     }
 

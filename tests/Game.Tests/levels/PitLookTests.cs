@@ -59,6 +59,25 @@ public sealed class PitLookTests : IDisposable
         if (level is 1 or 3 or 6) Assert.True(pitColumns > 0, $"level {level} should have pits");
     }
 
+    /// <summary>
+    /// The castle backdrop's lit windows stay high in its walls: near the ground line (at 80 % of the view's height)
+    /// a gold fleck of the backdrop reads as something standing on the ground, or in a pit, to pick up.
+    /// </summary>
+    [Theory]
+    [InlineData("castle_far.png")]
+    [InlineData("castle_near.png")]
+    public void The_castle_backdrop_shows_no_lit_window_near_the_ground_line(string picture)
+    {
+        var image = PngDecoder.Load(Path.Combine(AppContext.BaseDirectory, "content", "backgrounds", picture));
+        for (int y = image.Height * 3 / 4; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var c = image.GetPixel(x, y);
+                bool gold = c.A > 128 && c.R > 180 && c.G > 130 && c.B < 140 && c.R - c.B > 80;
+                Assert.False(gold, $"{picture}: a lit window at ({x}, {y}), {c}, sits by the ground line");
+            }
+    }
+
     /// <summary>Whether p lies in the level's solid ground (traps share its physics layer but are no ground).</summary>
     private static bool Solid_(Vector2 p) =>
         Physics2D.RayCast(p, Vector2.UnitY, 0.001f, Solid).Collider?.GameObject.Transform.Parent?.GameObject.Name == LevelLoad.PhysicsLayer;

@@ -29,7 +29,7 @@ public sealed class TiledOutputTests : IDisposable
         var (actual, actualName) = Placed(new GameOptions { Headless = true, Level = level, MapPath = resaved, DataDir = Path.Combine(dir, "b"), Mute = true });
 
         Assert.True(expected.Count > 40, $"only {expected.Count} kinds of object in level {level}");
-        Assert.Equal(expected, actual);
+        AssertSame(expected, actual);
         Assert.Equal(expectedName, actualName);
     }
 
@@ -43,7 +43,7 @@ public sealed class TiledOutputTests : IDisposable
         string saved = SaveWithTiled(content, $"Level{level}.tmx", dir);
         var (expected, expectedName) = Placed(new GameOptions { Headless = true, Level = level, DataDir = Path.Combine(dir, "a"), Mute = true });
         var (actual, actualName) = Placed(new GameOptions { Headless = true, Level = level, MapPath = saved, DataDir = Path.Combine(dir, "b"), Mute = true });
-        Assert.Equal(expected, actual);
+        AssertSame(expected, actual);
         Assert.Equal(expectedName, actualName);
     }
 
@@ -74,6 +74,14 @@ public sealed class TiledOutputTests : IDisposable
         return saved;
     }
 
+    private static void AssertSame(SortedDictionary<string, int> expected, SortedDictionary<string, int> actual)
+    {
+        var differences = expected.Keys.Union(actual.Keys)
+            .Where(k => expected.GetValueOrDefault(k) != actual.GetValueOrDefault(k))
+            .Select(k => $"{k}: {expected.GetValueOrDefault(k)} in the committed level, {actual.GetValueOrDefault(k)} in the saved one");
+        Assert.Empty(differences);
+    }
+
     /// <summary>Every object's name with how many there are, once the level is built; and the map's tileset name.</summary>
     private static (SortedDictionary<string, int>, string) Placed(GameOptions options)
     {
@@ -82,7 +90,10 @@ public sealed class TiledOutputTests : IDisposable
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (GameObject go in world.Objects)
         {
-            if (go.IsDestroyed) continue;
+            // A level played from a file also has the file's watcher, which is not part of the level.
+            Transform root = go.Transform;
+            while (root.Parent != null) root = root.Parent;
+            if (go.IsDestroyed || root.GameObject.Name is "MapReloader" or "MapReloadCanvas") continue;
             counts[go.Name] = counts.GetValueOrDefault(go.Name) + 1;
         }
         return (counts, GameManager._levelLoad!.mapName);

@@ -133,7 +133,9 @@ public static class BackgroundArt
         for (int x = 0; x < Scenery.Width; x += 32) s.Rect(x, 238, 18, 14, C("#2a2440"));
         for (int y = 262; y < Scenery.Height; y += 16)
             for (int x = (y / 16) % 2 * 16; x < Scenery.Width; x += 32) s.Rect(x, y, 30, 1, C("#221c36"));
-        for (int x = 60; x < Scenery.Width; x += 160) { s.Rect(x, 280, 10, 20, C("#f0c060")); s.Rect(x + 4, 280, 2, 20, C("#2a2440")); }
+        // Dim windows high in the wall, well above the level's ground line (y 288 here): low and bright, they stood
+        // at the ground's edge and in its pits like two little bars of gold, as if they were something to pick up.
+        for (int x = 60; x < Scenery.Width; x += 160) { s.Rect(x, 256, 8, 12, C("#8a5a34")); s.Rect(x + 3, 256, 2, 12, C("#2a2440")); }
         return s.Image;
     }
 

@@ -30,6 +30,12 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The level-clear screen's time taken, and its note that assists were on.</summary>
     public Text? timeResultValue, assistsText;
 
+    /// <summary>The boss's health bar, shown while a boss fights.</summary>
+    public BossHealthBar? bossBar;
+
+    /// <summary>A boss has started fighting: its hit points go on screen until it is beaten.</summary>
+    public void ShowBoss(Game.enemies.Health? boss) => bossBar?.Track(boss);
+
     private int shownSeconds = int.MinValue;
 
     /// <summary>Stars the last level clear gave (0 before any).</summary>

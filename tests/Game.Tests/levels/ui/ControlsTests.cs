@@ -46,6 +46,12 @@ public sealed class ControlsTests
         Assert.Equal("A WAS ON JUMP: SWAPPED", run.Controls.Message);
         Assert.Equal(PadButtons.B, ControlBindings.Of(run.World).Pad(ControlAction.Jump));
 
+        // Esc is the menus' own key: taking pause's first key away moves the new key there, Esc goes nowhere.
+        run.Press("ControlsPanel", "PauseCell0");
+        run.Tap('C');
+        Assert.Equal("C WAS ON FIRE: MOVED", run.Controls.Message);
+        Assert.Equal("-", run.Controls.Shown(ControlAction.Fire, 1));
+
         // Enter is a key like any other here: binding it must not also press the cell again and wait anew.
         run.Press("ControlsPanel", "EnterCell1");
         run.Tap(KeyCodes.Enter);

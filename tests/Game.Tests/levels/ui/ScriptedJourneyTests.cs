@@ -42,6 +42,20 @@ public sealed class ScriptedJourneyTests : IDisposable
         Assert.InRange(probe.Store.GetInt("Star1"), 1, 3);
     }
 
+    /// <summary>Recording a replay of the journey keeps its menu presses: the recording plays to the same state.</summary>
+    [Fact]
+    public void The_journey_recorded_again_with_its_menu_inputs_replays_to_the_same_state()
+    {
+        string recorded = Path.Combine(dir, "again.txt"), first = Path.Combine(dir, "first.json"), second = Path.Combine(dir, "second.json");
+        string[] Args(string script, string state, string data) =>
+            ["--headless", "--mute", "--no-ads", "--data-dir", Path.Combine(dir, data), "--replay", script, "--state-out", state];
+        Assert.Equal(0, GameApp.Run(CommandLine.Parse([.. Args(LevelScriptTests.Recording("Journey.txt"), first, "a"), "--record", recorded]), new HeadlessBackend()));
+        Assert.Contains(" confirm", File.ReadAllText(recorded));
+        Assert.Contains(" back", File.ReadAllText(recorded));
+        Assert.Equal(0, GameApp.Run(CommandLine.Parse(Args(recorded, second, "b")), new HeadlessBackend()));
+        Assert.Equal(File.ReadAllText(first), File.ReadAllText(second));
+    }
+
     /// <summary>A headless host that looks at the world after every frame and notes the journey's milestones.</summary>
     private sealed class JourneyProbe : IBackend
     {
