@@ -78,12 +78,15 @@ public sealed class ScreenTourTests : IDisposable
         return (name, args.Concat(more).ToArray(), [file]);
     }
 
-    /// <summary>Own progress and settings for every run, and a window of 1280 × 720 (twice the game's base view).</summary>
+    /// <summary>
+    /// Own progress and settings for every run: a window of 1280 × 720 (twice the game's base view), and no pause
+    /// when the window loses the focus (the runs share one display and take it from each other).
+    /// </summary>
     private static IEnumerable<string> Common(int? level, string file, string work)
     {
         string own = Path.Combine(work, Path.GetFileNameWithoutExtension(file));
         Directory.CreateDirectory(own);
-        File.WriteAllText(Path.Combine(own, "settings.txt"), "# castle runner settings v1\nWindowWidth=1280\nWindowHeight=720\n");
+        File.WriteAllText(Path.Combine(own, "settings.txt"), "# castle runner settings v1\nWindowWidth=1280\nWindowHeight=720\nPauseOnFocusLoss=0\n");
         var args = new List<string> { "--mute", "--no-ads", "--data-dir", own, "--config-dir", own, "--screenshot", file };
         if (level != null) args.AddRange(["--level", level.ToString()!]);
         return args;

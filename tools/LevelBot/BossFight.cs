@@ -6,9 +6,10 @@ namespace LevelBot;
 
 /// <summary>
 /// How the scripted player fights the two bosses, the way a player who has learned them does. The robot: keep out
-/// of its punch (and closer once it is enraged and stands closer), face it and fire, jump forward over each rolling
-/// bomb, and step off the spot a rocket was aimed at. The plane: stay under it looking up and fire, and step aside
-/// from where each volley was aimed. Anything the fight does not need (the map, gaps) is left to the level player.
+/// of its punch, face it and fire, jump each rolling bomb, and step towards the robot while a rocket flies (it
+/// comes down past where it was aimed). The plane: stay under it looking up and fire, step aside from where each
+/// volley comes down and out of a burst still going off. Anything the fight does not need (the map, gaps) is left
+/// to the level player.
 /// </summary>
 public sealed class BossFight
 {
@@ -17,8 +18,7 @@ public sealed class BossFight
     private const int FirePeriod = 8, JumpFrames = 26;
 
     private readonly World _world;
-    private int _jumpHeld, _leapFrames, _frame;
-    private float _leapDirection;
+    private int _jumpHeld, _frame;
 
     public BossFight(World world) => _world = world;
 
@@ -26,9 +26,6 @@ public sealed class BossFight
 
     /// <summary>Seconds of fight so far (frames the boss was in reach, at 60 a second).</summary>
     public float Seconds => _frame / 60f;
-
-    /// <summary>Stands where it is and only fires: the run a boss fight must punish.</summary>
-    public bool StandAndFire { get; init; }
 
     /// <summary>A boss still fighting within reach of the player, or null.</summary>
     public GameObject? Find(Vector2 player)
@@ -52,11 +49,10 @@ public sealed class BossFight
         bool plane = boss.GetComponent<PlaneBehavior>() != null;
         if (Trace && Game.levels.GameManager._heart < _hearts) TraceHit(p, boss);
         _hearts = Game.levels.GameManager._heart;
-        if (StandAndFire) return Fire(plane) | (plane ? InputBits.Up : InputBits.None);
         float move = plane ? Plane(p, boss) : Robot(c, p, boss);
         // Against the arena's wall a dodge goes the other way.
         if (plane && ((move < 0 && c.Controller.State.IsCollidingLeft) || (move > 0 && c.Controller.State.IsCollidingRight))) move = -move;
-        var bits = Fire(plane) | (plane ? InputBits.Up : InputBits.None);
+        var bits = Fire() | (plane ? InputBits.Up : InputBits.None);
         if (_jumpHeld > 0)
         {
             _jumpHeld--;
@@ -78,7 +74,7 @@ public sealed class BossFight
         Console.WriteLine(line);
     }
 
-    private InputBits Fire(bool plane) => _frame % FirePeriod == 0 ? InputBits.Fire : InputBits.None;
+    private InputBits Fire() => _frame % FirePeriod == 0 ? InputBits.Fire : InputBits.None;
 
     private float Robot(CharacterBehavior c, Vector2 p, GameObject boss)
     {
@@ -87,19 +83,11 @@ public sealed class BossFight
         float side = b.X >= p.X ? 1f : -1f;
         _side = side;
         float dist = MathF.Abs(b.X - p.X);
-        if (_leapFrames > 0)
-        {
-            _leapFrames--;
-            return _leapDirection;
-        }
         // A rocket overhead comes first: jumping into its arc is worse than waiting for the bomb's last moment.
         if (BombComing(p, side) && c.Controller.State.IsGrounded && !RocketOverhead(p))
         {
-            // Over it and on: a standing jump lands back on a bomb this slow.
+            // A full jump from a standing start, one step towards the robot: the bomb rolls under.
             _jumpHeld = JumpFrames;
-            // A short hop forward is enough to clear it and stays out of the punch.
-            _leapFrames = 0;
-            _leapDirection = side;
             return side;
         }
         bool enraged = robot.Enraged;

@@ -29,7 +29,7 @@ public sealed class CastleLayout : Behaviour
         if (placed) return;
         var foot = Transform.Position;
         // The ground's colliders are filed by the first physics step; look again for a few frames before giving up.
-        if (!IsLevelGround(new Vector2(foot.X, foot.Y - Step)) && ++attempts <= Attempts) return;
+        if (!LevelGround.Contains(new Vector2(foot.X, foot.Y - Step)) && ++attempts <= Attempts) return;
         placed = true;
         PlaceRight(foot);
         PlaceLeft(foot);
@@ -41,7 +41,7 @@ public sealed class CastleLayout : Behaviour
         bool found = false;
         for (float dx = Step; dx <= Reach + 2f; dx += Step)
         {
-            if (!IsLevelGround(new Vector2(foot.X + dx, foot.Y + Probe))) continue;
+            if (!LevelGround.Contains(new Vector2(foot.X + dx, foot.Y + Probe))) continue;
             // The probe steps in quarters and walls start on tile edges: back to the edge just passed.
             float x = foot.X + dx, edge = MathF.Floor(x);
             face = edge > x - Step ? edge : x;
@@ -59,8 +59,8 @@ public sealed class CastleLayout : Behaviour
     private void PlaceLeft(Vector2 foot)
     {
         float left = 0f;
-        while (left < Reach && IsLevelGround(new Vector2(foot.X - left - Step, foot.Y - Step))
-               && !IsLevelGround(new Vector2(foot.X - left - Step, foot.Y + Probe)))
+        while (left < Reach && LevelGround.Contains(new Vector2(foot.X - left - Step, foot.Y - Step))
+               && !LevelGround.Contains(new Vector2(foot.X - left - Step, foot.Y + Probe)))
             left += Step;
         float towerHalf = tower?.Sprite is { } s ? s.WorldSize.X / 2f : 0f;
         float towerX = left - towerHalf;
@@ -84,7 +84,4 @@ public sealed class CastleLayout : Behaviour
         wall.Sprite = new Sprite(full.Texture, rect, new Vector2(pivotX, full.Pivot.Y), ppu, full.Name);
         wall.Enabled = true;
     }
-
-    private static bool IsLevelGround(Vector2 p) =>
-        Physics2D.RayCast(p, Vector2.UnitY, 0.001f, LayerMask.FromLayer(Layers.Platforms)).Collider?.GameObject.Transform.Parent?.GameObject.Name == LevelLoad.PhysicsLayer;
 }

@@ -72,6 +72,9 @@ public static class OptionsTemplate
     private static Button SmallButton(World world, Transform parent, string name, string label, Vector2 offset) =>
         Button(world, new ButtonBinding("options", name, label, UIOperation.None), parent, new Vector2(0.5f, 0), offset, new Vector2(56, 52));
 
+    /// <summary>A key cell: rows 46 apart and columns 190 apart leave a clear gap round every cell.</summary>
+    private static readonly Vector2 CellSize = new(172, 36);
+
     private static RectTransform BuildControls(World world, Transform root)
     {
         var panel = Panel(world, "ControlsPanel", root, Size, "CONTROLS");
@@ -89,7 +92,7 @@ public static class OptionsTemplate
             for (int c = 0; c < 3; c++)
             {
                 var b = Button(world, new ButtonBinding("controls", binding.Action + "Cell" + c, "", UIOperation.None), panel.Transform,
-                    new Vector2(0.5f, 0), new Vector2(columns[c], y), new Vector2(180, 42));
+                    new Vector2(0.5f, 0), new Vector2(columns[c], y), CellSize);
                 menu.cells[a, c] = b.Transform.Find("Text")!.GameObject.GetComponent<Text>();
                 var action = binding.Action;
                 int column = c;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.enemies;
+using Game.Tests.levels;
 using Xunit;
 
 namespace Game.Tests.enemies;
@@ -9,22 +10,18 @@ namespace Game.Tests.enemies;
 /// real level 10, a snail shot dead and a walker knocked out by a shielded player's touch sort behind every tile
 /// layer and still in front of the backdrop.
 /// </summary>
-public sealed class DeadBodyLookTests : IDisposable
+public sealed class DeadBodyLookTests : IClassFixture<ShippedLevel>
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "dead-body-" + Guid.NewGuid().ToString("N"));
+    private readonly ShippedLevel levels;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-    }
+    public DeadBodyLookTests(ShippedLevel levels) => this.levels = levels;
 
     [Theory]
     [InlineData("Snail")]
     [InlineData("knocked out")]
     public void A_falling_body_is_drawn_behind_the_ground(string kind)
     {
-        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = 10, DataDir = dir, Mute = true });
-        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        var world = levels.Open(10);
         var body = world.Objects.First(o => o.ActiveInHierarchy && (kind == "Snail"
             ? o.GetComponent<Snail>() != null
             : o.GetComponent<GiveDamageToPlayer>() != null && o.GetComponent<Game.physics.VornController>() != null && o.GetComponent<Snail>() == null));

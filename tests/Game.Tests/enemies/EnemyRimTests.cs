@@ -1,6 +1,7 @@
 using Engine;
 using Game.enemies;
 using Game.levels;
+using Game.Tests.levels;
 using Xunit;
 
 namespace Game.Tests.enemies;
@@ -10,23 +11,19 @@ namespace Game.Tests.enemies;
 /// in brightness from the level's backdrop by its own body, or by the light rim round it, at the backdrop's dark,
 /// middle and light tones alike.
 /// </summary>
-public sealed class EnemyRimTests : IDisposable
+public sealed class EnemyRimTests : IClassFixture<ShippedLevel>
 {
-    private const float Contrast = 60f;
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "enemy-rim-" + Guid.NewGuid().ToString("N"));
+    private readonly ShippedLevel levels;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-    }
+    public EnemyRimTests(ShippedLevel levels) => this.levels = levels;
+    private const float Contrast = 60f;
+
 
     [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
-    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    [MemberData(nameof(ShippedLevel.All), MemberType = typeof(ShippedLevel))]
     public void Every_enemy_stands_out_from_the_backdrop(int level)
     {
-        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true });
-        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        var world = levels.Open(level);
         var tones = BackdropTones(world);
         int checkedEnemies = 0;
         foreach (var go in world.Objects)

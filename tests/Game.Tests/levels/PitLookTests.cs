@@ -11,23 +11,17 @@ namespace Game.Tests.levels;
 /// brighter than the darkest tone of the ground beside it. Found through the built level's colliders and drawn
 /// pixels, not through the map file.
 /// </summary>
-public sealed class PitLookTests : IDisposable
+public sealed class PitLookTests : IClassFixture<ShippedLevel>
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "pit-look-" + Guid.NewGuid().ToString("N"));
-    private static readonly LayerMask Solid = new LayerMask(0).With(Layers.Platforms);
+    private readonly ShippedLevel levels;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-    }
+    public PitLookTests(ShippedLevel levels) => this.levels = levels;
 
     [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
-    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    [MemberData(nameof(ShippedLevel.All), MemberType = typeof(ShippedLevel))]
     public void Nothing_of_the_backdrop_shows_inside_a_pit(int level)
     {
-        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true });
-        for (int i = 0; i < 3; i++) world.RunFrame(HeadlessBackend.FrameSeconds); // a physics step files the ground
+        var world = levels.Open(level);
         var map = GameManager._levelLoad!.TiledMap!;
         int width = map.Map.Width, height = map.Map.Height;
         var renderers = new List<SpriteRenderer>();
@@ -78,17 +72,13 @@ public sealed class PitLookTests : IDisposable
             }
     }
 
-    /// <summary>Whether p lies in the level's solid ground (traps share its physics layer but are no ground).</summary>
-    private static bool Solid_(Vector2 p) =>
-        Physics2D.RayCast(p, Vector2.UnitY, 0.001f, Solid).Collider?.GameObject.Transform.Parent?.GameObject.Name == LevelLoad.PhysicsLayer;
-
-    private static bool IsPit(int x, int height) => !Solid_(new Vector2(x + 0.5f, -height + 0.05f));
+    private static bool IsPit(int x, int height) => !LevelGround.Contains(new Vector2(x + 0.5f, -height + 0.05f));
 
     /// <summary>The top of the ground that stands on the map's bottom in this column (world y).</summary>
     private static float Surface(int x, int height)
     {
         float y = -height + 0.05f;
-        while (y < 0 && Solid_(new Vector2(x + 0.5f, y))) y += 0.25f;
+        while (y < 0 && LevelGround.Contains(new Vector2(x + 0.5f, y))) y += 0.25f;
         return y;
     }
 

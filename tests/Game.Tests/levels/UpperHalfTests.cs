@@ -10,25 +10,21 @@ namespace Game.Tests.levels;
 /// player can climb, from the ground, by jumps of at most two and a half tiles up and four across, to a platform in
 /// the upper half of the view with coins over it.
 /// </summary>
-public sealed class UpperHalfTests : IDisposable
+public sealed class UpperHalfTests : IClassFixture<ShippedLevel>
 {
+    private readonly ShippedLevel levels;
+
+    public UpperHalfTests(ShippedLevel levels) => this.levels = levels;
     private const float Rise = 2.5f, Across = 4f;
     /// <summary>Platform tops at y -8 or higher stand in the view's upper half (the view runs from 0 down to -20).</summary>
     private const float UpperTop = -8f;
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "upper-half-" + Guid.NewGuid().ToString("N"));
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-    }
 
     [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
-    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    [MemberData(nameof(ShippedLevel.All), MemberType = typeof(ShippedLevel))]
     public void A_climbable_route_leads_to_coins_in_the_upper_half(int level)
     {
-        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true });
-        world.RunFrame(1f / 60f);
+        var world = levels.Open(level, frames: 1);
         var surfaces = new List<(float X0, float X1, float Top)>();
         var coins = new List<Vector2>();
         foreach (var go in world.Objects)

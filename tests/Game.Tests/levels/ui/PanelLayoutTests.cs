@@ -11,7 +11,7 @@ namespace Game.Tests.levels.ui;
 /// </summary>
 public sealed class PanelLayoutTests
 {
-    private const float Gap = 12f, Margin = 16f;
+    private const float Gap = 8f, Margin = 16f;
 
     public static TheoryData<string, string> Panels => new()
     {
@@ -22,6 +22,10 @@ public sealed class PanelLayoutTests
         { "Game", "GameOverPanel" },
         { "Game", "RetrievePanel" },
         { "Game", "LevelClearPanel" },
+        { "Home", "OptionsPanel" },
+        { "Home", "ControlsPanel" },
+        { "Game", "OptionsPanel" },
+        { "Game", "ControlsPanel" },
     };
 
     [Theory]

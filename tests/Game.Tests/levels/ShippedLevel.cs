@@ -1,0 +1,27 @@
+using Engine;
+using Xunit;
+
+namespace Game.Tests.levels;
+
+/// <summary>
+/// A shipped level opened as the game opens it (the real scene, template registry and map), with its own progress
+/// folder, run for a few frames so the first physics step has filed the ground.
+/// </summary>
+public sealed class ShippedLevel : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "shipped-level-" + Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<int> All => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+
+    public World Open(int level, int frames = 3)
+    {
+        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true });
+        for (int i = 0; i < frames; i++) world.RunFrame(HeadlessBackend.FrameSeconds);
+        return world;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+}
