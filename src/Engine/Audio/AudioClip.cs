@@ -13,7 +13,6 @@ public sealed class AudioClip
     private Func<short[]>? render;
     private bool preparing;
     private readonly int knownCount;
-    private static int made;
 
     public AudioClip(string name, short[] samples, int sampleRate)
     {
@@ -43,9 +42,6 @@ public sealed class AudioClip
     public string Name { get; }
     public int SampleRate { get; }
     public int SampleCount => knownCount >= 0 ? knownCount : Samples.Length;
-
-    /// <summary>How many recipe clips this process has made, for checking that a silent run makes none.</summary>
-    public static int RecipesMade => Volatile.Read(ref made);
 
     /// <summary>The samples are made (reading <see cref="Samples"/> will not wait).</summary>
     public bool IsReady => Volatile.Read(ref samples) != null;
@@ -78,7 +74,6 @@ public sealed class AudioClip
             // The promised length holds: a recipe that came out short is padded with silence.
             if (knownCount >= 0 && result.Length != knownCount) Array.Resize(ref result, knownCount);
             render = null;
-            Interlocked.Increment(ref made);
             Volatile.Write(ref samples, result);
             return result;
         }

@@ -33,6 +33,16 @@ public static class ClipLibrary
         }
     }
 
+    /// <summary>Forgets every clip read, so a test sees the library as a fresh process does.</summary>
+    internal static void Forget()
+    {
+        lock (gate)
+        {
+            clips.Clear();
+            index = null;
+        }
+    }
+
     private static AudioClip? Missing(string name, Logger log)
     {
         log.Warning($"No sound named \"{name}\" in {IndexFile}; it stays silent");
@@ -49,9 +59,13 @@ public static class ClipLibrary
                 var music = SynthJson.LoadMusic(path);
                 // A looping track is its loop long; one that plays once ends where its sound dies away, which only
                 // rendering it tells.
+                // rendering it tells. The level-clear screen waits for that length, so such a jingle is made on a
+                // worker from the start, even for a silent run: asking its length then never stalls a frame.
                 int count = music.Loop ? MusicRenderer.LoopSamples(music, path) : -1;
                 if (!music.Loop) MusicRenderer.LoopSamples(music, path); // a broken track is reported now
-                return new AudioClip(name, count, music.SampleRate, () => MusicRenderer.Render(music, path));
+                var clip = new AudioClip(name, count, music.SampleRate, () => MusicRenderer.Render(music, path));
+                if (!music.Loop) clip.Prepare();
+                return clip;
             }
             var sound = SynthJson.LoadSound(path);
             return new AudioClip(name, SynthRenderer.SampleCount(sound), sound.SampleRate, () => SynthRenderer.Render(sound));
