@@ -55,7 +55,10 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
         started = true;
         RL.SetWindowMinSize(GameView.BaseWidth, GameView.BaseHeight);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(TargetFrameRate(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())));
+        // The frame cap is kept here, not in raylib, so the wait for it is timed apart from the drawing.
+        RL.SetTargetFPS(0);
+        FrameCap = TargetFrameRate(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
+        frameClock.Restart();
         if (wantAudio)
         {
             AlsaMessages.Silence();
@@ -84,6 +87,30 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
     public static int TargetFrameRate(int monitorHz) => monitorHz is >= 30 and <= 360 ? monitorHz : 60;
 
     public float NextFrameSeconds() => RL.GetFrameTime();
+
+    /// <summary>Frames a second the window is held to (0: as fast as it goes, for drawing benchmarks).</summary>
+    public int FrameCap { get; set; }
+
+    public double LastWaitMs { get; private set; }
+
+    private readonly System.Diagnostics.Stopwatch frameClock = new();
+
+    /// <summary>Waits out the rest of the frame the cap allows, timing the wait.</summary>
+    private void HoldFrameCap()
+    {
+        LastWaitMs = 0;
+        if (FrameCap > 0)
+        {
+            double left = 1.0 / FrameCap - frameClock.Elapsed.TotalSeconds;
+            if (left > 0)
+            {
+                long before = frameClock.ElapsedTicks;
+                RL.WaitTime(left);
+                LastWaitMs = (frameClock.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            }
+        }
+        frameClock.Restart();
+    }
 
     public void PollInput(InputFrame frame)
     {
@@ -164,6 +191,7 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
             screenshotPath = null;
         }
         RL.EndDrawing();
+        HoldFrameCap();
     }
 
     public void RequestScreenshot(string path) => screenshotPath = Path.GetFullPath(path);

@@ -155,7 +155,9 @@ public sealed class RealLevelsTests : IDisposable
             if (key.EndsWith(PropertyTemplates.Prefab, StringComparison.Ordinal) && char.IsDigit(key[0])) wanted++;
         }
         if (wanted == 0) return;
-        var centre = new Vector2((float)(Num(o, "x") + Num(o, "width", 0) / 2) / 32f, -(float)(Num(o, "y") + Num(o, "height", 0) / 2) / 32f);
+        // A rectangle's y is its top edge, a tile object's (an icon) its bottom edge.
+        double top = o.Attribute("gid") != null ? Num(o, "y") - Num(o, "height", 0) : Num(o, "y");
+        var centre = new Vector2((float)(Num(o, "x") + Num(o, "width", 0) / 2) / 32f, -(float)(top + Num(o, "height", 0) / 2) / 32f);
         string objectName = (string?)o.Attribute("name") ?? "";
         var layerObject = GameManager._levelLoad!.Transform.Find(layer)!;
         int found = 0;

@@ -118,7 +118,7 @@ public sealed class TiledOutputTests : IDisposable
         {
             string kind = (string)enemy.Element("properties")!.Element("property")!.Attribute("value")!;
             File.WriteAllText(Path.Combine(dir, "templates", kind + ".tx"),
-                $"""<?xml version="1.0" encoding="UTF-8"?><template><object name="{kind}"><properties><property name="kind" value="{kind}"/></properties><point/></object></template>""");
+                $"""<?xml version="1.0" encoding="UTF-8"?><template><object name="{kind}"><properties><property name="enemy" value="{kind}"/></properties><point/></object></template>""");
             enemy.Element("properties")!.Remove();
             enemy.SetAttributeValue("template", $"../templates/{kind}.tx");
         }

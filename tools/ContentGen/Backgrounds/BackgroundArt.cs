@@ -17,6 +17,9 @@ public static class BackgroundArt
     {
         var s = new Scenery().Sky([C("#f6a55a"), C("#f8c07a"), C("#fad69a"), C("#fce8c0")], 0, 260);
         s.Disc(470, 120, 34, C("#fff4c8")).Disc(470, 120, 28, C("#fffae6"));
+        // The view's upper half is sky for most of a level: high thin clouds and birds give it something to hold.
+        s.Cloud(150, 56, 22, C("#fff0d8"), C("#f8d0a0")).Cloud(330, 92, 16, C("#fff0d8"), C("#f8d0a0"));
+        Birds(s, [(230, 70), (246, 62), (262, 74), (560, 48)], C("#8a4a3a"));
         s.Mesas(250, 6, 3, C("#c8846a"), C("#e0a088"), C("#b87460"));
         s.Hills(275, Gentle, 6, 5, C("#d89a5a"), C("#f0bc7a"));
         return s.Image;
@@ -50,6 +53,7 @@ public static class BackgroundArt
     {
         var s = new Scenery().Sky([C("#7ac8d8"), C("#9ad8d8"), C("#bee6d4"), C("#dcf0d0")], 0, 300);
         s.Cloud(120, 70, 40, C("#f4fbf4"), C("#cfe8e0")).Cloud(420, 50, 30, C("#f4fbf4"), C("#cfe8e0"));
+        Birds(s, [(260, 90), (276, 82), (292, 96), (560, 120)], C("#2e5a50"));
         s.Hills(190, [(2, 26, 1.1f), (5, 10, 0.3f), (11, 4, 2.2f)], 10, 21, C("#5a9a8a"), C("#7ab8a4"));
         s.Hills(240, [(3, 16, 2.4f), (7, 7, 0.8f)], 8, 22, C("#3e806a"), C("#5a9c7e"));
         return s.Image;
@@ -82,6 +86,7 @@ public static class BackgroundArt
         var s = new Scenery().Sky([C("#e0503a"), C("#f07848"), C("#f8a060"), C("#fcc888")], 0, 270);
         s.Disc(200, 190, 40, C("#ffe0a0"));
         s.Cloud(480, 80, 26, C("#fcc8a0"), C("#e89878")).Cloud(90, 60, 20, C("#fcc8a0"), C("#e89878"));
+        Birds(s, [(300, 58), (318, 50), (340, 64), (600, 110)], C("#5a2a22"));
         s.Mesas(245, 8, 17, C("#9a4a3a"), C("#c06a4a"), C("#8a3e30"));
         s.Hills(280, Gentle, 5, 18, C("#b0603e"), C("#d08a5a"));
         return s.Image;
@@ -121,6 +126,7 @@ public static class BackgroundArt
         var s = new Scenery().Sky([C("#0e0c24"), C("#1e1a44"), C("#342a60"), C("#4a3a70")], 0, 300);
         s.Stars(220, 7, C("#c8c0f0"), 220);
         s.Disc(140, 80, 26, C("#f0ecd8")).Disc(130, 74, 22, C("#fffdf0"));
+        Birds(s, [(300, 60), (318, 70), (520, 44)], C("#0a0818")); // bats against the stars
         s.Hills(270, Gentle, 8, 51, C("#221c3a"), C("#2e2650"));
         for (int i = 0; i < 5; i++) Tower(s, 50 + i * 128, 270 - 10 * (i % 2), 14 + i % 3 * 4, 80 + i % 2 * 40, C("#1a1630"));
         return s.Image;
@@ -137,6 +143,16 @@ public static class BackgroundArt
         // at the ground's edge and in its pits like two little bars of gold, as if they were something to pick up.
         for (int x = 60; x < Scenery.Width; x += 160) { s.Rect(x, 256, 8, 12, C("#8a5a34")); s.Rect(x + 3, 256, 2, 12, C("#2a2440")); }
         return s.Image;
+    }
+
+    /// <summary>Far-off birds: a small "v" each, wings raised.</summary>
+    private static void Birds(Scenery s, (int X, int Y)[] at, Color32 c)
+    {
+        foreach (var (x, y) in at)
+        {
+            s.Poly(c, (x - 6, y - 3), (x, y + 1), (x - 1, y + 2), (x - 6, y - 1));
+            s.Poly(c, (x + 6, y - 3), (x, y + 1), (x + 1, y + 2), (x + 6, y - 1));
+        }
     }
 
     private static void Tower(Scenery s, int x, float ground, int half, int height, Color32 c)
