@@ -7,9 +7,11 @@ namespace Game.audio;
 
 /// <summary>
 /// The game's clips, made by our synthesiser from the definitions listed in content/sounds/clips.json. Each is
-/// made the first time its world asks for it and kept by that world (scenes come and go, clips stay); the
-/// rendered samples are shared by every world that reads the same file, as rendering is slow. A clip whose
-/// definition is missing or broken is reported once per world and plays as nothing.
+/// read the first time its world asks for it and kept by that world (scenes come and go, clips stay); its samples
+/// are synthesised only when a device that really plays needs them, so a headless or muted run makes none. What a
+/// definition file gives (its length, and its samples once made) is shared by every world that reads the same
+/// file, as making it is slow. A clip whose definition is missing or broken is reported once per world and plays
+/// as nothing.
 /// </summary>
 public static class ClipLibrary
 {
@@ -20,7 +22,16 @@ public static class ClipLibrary
         public Dictionary<string, string> Files { get; } = files;
     }
 
-    private sealed record Rendered(short[] Samples, int SampleRate);
+    /// <summary>A definition read: its length (-1 when only making it tells), its rate, and its samples once made.</summary>
+    private sealed class Recipe(int sampleCount, int sampleRate, bool playsOnce, Func<short[]> make)
+    {
+        private readonly Lazy<short[]> samples = new(make, LazyThreadSafetyMode.ExecutionAndPublication);
+
+        public int SampleCount { get; } = sampleCount;
+        public int SampleRate { get; } = sampleRate;
+        public bool PlaysOnce { get; } = playsOnce;
+        public short[] Samples => samples.Value;
+    }
 
     /// <summary>The clip of this name, or null (logged once) when it cannot be made.</summary>
     public static AudioClip? Get(string name, Logger log)
@@ -42,8 +53,12 @@ public static class ClipLibrary
         bool music = relativePath.StartsWith("music/", StringComparison.Ordinal);
         try
         {
-            var made = DecodedFiles.Get<Rendered>(path, music ? RenderMusic : RenderSound);
-            return new AudioClip(name, made.Samples, made.SampleRate);
+            var recipe = DecodedFiles.Get<Recipe>(path, music ? ReadMusic : ReadSound);
+            var clip = new AudioClip(name, recipe.SampleCount, recipe.SampleRate, () => recipe.Samples);
+            // The level-clear screen waits for a jingle's length, which only making it tells, so such a jingle is
+            // made on a worker from the start, even for a silent run: asking its length then never stalls a frame.
+            if (recipe.PlaysOnce) clip.Prepare();
+            return clip;
         }
         catch (SynthFormatException e)
         {
@@ -52,16 +67,20 @@ public static class ClipLibrary
         }
     }
 
-    private static Rendered RenderMusic(string path)
+    private static Recipe ReadMusic(string path)
     {
         var music = SynthJson.LoadMusic(path);
-        return new Rendered(MusicRenderer.Render(music, path), music.SampleRate);
+        // A looping track is its loop long; one that plays once ends where its sound dies away, which only
+        // rendering it tells.
+        int count = music.Loop ? MusicRenderer.LoopSamples(music, path) : -1;
+        if (!music.Loop) MusicRenderer.LoopSamples(music, path); // a broken track is reported now
+        return new Recipe(count, music.SampleRate, !music.Loop, () => MusicRenderer.Render(music, path));
     }
 
-    private static Rendered RenderSound(string path)
+    private static Recipe ReadSound(string path)
     {
         var sound = SynthJson.LoadSound(path);
-        return new Rendered(SynthRenderer.Render(sound), sound.SampleRate);
+        return new Recipe(SynthRenderer.SampleCount(sound), sound.SampleRate, false, () => SynthRenderer.Render(sound));
     }
 
     private static ClipIndex ReadIndex(Logger log)
