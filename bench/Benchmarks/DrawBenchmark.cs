@@ -27,7 +27,7 @@ public static class DrawBenchmark
             Console.Error.WriteLine(error);
             return 1;
         }
-        RL.SetTargetFPS(0);
+        backend.FrameCap = 0;
         var world = new World(seed: 9, log: new Logger { Console = false });
         var texture = new Texture(Sheet(), "bench sheet");
         var placed = Build(world, texture);

@@ -1,45 +1,37 @@
 using BenchmarkDotNet.Attributes;
+using Benchmarks;
 using Engine;
 using Game;
-using Game.levels;
 
 /// <summary>
-/// Building a level-sized map into a scene: 400 × 20 tiles, three zlib layers, 500 objects (collider layers with
-/// property templates, enemies, checkpoints). One run is the whole level start: reading the map, the tile layers,
-/// every collider and placed copy, and the second reading of the object scan. The goal is under 30 ms.
+/// Starting level 1 with 500 or 5,000 real objects added (coins, walkers and pistol gunners from the game's own
+/// templates): the whole scene build the player waits for, map reading, tile layers, colliders, every placed copy
+/// and the scene's services. Goal: the 5,000-object build within 10x the 500-object one (linear in the objects).
+/// Run with <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*LevelBuild*'</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBuildBenchmark
 {
-    private string _text = "";
-    private World? _world;
+    private string folder = "";
+    private GameOptions options = null!;
+
+    [Params(500, 5000)]
+    public int Objects { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _text = TmxParseBenchmark.BuildMap(400, 20, 3, 500);
-        Resources.RegisterText("Level1", _text);
-        Resources.RegisterTemplate(new Template("Coin", w => new GameObject(w, "Coin")));
-        Resources.RegisterTemplate(new Template("BenchCheckPoint", w => new GameObject(w, "CheckPoint")));
-        GameSettings.Options = new GameOptions();
+        folder = Directory.CreateTempSubdirectory("build-bench-").FullName;
+        var map = CrowdMaps.Write(folder, "Build", Objects, "coin", "coin", "coin", "walker", "pistol_e");
+        options = new GameOptions
+        {
+            Headless = true, Mute = true, NoAds = true, DataDir = Path.Combine(folder, "data"), MapPath = map, Level = 1,
+        };
     }
 
-    [IterationSetup]
-    public void NewWorld()
-    {
-        _world = new World(1, new Logger { Console = false });
-        _world.Store.SetInt("CurrentLevel", 1);
-    }
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(folder, recursive: true);
 
     [Benchmark]
-    public LevelLoad BuildLevel()
-    {
-        var level = new GameObject(_world!, "LevelLoad").AddComponent<LevelLoad>(l =>
-        {
-            l.MapsPath = "maps";
-            l.checkPointPre = Resources.LoadTemplate("BenchCheckPoint");
-        });
-        if (level.TiledMap == null) throw new InvalidOperationException("the benchmark map did not build");
-        return level;
-    }
+    public World BuildLevel() => GameApp.CreateWorld(options, new Logger { Console = false });
 }

@@ -5,13 +5,17 @@ using Game.physics;
 namespace Benchmarks;
 
 /// <summary>
-/// One fixed step of 200 raycast characters walking back and forth on the test level (their rays, their moves,
-/// the physics step with their trigger contacts). Goal: under 1 ms per step for all 200 and 0 bytes.
+/// One fixed step of 200 or 2,000 raycast characters walking back and forth on the test level (their rays, their
+/// moves, the physics step with their trigger contacts). Goals: under 1 ms per step for 200, under 2.5 ms for
+/// 2,000, and 0 bytes.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsControllerBenchmark
 {
     private World world = null!;
+
+    [Params(200, 2000)]
+    public int Walkers { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -19,10 +23,11 @@ public class PhysicsControllerBenchmark
         world = new World(log: new Logger { Console = false });
         BenchLevel.BuildInto(world);
         var mask = LayerMask.FromLayer(Layers.Platforms);
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < Walkers; i++)
         {
             var go = new GameObject(world, "walker") { Layer = Layers.Enemies };
-            go.Transform.Position = new Vector2(1f + i * 1.99f, 3f);
+            // 200 to a row along the level's 400 units; more stand on the platforms higher up.
+            go.Transform.Position = new Vector2(1f + i % 200 * 1.99f, 3f + i / 200 * 1.5f);
             go.AddComponent<BoxCollider>(b => b.Size = new Vector2(0.8f, 1f));
             go.AddComponent<Walker>(w => w.Speed = i % 2 == 0 ? 3f : -3f);
             go.AddComponent<VornController>(c => c.PlatformMask = mask);

@@ -9,8 +9,11 @@ namespace Benchmarks;
 
 /// <summary>
 /// Closest-hit ray casts against the colliders of a 400 × 20-tile level, ours and Aether.Physics2D's holding the
-/// same geometry, side by side. Times are per cast (the Ratio column reads ours against Aether's). Goal: at least as
-/// fast as Aether and 0 bytes per cast. Run all three physics benchmarks with
+/// same geometry, side by side, with 0, 200 or 2,000 moving boxes on the rays' layers that step between the batches
+/// of casts (Aether steps its kinematic bodies the same way). Ours goes through the game's own entry point
+/// (<c>KvDebug.RayCast</c>, which finds the current world's physics on every ray, as the controllers pay). Times are
+/// per cast (the Ratio column reads ours against Aether's). Goal: at least 1.5x Aether's speed with the movers and
+/// 0 bytes per cast. Run all three physics benchmarks with
 /// <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*Physics*'</c>.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,6 +21,13 @@ namespace Benchmarks;
 public class PhysicsRayCastBenchmark
 {
     private const int Casts = 4096;
+
+    [Params(0, 200, 2000)]
+    public int Movers { get; set; }
+
+    private readonly List<(Transform Ours, nkast.Aether.Physics2D.Dynamics.Body Theirs, Vector2 Home)> moving = new();
+    private World world = null!;
+    private int tick;
     private (Vector2 Origin, Vector2 Direction, float Length)[] rays = [];
     private PhysicsWorld ours = null!;
     private AWorld aether = null!;
@@ -27,7 +37,8 @@ public class PhysicsRayCastBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var world = new World(log: new Logger { Console = false });
+        world = new World(log: new Logger { Console = false });
+        world.MakeCurrent();
         BenchLevel.BuildInto(world);
         ours = PhysicsWorld.For(world);
         rays = BenchLevel.Rays(Casts);
@@ -45,6 +56,17 @@ public class PhysicsRayCastBenchmark
             foreach (var v in p) verts.Add(new AVector2(v.X, v.Y));
             body.CreatePolygon(verts, 1f);
         }
+        var rng = new Random(3);
+        for (int i = 0; i < Movers; i++)
+        {
+            var home = new Vector2((float)rng.NextDouble() * BenchLevel.Width, 2f + (float)rng.NextDouble() * (BenchLevel.Height - 4));
+            var go = new GameObject(world, "mover") { Layer = Layers.Enemies };
+            go.Transform.Position = home;
+            go.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.8f, 1.2f); c.IsTrigger = true; });
+            var body = aether.CreateBody(new AVector2(home.X, home.Y), 0f, BodyType.Kinematic);
+            body.CreateRectangle(0.8f, 1.2f, 1f, AVector2.Zero);
+            moving.Add((go.Transform, body, home));
+        }
         closest = (fixture, point, normal, fraction) =>
         {
             closestFraction = fraction;
@@ -54,15 +76,24 @@ public class PhysicsRayCastBenchmark
         aether.Step(0.02f); // builds the tree's proxies
     }
 
+    /// <summary>Every mover takes a small step, as enemies walk between one frame's rays and the next.</summary>
+    private Vector2 Step(int i)
+    {
+        var home = moving[i].Home;
+        return home + new Vector2(MathF.Sin((tick + i) * 0.05f) * 3f, 0f);
+    }
+
     [Benchmark(OperationsPerInvoke = Casts)]
     public float Ours()
     {
+        tick++;
+        for (int i = 0; i < moving.Count; i++) moving[i].Ours.Position = Step(i);
         var mask = LayerMask.Everything;
         float sum = 0f;
         for (int i = 0; i < rays.Length; i++)
         {
             var (o, d, len) = rays[i];
-            var hit = ours.RayCast(o, d, len, mask);
+            var hit = Game.physics.KvDebug.RayCast(o, d, len, mask, default, drawGizmo: false);
             if (hit) sum += hit.Distance;
         }
         return sum;
@@ -71,6 +102,13 @@ public class PhysicsRayCastBenchmark
     [Benchmark(Baseline = true, OperationsPerInvoke = Casts)]
     public float Aether()
     {
+        tick++;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var p = Step(i);
+            moving[i].Theirs.Position = new AVector2(p.X, p.Y);
+        }
+        // Setting a body's position moves its proxies in Aether's tree at once, as our transform files the box.
         float sum = 0f;
         for (int i = 0; i < rays.Length; i++)
         {

@@ -3,6 +3,8 @@ using BenchmarkDotNet.Running;
 // Run one family with: dotnet run -c Release --project bench/Benchmarks -- --filter '*Name*'
 // The window drawing benchmark is its own mode: xvfb-run -a dotnet run -c Release --project bench/Benchmarks -- --draw
 if (args.Contains("--draw")) return Benchmarks.DrawBenchmark.Run();
+// Start-up against a bare window, as whole processes: xvfb-run -a dotnet run -c Release --project bench/Benchmarks -- --startup
+if (args.Contains("--startup")) return Benchmarks.StartupBenchmark.Run();
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

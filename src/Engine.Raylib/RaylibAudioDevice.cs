@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Our clips on raylib's mixer. One-shots are sounds, with aliases so the same clip overlaps itself; looping
-/// voices are music streams read from an in-memory WAV, which raylib loops without a seam.
+/// voices are music streams read from an in-memory WAV, which raylib loops without a seam. A clip whose samples are
+/// still being made on a worker is not waited for: its voice counts as playing and starts once they are ready.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -37,36 +38,48 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public AudioClip Clip = null!;
         public bool IsMusic;
+        public bool Waiting;
+        public float Volume;
         public Sound Sound;
         public Music Music;
     }
+
+    public bool PlaysSamples => true;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var v = pool.Count > 0 ? pool.Pop() : new Voice();
         v.Clip = clip;
         v.IsMusic = loop;
-        if (loop)
-        {
-            var wav = Wav(clip);
-            Music music;
-            fixed (byte* type = ".wav\0"u8) music = RL.LoadMusicStreamFromMemory((sbyte*)type, wav.Data, wav.Size);
-            if (!RL.IsMusicValid(music)) { pool.Push(v); return 0; }
-            music.Looping = true;
-            RL.SetMusicVolume(music, volume);
-            RL.PlayMusicStream(music);
-            v.Music = music;
-        }
-        else
-        {
-            if (!TakeSound(clip, out var sound)) { pool.Push(v); return 0; }
-            RL.SetSoundVolume(sound, volume);
-            RL.PlaySound(sound);
-            v.Sound = sound;
-        }
+        v.Volume = volume;
+        v.Waiting = !clip.IsReady;
+        if (v.Waiting) clip.Prepare();
+        else if (!Start(v)) { pool.Push(v); return 0; }
         int id = nextVoice++;
         voices[id] = v;
         return id;
+    }
+
+    private bool Start(Voice v)
+    {
+        v.Waiting = false;
+        if (v.IsMusic)
+        {
+            var wav = Wav(v.Clip);
+            Music music;
+            fixed (byte* type = ".wav\0"u8) music = RL.LoadMusicStreamFromMemory((sbyte*)type, wav.Data, wav.Size);
+            if (!RL.IsMusicValid(music)) return false;
+            music.Looping = true;
+            RL.SetMusicVolume(music, v.Volume);
+            RL.PlayMusicStream(music);
+            v.Music = music;
+            return true;
+        }
+        if (!TakeSound(v.Clip, out var sound)) return false;
+        RL.SetSoundVolume(sound, v.Volume);
+        RL.PlaySound(sound);
+        v.Sound = sound;
+        return true;
     }
 
     public void Stop(int voice)
@@ -79,6 +92,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
+        v.Volume = volume;
+        if (v.Waiting) return;
         if (v.IsMusic) RL.SetMusicVolume(v.Music, volume);
         else RL.SetSoundVolume(v.Sound, volume);
     }
@@ -89,6 +104,15 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         foreach (var (id, v) in voices)
         {
+            if (v.Waiting)
+            {
+                if (v.Clip.IsReady && !Start(v))
+                {
+                    v.Waiting = true; // nothing of raylib's to let go
+                    finished.Add(id);
+                }
+                continue;
+            }
             if (v.IsMusic) RL.UpdateMusicStream(v.Music);
             else if (!RL.IsSoundPlaying(v.Sound)) finished.Add(id);
         }
@@ -98,6 +122,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private void Release(Voice v)
     {
+        if (v.Waiting) return;
         if (v.IsMusic)
         {
             RL.StopMusicStream(v.Music);

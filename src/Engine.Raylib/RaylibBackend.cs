@@ -41,26 +41,24 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
 
     public bool Start(out string? error)
     {
-        error = null;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            error = "No display found: the game window needs a graphical session (try --headless, or run under xvfb-run -a).";
-            return false;
-        }
+        error = DisplayProbe.Problem();
+        if (error != null) return false;
         // raylib prints on standard output; a normal run keeps it quiet and says what matters on standard error.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         RL.InitWindow(DefaultWidth, DefaultHeight, title);
-        if (!RL.IsWindowReady())
+        if (!WindowCameUp())
         {
-            error = "The game window could not be opened on this display.";
+            error = "The game window or its OpenGL context could not be made on this display (try --headless).";
             return false;
         }
         started = true;
         RL.SetWindowMinSize(GameView.BaseWidth, GameView.BaseHeight);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(TargetFrameRate(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor())));
+        // The frame cap is kept here, not in raylib, so the wait for it is timed apart from the drawing.
+        RL.SetTargetFPS(0);
+        FrameCap = TargetFrameRate(RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
+        frameClock.Restart();
         if (wantAudio)
         {
             AlsaMessages.Silence();
@@ -74,6 +72,14 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
         return true;
     }
 
+    private static unsafe bool WindowCameUp()
+    {
+        if (!RL.IsWindowReady()) return false;
+        if (RL.GetWindowHandle() != null) return true;
+        RL.CloseWindow();
+        return false;
+    }
+
     /// <summary>
     /// Frames come at the display's own rate (75, 120, 144 Hz...), drawn between the fixed steps; a display that
     /// does not say its rate, or says something odd, gets 60.
@@ -81,6 +87,30 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
     public static int TargetFrameRate(int monitorHz) => monitorHz is >= 30 and <= 360 ? monitorHz : 60;
 
     public float NextFrameSeconds() => RL.GetFrameTime();
+
+    /// <summary>Frames a second the window is held to (0: as fast as it goes, for drawing benchmarks).</summary>
+    public int FrameCap { get; set; }
+
+    public double LastWaitMs { get; private set; }
+
+    private readonly System.Diagnostics.Stopwatch frameClock = new();
+
+    /// <summary>Waits out the rest of the frame the cap allows, timing the wait.</summary>
+    private void HoldFrameCap()
+    {
+        LastWaitMs = 0;
+        if (FrameCap > 0)
+        {
+            double left = 1.0 / FrameCap - frameClock.Elapsed.TotalSeconds;
+            if (left > 0)
+            {
+                long before = frameClock.ElapsedTicks;
+                RL.WaitTime(left);
+                LastWaitMs = (frameClock.ElapsedTicks - before) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            }
+        }
+        frameClock.Restart();
+    }
 
     public void PollInput(InputFrame frame)
     {
@@ -161,6 +191,7 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
             screenshotPath = null;
         }
         RL.EndDrawing();
+        HoldFrameCap();
     }
 
     public void RequestScreenshot(string path) => screenshotPath = Path.GetFullPath(path);

@@ -39,4 +39,20 @@ public sealed class GameCheckTests
             "Level4.tmx: 8 problem(s)",
         ], output.TrimEnd().Split('\n'));
     }
+
+    [Theory]
+    [InlineData(2000, false)]
+    [InlineData(2001, true)]
+    public void Check_warns_about_an_object_count_far_beyond_the_shipped_levels(int objects, bool warned)
+    {
+        using var folder = new MapFolder();
+        var coins = string.Concat(Enumerable.Range(1, objects).Select(i =>
+            $"<object id=\"{i}\" x=\"{i % 200 * 32}\" y=\"{32 + i / 200 * 32}\" width=\"32\" height=\"32\"/>"));
+        string map = folder.Write("Level4.tmx", MapFolder.Tileset +
+            "<objectgroup name=\"physics\"/><objectgroup name=\"physics_up\"/><objectgroup name=\"trap\">" + coins + "</objectgroup>");
+
+        (_, string output, _) = folder.Run("check", map);
+
+        Assert.Equal(warned, output.Contains($"Level4.tmx: {objects:N0} objects, far more than the shipped levels use"));
+    }
 }

@@ -67,6 +67,9 @@ public sealed class LevelCheckTests
         { "the map has no finish", Level(groups: Start + Checkpoints) },
         { "outside the map's 3840 × 640 pixels", Level(Ground + Template(8, -3, 15, "coin")) },
         { "the game has no template \"coins\"", Level(Ground + Template(8, 20, 15, "coins")) },
+        { "drawn with an enemy icon and given another kind as well (\"enemy\" = \"pistol_e\", \"kind\" = \"rifle_e\"): 2 enemies are placed here",
+            """<tileset firstgid="1" source="object_icons.tsx"/>""" + Level(groups: Start + Checkpoints + Gate
+                + """<objectgroup name="enemies"><object id="9" gid="18" x="640" y="512" width="32" height="32"><properties><property name="kind" value="rifle_e"/></properties></object></objectgroup>""") },
         { "the hidden passage has no \"fall\" point", Level(Ground + Template(8, 20, 15, "HiddenEnter") + Template(10, 60, 15, "HiddenExit"),
             groups: Start + Checkpoints + Gate + Passage(fall: null, back: (30, 10))) },
         { "the hidden passage has no entrance", Level(Ground + Template(10, 60, 15, "HiddenExit"), groups: Start + Checkpoints + Gate + Passage((60, 10), (30, 10))) },

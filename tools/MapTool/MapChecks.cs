@@ -21,6 +21,7 @@ public static class MapChecks
         new EnemyKindCheck(),
         TemplateCheck.ForGame(),
         new ObjectBoundsCheck(),
+        new ObjectCountCheck(),
         new Fairness.LevelFairnessCheck(),
     ];
 }

@@ -13,4 +13,7 @@ public interface IAudioDevice
 
     /// <summary>Once per frame, in real seconds: streams are fed and finished voices are let go.</summary>
     void Update(float realSeconds);
+
+    /// <summary>True for a device that plays samples aloud; only such a device makes clips synthesise theirs.</summary>
+    bool PlaysSamples => false;
 }

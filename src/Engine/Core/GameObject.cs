@@ -29,6 +29,8 @@ public sealed class GameObject
     public bool ActiveInHierarchy { get; private set; }
     public bool IsDestroyed { get; internal set; }
     public bool KeepAcrossScenes { get; internal set; }
+    internal int TagSlot = -1;
+    internal bool DestroyQueued;
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Bumped whenever the physics layer changes, so cached layer checks can notice.</summary>

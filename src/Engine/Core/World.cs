@@ -10,7 +10,7 @@ public sealed partial class World
     [ThreadStatic] private static World? current;
 
     private readonly List<GameObject> objects = new();
-    private readonly Dictionary<string, List<GameObject>> byTag = new();
+    private readonly Dictionary<string, TaggedObjects> byTag = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<Component> pendingCreates = new();
     private readonly List<GameObject> destroyQueue = new();
@@ -96,9 +96,9 @@ public sealed partial class World
         TagList(newTag).Add(go);
     }
 
-    private List<GameObject> TagList(string tag)
+    private TaggedObjects TagList(string tag)
     {
-        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new TaggedObjects();
         return list;
     }
 
@@ -106,8 +106,8 @@ public sealed partial class World
     public GameObject? FindWithTag(string tag)
     {
         if (!byTag.TryGetValue(tag, out var list)) return null;
-        foreach (var go in list)
-            if (go.ActiveInHierarchy && !go.IsDestroyed) return go;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { } go && go.ActiveInHierarchy && !go.IsDestroyed) return go;
         return null;
     }
 
@@ -116,8 +116,8 @@ public sealed partial class World
     {
         results.Clear();
         if (!byTag.TryGetValue(tag, out var list)) return;
-        foreach (var go in list)
-            if (go.ActiveInHierarchy && !go.IsDestroyed) results.Add(go);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { } go && go.ActiveInHierarchy && !go.IsDestroyed) results.Add(go);
     }
 
     /// <summary>Active objects named <paramref name="name"/>, first in creation order.</summary>
@@ -218,7 +218,11 @@ public sealed partial class World
     {
         if (go.IsDestroyed) return;
         if (delay > 0f) delayedDestroys.Add((go, Clock.Time + delay));
-        else if (!destroyQueue.Contains(go)) destroyQueue.Add(go);
+        else if (!go.DestroyQueued)
+        {
+            go.DestroyQueued = true;
+            destroyQueue.Add(go);
+        }
     }
 
     public void Destroy(Component c)
@@ -276,12 +280,20 @@ public sealed partial class World
                 var (target, at) = delayedDestroys[i];
                 if (Clock.Time < at && !target.IsDestroyed) continue;
                 delayedDestroys.RemoveAt(i);
-                if (!target.IsDestroyed) destroyQueue.Add(target);
+                if (!target.IsDestroyed && !target.DestroyQueued)
+                {
+                    target.DestroyQueued = true;
+                    destroyQueue.Add(target);
+                }
             }
         }
         for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i], detach: true);
         componentDestroyQueue.Clear();
-        for (int i = 0; i < destroyQueue.Count; i++) DestroyImmediate(destroyQueue[i]);
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            destroyQueue[i].DestroyQueued = false;
+            DestroyImmediate(destroyQueue[i]);
+        }
         destroyQueue.Clear();
         if (objectsRemoved)
         {
@@ -340,6 +352,7 @@ public sealed partial class World
             DestroyImmediate(go);
         }
         delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyQueued = false;
         destroyQueue.Clear();
         pendingStarts.RemoveAll(static b => b.IsDestroyed);
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded();

@@ -11,6 +11,11 @@ public sealed class FrameProfile
     public double UpdateMsWorst { get; internal set; }
     public double DrawMsTotal { get; internal set; }
     public double DrawMsWorst { get; internal set; }
+    public double WaitMsTotal { get; internal set; }
+    public double FrameMsWorst { get; internal set; }
+    public long WorstFrame { get; internal set; }
+    public long WorstFrameBytes { get; internal set; }
+    public long WorstBytesFrame { get; internal set; }
     public long MeasuredFrames { get; internal set; }
     public long MeasuredBytes { get; internal set; }
     public int[] Collections { get; } = new int[3];
@@ -25,9 +30,16 @@ public sealed class FrameProfile
         sb.Append(c, $"frames: {Frames}\n");
         sb.Append(c, $"update ms: mean {UpdateMsTotal / n:0.000}, worst {UpdateMsWorst:0.000}\n");
         sb.Append(c, $"draw ms: mean {DrawMsTotal / n:0.000}, worst {DrawMsWorst:0.000}\n");
+        if (WaitMsTotal > 0) sb.Append(c, $"frame-cap wait ms (not in draw): mean {WaitMsTotal / n:0.000}\n");
+        sb.Append(c, $"worst frame: {WorstFrame}, update and draw {FrameMsWorst:0.000} ms\n");
         // A run that ends inside the warm-up measured nothing; a 0 there would read as a clean bill.
         if (MeasuredFrames == 0) sb.Append("bytes allocated per frame: not measured (the run ended during the warm-up)\n");
-        else sb.Append(c, $"bytes allocated per frame (after warm-up, {MeasuredFrames} frames): {BytesPerFrame:0.0}\n");
+        else
+        {
+            sb.Append(c, $"bytes allocated per frame (after warm-up, {MeasuredFrames} frames): {BytesPerFrame:0.0}\n");
+            sb.Append(c, $"most bytes in one frame after warm-up: {WorstFrameBytes}");
+            sb.Append(WorstFrameBytes > 0 ? string.Create(c, $" (frame {WorstBytesFrame})\n") : "\n");
+        }
         sb.Append(c, $"collections: gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}\n");
         return sb.ToString();
     }

@@ -48,6 +48,7 @@ public sealed class GameRunner
             recording?.Add(1, (world.Input.Held | InputScript.MenuBits(frame.Navigation)) & Recordable);
 
             if (FramesRun == settings.ProfileWarmupFrames) bytesAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             world.RunFrame(seconds);
             double update = watch.Elapsed.TotalMilliseconds;
@@ -57,7 +58,15 @@ public sealed class GameRunner
                 backend.RequestScreenshot(FramePicture(settings.ScreenshotPath, FramesRun + 1));
             watch.Restart();
             backend.Present(world);
-            double draw = watch.Elapsed.TotalMilliseconds;
+            double wait = backend.LastWaitMs;
+            double draw = watch.Elapsed.TotalMilliseconds - wait;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (FramesRun >= settings.ProfileWarmupFrames && bytes > Profile.WorstFrameBytes)
+            {
+                Profile.WorstFrameBytes = bytes;
+                Profile.WorstBytesFrame = FramesRun + 1;
+            }
+            Profile.WaitMsTotal += wait;
             FramesRun++;
             Record(update, draw);
         }
@@ -96,6 +105,11 @@ public sealed class GameRunner
         Profile.Frames = FramesRun;
         Profile.UpdateMsTotal += update;
         Profile.DrawMsTotal += draw;
+        if (update + draw > Profile.FrameMsWorst)
+        {
+            Profile.FrameMsWorst = update + draw;
+            Profile.WorstFrame = FramesRun;
+        }
         if (update > Profile.UpdateMsWorst) Profile.UpdateMsWorst = update;
         if (draw > Profile.DrawMsWorst) Profile.DrawMsWorst = draw;
     }

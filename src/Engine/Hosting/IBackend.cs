@@ -23,6 +23,9 @@ public interface IBackend : IDisposable
     /// <summary>Draws the world's layers and presents the frame.</summary>
     void Present(World world);
 
+    /// <summary>Milliseconds the last <see cref="Present"/> spent waiting for the frame cap, not drawing.</summary>
+    double LastWaitMs => 0;
+
     /// <summary>Asks for the next presented frame to be written as a PNG (ignored where nothing is drawn).</summary>
     void RequestScreenshot(string path);
 }

@@ -19,7 +19,7 @@ internal sealed class ContactTracker
     private readonly record struct Event(Collider A, Collider B, long Key, Kind Kind);
 
     private readonly List<Contact> contacts = new(256);
-    private readonly Dictionary<long, int> index = new(256);
+    private readonly Dictionary<long, int> index = new(256, PairKeyHash.Instance);
     private readonly List<Event> events = new(256);
     private readonly Logger log;
     private bool delivering;

@@ -7,7 +7,8 @@ namespace Game.audio;
 
 /// <summary>
 /// The game's clips, made by our synthesiser from the definitions listed in content/sounds/clips.json. Each is
-/// rendered the first time it is asked for and kept for the rest of the process (scenes come and go, clips stay).
+/// read the first time it is asked for and kept for the rest of the process (scenes come and go, clips stay); its
+/// samples are synthesised only when a device that really plays needs them, so a headless or muted run makes none.
 /// A clip whose definition is missing or broken is reported once and plays as nothing.
 /// </summary>
 public static class ClipLibrary
@@ -32,6 +33,16 @@ public static class ClipLibrary
         }
     }
 
+    /// <summary>Forgets every clip read, so a test sees the library as a fresh process does.</summary>
+    internal static void Forget()
+    {
+        lock (gate)
+        {
+            clips.Clear();
+            index = null;
+        }
+    }
+
     private static AudioClip? Missing(string name, Logger log)
     {
         log.Warning($"No sound named \"{name}\" in {IndexFile}; it stays silent");
@@ -46,10 +57,18 @@ public static class ClipLibrary
             if (relativePath.StartsWith("music/", StringComparison.Ordinal))
             {
                 var music = SynthJson.LoadMusic(path);
-                return new AudioClip(name, MusicRenderer.Render(music, path), music.SampleRate);
+                // A looping track is its loop long; one that plays once ends where its sound dies away, which only
+                // rendering it tells.
+                // rendering it tells. The level-clear screen waits for that length, so such a jingle is made on a
+                // worker from the start, even for a silent run: asking its length then never stalls a frame.
+                int count = music.Loop ? MusicRenderer.LoopSamples(music, path) : -1;
+                if (!music.Loop) MusicRenderer.LoopSamples(music, path); // a broken track is reported now
+                var clip = new AudioClip(name, count, music.SampleRate, () => MusicRenderer.Render(music, path));
+                if (!music.Loop) clip.Prepare();
+                return clip;
             }
             var sound = SynthJson.LoadSound(path);
-            return new AudioClip(name, SynthRenderer.Render(sound), sound.SampleRate);
+            return new AudioClip(name, SynthRenderer.SampleCount(sound), sound.SampleRate, () => SynthRenderer.Render(sound));
         }
         catch (SynthFormatException e)
         {

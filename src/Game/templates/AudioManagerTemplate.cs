@@ -41,8 +41,19 @@ public static class AudioManagerTemplate
             am.mainMusic = main;
             foreach (var f in clipFields) f.SetValue(am, ClipLibrary.Get(f.Name, world.Log));
             home.Clip = ClipLibrary.Get("homeMusic", world.Log);
+            if (AudioSystem.Of(world).Device.PlaysSamples) PrepareAll(am, home.Clip);
         });
         return go;
+    }
+
+    /// <summary>
+    /// Sound that is heard gets its samples made on worker threads from the start, the home music first, so the
+    /// first frame does not wait for the synthesiser and an effect is ready before it is first played.
+    /// </summary>
+    private static void PrepareAll(AudioManager am, AudioClip? first)
+    {
+        first?.Prepare();
+        foreach (var f in clipFields) (f.GetValue(am) as AudioClip)?.Prepare();
     }
 
     private static AudioSource Source(GameObject go, float volume, bool loop) =>

@@ -157,6 +157,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Tag_lists_keep_the_order_objects_took_the_tag_through_mass_retagging_and_destruction()
+    {
+        var world = new World();
+        var all = Enumerable.Range(0, 3000).Select(i => new GameObject(world, "o" + i)).ToList();
+        for (int i = 0; i < all.Count; i++) all[i].Tag = i % 3 == 0 ? Tags.Enemy : Tags.Ground; // leaves Untagged
+        for (int i = 0; i < 2400; i++) world.DestroyImmediate(all[i]); // empties most slots, closing up the lists
+        all[2999].Tag = Tags.Untagged;
+        all[2999].Tag = Tags.Enemy; // goes to the back
+        var found = new List<GameObject>();
+        world.FindAllWithTag(Tags.Enemy, found);
+        var expected = all.Skip(2400).Where((_, i) => (i + 2400) % 3 == 0 && i + 2400 != 2999).Append(all[2999]);
+        Assert.Equal(expected, found);
+        Assert.Same(all[2401], world.FindWithTag(Tags.Ground));
+        world.Destroy(all[2401]);
+        world.Destroy(all[2401]); // asked twice, destroyed once
+        world.RunFrame(Frame);
+        Assert.Same(all[2402], world.FindWithTag(Tags.Ground));
+    }
+
+    [Fact]
     public void A_failing_step_is_logged_and_the_others_go_on()
     {
         var world = new World(log: new Logger { Console = false });

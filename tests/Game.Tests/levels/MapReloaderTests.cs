@@ -19,13 +19,9 @@ public sealed class MapReloaderTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private static string ExampleText()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.slnx")))
-                return File.ReadAllText(Path.Combine(d.FullName, "src", "Game", "content", "maps", "Example.tmx")).Replace("../tilesets/", "");
-        throw new InvalidOperationException("repository root not found");
-    }
+    /// <summary>The docs' example level, its tilesets named by file only (found among the game's own).</summary>
+    private static string ExampleText() =>
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "maps", "Example.tmx")).Replace("../tilesets/", "");
 
     private MapReloader Watch(World world)
     {

@@ -6,12 +6,18 @@ public static class SynthRenderer
     public static short[] Render(SoundDefinition sound)
     {
         int rate = sound.SampleRate;
-        float length = 0;
-        foreach (var layer in sound.Layers)
-            length = MathF.Max(length, layer.Start + VoiceSettings.From(layer).Length);
-        var mix = new float[Math.Max(1, (int)MathF.Ceiling(length * rate))];
+        var mix = new float[SampleCount(sound)];
         foreach (var layer in sound.Layers)
             Voice.AddTo(mix, (int)MathF.Round(layer.Start * rate), rate, VoiceSettings.From(layer));
         return Pcm.ToShorts(mix, sound.Volume);
+    }
+
+    /// <summary>How many samples <see cref="Render"/> makes, found without making them.</summary>
+    public static int SampleCount(SoundDefinition sound)
+    {
+        float length = 0;
+        foreach (var layer in sound.Layers)
+            length = MathF.Max(length, layer.Start + VoiceSettings.From(layer).Length);
+        return Math.Max(1, (int)MathF.Ceiling(length * sound.SampleRate));
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class UIManager
     {
         var audio = AudioManager.Instance;
         var jingle = audio?.missionCompleted;
-        yield return Wait.RealSeconds(jingle != null ? jingle.Samples.Length / (float)jingle.SampleRate + 0.3f : 2.5f);
+        yield return Wait.RealSeconds(jingle != null ? jingle.Length + 0.3f : 2.5f);
         if (levelClearPanel is { ActiveSelf: true }) AudioManager.Instance?.PlayMainMusic(level);
     }
 
