@@ -15,6 +15,8 @@ public static class GameApp
         var world = new World(options.Seed, log, PersistentStore.Open(storePath, log, Game.levels.ui.ProgressKeys.RuleFor))
         {
             Options = options,
+            Layers = Layers.Table,
+            Tags = Tags.Table(),
         };
         GameStatics.Reset();
         world.Settings = PlayerSettings.Open(options, log);

@@ -65,6 +65,12 @@ public sealed partial class World
     /// <summary>What this world has loaded from its content (textures, atlases, fonts, controllers, skeletons, clips).</summary>
     public AssetCache Assets { get; } = new();
 
+    /// <summary>This world's physics layers by name; the game hands in its own when it makes the world.</summary>
+    public LayerTable Layers { get; set; } = new();
+
+    /// <summary>The tags this world's objects may carry; the game hands in its own when it makes the world.</summary>
+    public TagTable Tags { get; set; } = new();
+
     /// <summary>This world's sorting layers, back to front.</summary>
     public SortingLayerTable SortingLayers { get; } = new();
 

@@ -14,9 +14,9 @@ public sealed class ColliderLayerTests
     private const string Box = "<object id=\"1\" name=\"physics_Object\" x=\"64\" y=\"256\" width=\"128\" height=\"32\"/>";
 
     [Theory]
-    [InlineData("physics", Engine.Layers.Platforms, true, false)]
-    [InlineData("physics_up", Engine.Layers.OneWayPlatforms, false, true)]
-    [InlineData("trap", Engine.Layers.Platforms, true, false)]
+    [InlineData("physics", Game.Layers.Platforms, true, false)]
+    [InlineData("physics_up", Game.Layers.OneWayPlatforms, false, true)]
+    [InlineData("trap", Game.Layers.Platforms, true, false)]
     public void Each_collider_layer_gives_its_physics_layer_tag_trigger_and_effector(string layer, int physicsLayer, bool trigger, bool effector)
     {
         using var f = new LevelFixture(Layers(
@@ -45,7 +45,7 @@ public sealed class ColliderLayerTests
         Assert.Empty(f.All("spot"));
         GameObject trig = Assert.Single(f.All("trig"));
         Assert.True(trig.GetComponent<Collider>()!.IsTrigger);
-        Assert.Equal((Engine.Layers.OneWayPlatforms, Tags.Ground), (trig.Layer, trig.Tag));
+        Assert.Equal((Game.Layers.OneWayPlatforms, Tags.Ground), (trig.Layer, trig.Tag));
     }
 
     [Fact]
