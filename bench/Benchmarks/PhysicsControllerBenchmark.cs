@@ -22,6 +22,7 @@ public class PhysicsControllerBenchmark
     public void Setup()
     {
         world = new World(log: new Logger { Console = false });
+        Game.GameApp.Equip(world);
         BenchLevel.BuildInto(world);
         var mask = LayerMask.FromLayer(Layers.Platforms);
         for (int i = 0; i < Walkers; i++)

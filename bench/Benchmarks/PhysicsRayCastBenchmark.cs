@@ -39,6 +39,7 @@ public class PhysicsRayCastBenchmark
     public void Setup()
     {
         world = new World(log: new Logger { Console = false });
+        Game.GameApp.Equip(world);
         world.MakeCurrent();
         BenchLevel.BuildInto(world);
         ours = PhysicsWorld.For(world);

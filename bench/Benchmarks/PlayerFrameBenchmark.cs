@@ -21,6 +21,7 @@ public class PlayerFrameBenchmark
     public void Setup()
     {
         world = new World(seed: 3, log: new Logger { Console = false });
+        Game.GameApp.Equip(world);
         GameScenes.Register(world);
         world.Scenes.LoadSceneNow(GameScenes.Game);
         player = world.FindWithTag(Tags.Player)!;

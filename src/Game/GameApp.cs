@@ -15,9 +15,8 @@ public static class GameApp
         var world = new World(options.Seed, log, PersistentStore.Open(storePath, log, Game.levels.ui.ProgressKeys.RuleFor))
         {
             Options = options,
-            Layers = Layers.Table,
-            Tags = Tags.Table(),
         };
+        Equip(world);
         GameStatics.Reset();
         world.Settings = PlayerSettings.Open(options, log);
         Game.player.ControlBindings.Of(world);
@@ -32,6 +31,20 @@ public static class GameApp
         else if (options.MapPath != null) world.Scenes.LoadSceneNow(GameScenes.Game);
         else world.Scenes.LoadSceneNow(GameScenes.Home);
         return world;
+    }
+
+    /// <summary>
+    /// Hands the game's tables to a world: its physics layers, its tags and the state behaviours its controllers
+    /// name. Every world the game makes gets them here; so does every test world that runs the game's code.
+    /// </summary>
+    public static void Equip(World world)
+    {
+        world.Layers = Layers.Table;
+        world.Tags = Tags.Table();
+        world.StateBehaviours.Register<Game.fx.StateAnimationScript>();
+        world.StateBehaviours.Register<Game.fx.StateAnimationGraphicScript>();
+        world.StateBehaviours.Register<Game.enemies.BreakApart>();
+        world.StateBehaviours.Register<Game.enemies.ExplosionFrames>();
     }
 
     /// <summary>Every template the maps and the game load by name, into the registry of the world of this thread.</summary>

@@ -21,6 +21,7 @@ public sealed class TestMap
     {
         World = new World(seed, new Logger { Console = false });
         GameStatics.Reset();
+        GameApp.Equip(World);
         GameApp.RegisterTemplates();
         Engine.Audio.AudioSystem.Install(World, Sounds);
         World.Batch(() =>

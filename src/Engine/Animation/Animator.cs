@@ -66,13 +66,14 @@ public sealed class Animator : Behaviour
 
     private StateMachineBehaviour[][] MakeBehaviours(AnimatorController c)
     {
-        var log = World.CurrentOrNull?.Log;
+        var world = IsAttached ? GameObject.World : World.Current;
+        var log = world.Log;
         var result = new StateMachineBehaviour[c.States.Count][];
         for (int s = 0; s < c.States.Count; s++)
         {
             var list = new List<StateMachineBehaviour>();
             foreach (var data in c.States[s].Behaviours)
-                if (StateBehaviourFactory.Create(data, log) is { } b) list.Add(b);
+                if (world.StateBehaviours.Create(data, log) is { } b) list.Add(b);
             result[s] = list.ToArray();
         }
         return result;

@@ -71,6 +71,9 @@ public sealed partial class World
     /// <summary>The tags this world's objects may carry; the game hands in its own when it makes the world.</summary>
     public TagTable Tags { get; set; } = new();
 
+    /// <summary>The state behaviours this world's controllers may name; the game registers its own.</summary>
+    public StateBehaviourTable StateBehaviours { get; } = new();
+
     /// <summary>This world's sorting layers, back to front.</summary>
     public SortingLayerTable SortingLayers { get; } = new();
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using Engine.Audio;
 using Game.audio;
@@ -7,7 +6,7 @@ namespace Game.templates;
 
 /// <summary>
 /// The audio manager's object: its five sources with their base volumes and looping, and every clip field set
-/// to the synthesised clip of the same name (content/sounds/clips.json lists them).
+/// to the synthesised clip of the same name (content/sounds/clips.json lists them), one by one below.
 /// </summary>
 public static class AudioManagerTemplate
 {
@@ -18,11 +17,6 @@ public static class AudioManagerTemplate
     /// </summary>
     public const float HomeMusicVolume = 0.9f, MainMusicVolume = 0.85f, CharacterVolume = 0.7f, EnemyVolume = 0.63f,
         ObstacleVolume = 0.7f;
-
-    private static readonly FieldInfo[] clipFields = typeof(AudioManager)
-        .GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => f.FieldType == typeof(AudioClip))
-        .ToArray();
 
     public static GameObject Build(World world)
     {
@@ -39,7 +33,7 @@ public static class AudioManagerTemplate
             am.enemySound = enemy;
             am.obstacleSound = obstacle;
             am.mainMusic = main;
-            foreach (var f in clipFields) f.SetValue(am, ClipLibrary.Get(f.Name, world.Log));
+            SetClips(am, world.Log);
             home.Clip = ClipLibrary.Get("homeMusic", world.Log);
             if (AudioSystem.Of(world).Device.PlaysSamples) PrepareAll(am, home.Clip);
         });
@@ -53,8 +47,101 @@ public static class AudioManagerTemplate
     private static void PrepareAll(AudioManager am, AudioClip? first)
     {
         first?.Prepare();
-        foreach (var f in clipFields) (f.GetValue(am) as AudioClip)?.Prepare();
+        foreach (var clip in ClipsOf(am)) clip?.Prepare();
     }
+
+    /// <summary>Every clip field gets the clip of its own name.</summary>
+    private static void SetClips(AudioManager am, Logger log)
+    {
+        AudioClip? Clip(string name) => ClipLibrary.Get(name, log);
+        am.characterJumpSfx = Clip(nameof(am.characterJumpSfx));
+        am.characterStompSfx = Clip(nameof(am.characterStompSfx));
+        am.characterDestroyBlockSfx = Clip(nameof(am.characterDestroyBlockSfx));
+        am.characterHitBlock = Clip(nameof(am.characterHitBlock));
+        am.characterHitCoin = Clip(nameof(am.characterHitCoin));
+        am.characterHitMushroom = Clip(nameof(am.characterHitMushroom));
+        am.characterGoDown = Clip(nameof(am.characterGoDown));
+        am.characterKill = Clip(nameof(am.characterKill));
+        am.outOfTime = Clip(nameof(am.outOfTime));
+        am.finishLevel = Clip(nameof(am.finishLevel));
+        am.characterShoot = Clip(nameof(am.characterShoot));
+        am.throwGrenade = Clip(nameof(am.throwGrenade));
+        am.meleeAttack = Clip(nameof(am.meleeAttack));
+        am.missileFly = Clip(nameof(am.missileFly));
+        am.missileExplo = Clip(nameof(am.missileExplo));
+        am.characterStrongJump = Clip(nameof(am.characterStrongJump));
+        am.missileFly2 = Clip(nameof(am.missileFly2));
+        am.bossThrowGrenade = Clip(nameof(am.bossThrowGrenade));
+        am.mushRoomAppear = Clip(nameof(am.mushRoomAppear));
+        am.enemyShoot = Clip(nameof(am.enemyShoot));
+        am.pistolShoot = Clip(nameof(am.pistolShoot));
+        am.rifleShoot = Clip(nameof(am.rifleShoot));
+        am.sniperShoot = Clip(nameof(am.sniperShoot));
+        am.roketShoot = Clip(nameof(am.roketShoot));
+        am.grenadeExp = Clip(nameof(am.grenadeExp));
+        am.rocketExpl = Clip(nameof(am.rocketExpl));
+        am.boomDrop = Clip(nameof(am.boomDrop));
+        am.planeMove = Clip(nameof(am.planeMove));
+        am.planeBossMove = Clip(nameof(am.planeBossMove));
+        am.robotBossMove = Clip(nameof(am.robotBossMove));
+        am.bonusMusicMfx = Clip(nameof(am.bonusMusicMfx));
+        am.stage1MusicMfx = Clip(nameof(am.stage1MusicMfx));
+        am.stage2MusicMfx = Clip(nameof(am.stage2MusicMfx));
+        am.bossMfx1 = Clip(nameof(am.bossMfx1));
+        am.bossMfx2 = Clip(nameof(am.bossMfx2));
+        am.boxDestroy = Clip(nameof(am.boxDestroy));
+        am.enemyDie = Clip(nameof(am.enemyDie));
+        am.enemyDie2 = Clip(nameof(am.enemyDie2));
+        am.playerDie = Clip(nameof(am.playerDie));
+        am.missionFaied = Clip(nameof(am.missionFaied));
+        am.missionCompleted = Clip(nameof(am.missionCompleted));
+    }
+
+    /// <summary>The clip fields, in the order <see cref="SetClips"/> sets them.</summary>
+    private static AudioClip?[] ClipsOf(AudioManager am) =>
+    [
+        am.characterJumpSfx,
+        am.characterStompSfx,
+        am.characterDestroyBlockSfx,
+        am.characterHitBlock,
+        am.characterHitCoin,
+        am.characterHitMushroom,
+        am.characterGoDown,
+        am.characterKill,
+        am.outOfTime,
+        am.finishLevel,
+        am.characterShoot,
+        am.throwGrenade,
+        am.meleeAttack,
+        am.missileFly,
+        am.missileExplo,
+        am.characterStrongJump,
+        am.missileFly2,
+        am.bossThrowGrenade,
+        am.mushRoomAppear,
+        am.enemyShoot,
+        am.pistolShoot,
+        am.rifleShoot,
+        am.sniperShoot,
+        am.roketShoot,
+        am.grenadeExp,
+        am.rocketExpl,
+        am.boomDrop,
+        am.planeMove,
+        am.planeBossMove,
+        am.robotBossMove,
+        am.bonusMusicMfx,
+        am.stage1MusicMfx,
+        am.stage2MusicMfx,
+        am.bossMfx1,
+        am.bossMfx2,
+        am.boxDestroy,
+        am.enemyDie,
+        am.enemyDie2,
+        am.playerDie,
+        am.missionFaied,
+        am.missionCompleted,
+    ];
 
     private static AudioSource Source(GameObject go, float volume, bool loop) =>
         go.AddComponent<AudioSource>(s =>

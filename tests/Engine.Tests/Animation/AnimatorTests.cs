@@ -39,6 +39,7 @@ public class AnimatorTests
     {
         EntryRecorder.Log.Clear();
         var world = new World();
+        world.StateBehaviours.Register<EntryRecorder>();
         var controller = AnimatorControllerJson.Parse(Json, "test");
         var animator = new GameObject(world, "a").AddComponent<Animator>(a => a.Controller = controller);
         world.RunFrame(Frame);

@@ -12,6 +12,7 @@ internal sealed class AudioFixture
     {
         World = new World(1) { Options = new GameOptions { Headless = true } };
         GameStatics.Reset();
+        GameApp.Equip(World);
         World.Store.SetInt("Sound", storedSound);
         Device = new RecordingAudioDevice();
         AudioSystem.Install(World, Device);

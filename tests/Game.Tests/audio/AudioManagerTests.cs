@@ -61,6 +61,16 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void The_template_gives_every_clip_field_the_shipped_clip_of_its_name()
+    {
+        var f = new AudioFixture();
+        var fields = typeof(AudioManager).GetFields().Where(x => x.FieldType == typeof(Engine.Audio.AudioClip)).ToList();
+        Assert.NotEmpty(fields);
+        Assert.All(fields, x => Assert.Equal(x.Name, (x.GetValue(f.Manager) as Engine.Audio.AudioClip)?.Name));
+        Assert.DoesNotContain(f.World.Log.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void The_rifle_fires_twice_three_tenths_apart_and_the_robot_steps_twice_half_a_second_apart()
     {
         var f = new AudioFixture();

@@ -20,6 +20,7 @@ internal sealed class CombatScene
     {
         World = new World(7) { Options = new GameOptions { Headless = true } };
         GameStatics.Reset();
+        GameApp.Equip(World);
         PhysicsWorld.For(World);
         AudioSystem.Install(World, new RecordingAudioDevice());
         Audio = AudioManagerTemplate.Build(World).GetComponent<AudioManager>()!;

@@ -10,6 +10,7 @@ public class DrawingDemoTests
     public void The_show_animates_every_rig_flickers_its_test_skeleton_and_bursts_sparks_on_its_events()
     {
         var world = new World();
+        GameApp.Equip(world);
         world.Log.Console = false;
         DrawingDemo.Build(world);
         var test = world.Find("Test skeleton")!.GetComponent<SkeletonAnimation>()!;

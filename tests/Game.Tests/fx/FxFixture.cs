@@ -12,6 +12,8 @@ internal sealed class FxFixture
 
     public FxFixture()
     {
+        GameStatics.Reset();
+        GameApp.Equip(World);
         Host = new GameObject(World, "host").AddComponent<Runner>();
         World.RunFrame(Frame);
     }

@@ -27,6 +27,7 @@ public class RigContentTests
     public void Every_state_of_the_machine_plays_an_animation_of_the_rig(string machine, string rig)
     {
         var world = new World();
+        GameApp.Equip(world);
         var controller = AnimatorController.Load(machine);
         var data = SkeletonData.Load(rig);
         Assert.True(controller != null && data != null, string.Join("; ", world.Log.Lines.Select(l => l.Text)));
@@ -57,7 +58,7 @@ public class RigContentTests
     [InlineData("robot_boss", "punch", "punch,end_punch")]
     public void Attacks_carry_their_events(string rig, string animation, string events)
     {
-        _ = new World();
+        GameApp.Equip(new World());
         var clip = SkeletonData.Load(rig)!.FindAnimation(animation)!;
         Assert.Equal(events, string.Join(",", clip.Events.Select(e => e.Name)));
     }
@@ -65,7 +66,7 @@ public class RigContentTests
     [Fact]
     public void The_player_machine_has_every_attack_state_and_the_character_s_parameters()
     {
-        _ = new World();
+        GameApp.Equip(new World());
         var c = AnimatorController.Load("player")!;
         foreach (var state in new[] { "Attack", "Attack_Melee", "Attack_Top", "Crouch_Attack", "Crouch_Attack_Melee", "Run_Attack",
                      "Run_Attack_Melee", "Run_Attack_Top", "Run_Down_Attack", "Run_Crouch_Attack_Melee", "Throw_Grenade",
@@ -79,6 +80,7 @@ public class RigContentTests
     public void A_shot_fires_once_per_attack_state_entered()
     {
         var world = new World();
+        GameApp.Equip(world);
         var go = new GameObject(world, "player");
         var animator = go.AddComponent<Animator>(a => a.ControllerName = "player");
         var skeleton = go.AddComponent<SkeletonAnimation>(s => s.SkeletonDataName = "player_normal");

@@ -19,6 +19,7 @@ public sealed class LevelFixture : IDisposable
     {
         World = new World(7, new Logger { Console = false }) { Options = options ?? new GameOptions() };
         GameStatics.Reset();
+        GameApp.Equip(World);
         if (currentLevel is { } n) World.Store.SetInt("CurrentLevel", n);
         if (mapBody != null) Resources.RegisterText(level, MapHead + mapBody + "</map>");
         content?.Invoke(World.Resources);

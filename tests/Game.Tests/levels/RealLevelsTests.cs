@@ -218,6 +218,7 @@ public sealed class RealLevelsTests : IDisposable
     {
         var names = new Dictionary<string, string>();
         var scratch = new World(1, new Logger { Console = false });
+        GameApp.Equip(scratch);
         GameApp.RegisterTemplates();
         foreach (var (template, _) in expected)
         {

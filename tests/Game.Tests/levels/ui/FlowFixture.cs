@@ -20,6 +20,7 @@ internal sealed class FlowFixture
     {
         World = new World(7) { Options = new GameOptions { Headless = true, NoAds = !ads } };
         GameStatics.Reset();
+        GameApp.Equip(World);
         // The tip cards are off by default; the flow tests run with them on, as a player who switched them on.
         if (ads) World.Settings.SetInt(PlayerSettings.TipCards, 1);
         store?.Invoke(World.Store);
