@@ -6,7 +6,7 @@ namespace Game.enemies;
 /// A blinking glint at a gunner's muzzle while it takes aim, gone just before the shot: the player's cue to jump.
 /// Sits on the glint's own object, a child of the gunner, and follows the gunner's attack.
 /// </summary>
-public class AimGlint : Behaviour
+public class AimGlint : Behaviour, IStopsWhenKilled
 {
     public Beetle? beetle;
     /// <summary>How long after the attack starts the glint shows.</summary>

@@ -12,7 +12,7 @@ namespace Game.enemies;
 /// and fires short bursts of straight shots. The shots leave on the attack animation's "enemy_shooted" event, so
 /// the gun is seen coming up before anything flies. Its art faces left at positive horizontal scale.
 /// </summary>
-public class Beetle : Behaviour
+public class Beetle : Behaviour, IStopsWhenKilled
 {
     public const string ShotEvent = "enemy_shooted";
     /// <summary>Vertical distance within which the player counts as in range: the beetle stands.</summary>

@@ -15,7 +15,7 @@ namespace Game.enemies;
 /// with a rocket, so the dodge a player learned in the first half (jump the bomb, or step off the rocket's spot)
 /// has to become both at once.
 /// </summary>
-public partial class BossRobotBehavior : Behaviour
+public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
 {
     public const float StandDistance = 12f;
     public const float FaceHeight = 3f;

@@ -10,7 +10,7 @@ namespace Game.enemies;
 /// The plane's bomb: falls by gravity, stops and explodes on solid ground or the player, passes through one-way
 /// platforms, and is cleared away once it has left the screen. Its contact damage sits beside it on the template.
 /// </summary>
-public class DropdownBoom : Behaviour
+public class DropdownBoom : Behaviour, IStopsWhenKilled
 {
     public const float RemoveDelay = 1f;
     public const float OffScreenDelay = 0.5f;

@@ -8,7 +8,7 @@ namespace Game.enemies;
 /// Lets the player stomp this enemy: a fan of short rays up from the top of its box finds a falling body above it,
 /// bounces that body up and takes a stomp's worth of hit points.
 /// </summary>
-public class EnemyCommon : Behaviour
+public class EnemyCommon : Behaviour, IStopsWhenKilled
 {
     public const float RayLength = 0.5f;
 

@@ -6,7 +6,7 @@ namespace Game.enemies;
 /// What every enemy projectile is told when its launcher makes it: a speed and a direction. Facing: art points
 /// left, so a projectile sent to the right is mirrored.
 /// </summary>
-public abstract class EnemyProjectile : Behaviour
+public abstract class EnemyProjectile : Behaviour, IStopsWhenKilled
 {
     public float _speed;
     public Vector3 _direction { get; set; }

@@ -5,8 +5,8 @@ using Game.physics;
 namespace Game.enemies;
 
 /// <summary>
-/// What every kill does, whatever killed the enemy: its own behaviours stop (movers, shooters, stomp check,
-/// contact damage, hit points), so it no longer moves, attacks or hurts. The engine's parts keep running, so the
+/// What every kill does, whatever killed the enemy: its own behaviours (those marked <see cref="IStopsWhenKilled"/>:
+/// movers, shooters, stomp check, contact damage, hit points) stop, so it no longer moves, attacks or hurts. The engine's parts keep running, so the
 /// death animation plays; a falling body keeps falling, and a body that drops out of the level keeps its
 /// controller to drop with.
 /// </summary>
@@ -20,7 +20,7 @@ public static class EnemyShutdown
         foreach (var b in list)
         {
             if (b is FallDown || (keepController && b is VornController)) continue;
-            if (b.GetType().Assembly != typeof(EnemyShutdown).Assembly) continue;
+            if (b is not IStopsWhenKilled) continue;
             b.Enabled = false;
         }
         list.Clear();

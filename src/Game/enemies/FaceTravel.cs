@@ -7,7 +7,7 @@ namespace Game.enemies;
 /// flight itself is steered along the projectile's own axes, so only the picture turns, never the body. The art's
 /// nose points left at positive scale, as every enemy's art does.
 /// </summary>
-public class FaceTravel : Behaviour
+public class FaceTravel : Behaviour, IStopsWhenKilled
 {
     private Vector2 last;
     private bool started;

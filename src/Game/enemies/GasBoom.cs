@@ -5,7 +5,7 @@ using Game.fx;
 namespace Game.enemies;
 
 /// <summary>A barrel or crate that the player's bullets break; the destruction animation removes it.</summary>
-public class GasBoom : Behaviour
+public class GasBoom : Behaviour, IStopsWhenKilled
 {
     public Animator? anim;
     public Rigidbody? rb;

@@ -4,7 +4,7 @@ using Game.enemies;
 namespace Game.enemies;
 
 /// <summary>The melee hit box: lives a moment in front of the fist and hurts the first enemy in it.</summary>
-public class GiveDamageToEnemy : Behaviour
+public class GiveDamageToEnemy : Behaviour, IStopsWhenKilled
 {
     public const float LifeTime = 1.5f;
 

@@ -11,7 +11,7 @@ namespace Game.enemies;
 /// Contact damage: touching this enemy costs the player hearts, or its power-up form. A shielded player kills the
 /// enemy instead, and a player in the middle of a form change is left alone.
 /// </summary>
-public class GiveDamageToPlayer : Behaviour
+public class GiveDamageToPlayer : Behaviour, IStopsWhenKilled
 {
     /// <summary>How hard a killed body pops up before it drops out of the level.</summary>
     public const float DiePopForce = 15f;

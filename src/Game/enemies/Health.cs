@@ -12,7 +12,7 @@ namespace Game.enemies;
 /// drops its collider, plays its death animation and lets it fall or hides it two seconds later. A boss also keeps
 /// the castle gate shut while it lives.
 /// </summary>
-public class Health : Behaviour, CanTakeDamage
+public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
 {
     /// <summary>The bomb plane's name: its death is an explosion, whatever else it is flagged as.</summary>
     public const string BombPlaneName = "Plane_ThrowBoom_E";

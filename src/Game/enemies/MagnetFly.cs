@@ -7,7 +7,7 @@ namespace Game.enemies;
 /// A flyer that drifts straight at the player once the player is near, and hovers in place while its nose is
 /// touching the player.
 /// </summary>
-public class MagnetFly : Behaviour
+public class MagnetFly : Behaviour, IStopsWhenKilled
 {
     public GameObject? player;
     public float MoveSpeed = 3f;

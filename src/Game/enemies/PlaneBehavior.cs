@@ -11,7 +11,7 @@ namespace Game.enemies;
 /// Below half its hit points it is enraged: it hops faster with shorter pauses, attacks more often, and adds a third
 /// missile aimed where the player is running to, so running one way no longer dodges a volley.
 /// </summary>
-public partial class PlaneBehavior : Behaviour
+public partial class PlaneBehavior : Behaviour, IStopsWhenKilled
 {
     /// <summary>The value that picks the first boss track.</summary>
     public const int BossMusicLevel = 1;

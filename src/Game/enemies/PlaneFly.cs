@@ -6,7 +6,7 @@ namespace Game.enemies;
 /// A second way to fly a plane that carries <see cref="PlaneBehavior"/>: it closes in on a far player with a bob
 /// and halts fifteen units short, so the plane keeps its distance; it tells the plane's behaviour when it moves.
 /// </summary>
-public class PlaneFly : Behaviour
+public class PlaneFly : Behaviour, IStopsWhenKilled
 {
     public const float HaltDistance = 15f;
     /// <summary>Radians per second of the bob: one full bob every 2π / 6 ≈ 1.05 s.</summary>

@@ -10,7 +10,7 @@ namespace Game.enemies;
 /// raises its attack every few seconds; the attack animation's "enemy_shooted" event lobs one rocket onto where the
 /// player stands. It sleeps while the player is more than a view's width away. Its art faces left at positive scale.
 /// </summary>
-public class RocketLauncher : Behaviour
+public class RocketLauncher : Behaviour, IStopsWhenKilled
 {
     public const string ShotEvent = "enemy_shooted";
     /// <summary>Closer than this the rocket's arc would overshoot the player: the turret holds fire.</summary>

@@ -8,7 +8,7 @@ namespace Game.enemies;
 /// A hopper: stands still on the ground and hops every few seconds, back and forth while it sees nobody and
 /// towards the player once its short look ray finds the player.
 /// </summary>
-public class SimpleJump : Behaviour
+public class SimpleJump : Behaviour, IStopsWhenKilled
 {
     public static readonly Vector2 HopForce = new(7.5f, 15f);
 

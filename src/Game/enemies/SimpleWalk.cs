@@ -11,7 +11,7 @@ namespace Game.enemies;
 /// scale. The attack is a swing that lands (see <see cref="WalkerStrike"/>): a walker used to stop ten units away
 /// and swing at thin air. A walker whose state machine has no "Attack" never stops for the player.
 /// </summary>
-public class SimpleWalk : Behaviour
+public class SimpleWalk : Behaviour, IStopsWhenKilled
 {
     /// <summary>Sideways reach of the swing, centre to centre: a little more than touching.</summary>
     public const float AttackDistance = 1.5f;

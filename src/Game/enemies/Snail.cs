@@ -11,7 +11,7 @@ namespace Game.enemies;
 /// alone comes out again. It moves by the <see cref="SimpleWalk"/> beside it and has hit points of its own, so shots
 /// can kill it; it dies by flipping over and dropping out of the level.
 /// </summary>
-public partial class Snail : Behaviour, CanTakeDamage
+public partial class Snail : Behaviour, CanTakeDamage, IStopsWhenKilled
 {
     public enum STATE { WALKING = 0, SLEEPING = 1, DASHING = 2 }
 

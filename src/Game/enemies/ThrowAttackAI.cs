@@ -4,7 +4,7 @@ using Game.audio;
 namespace Game.enemies;
 
 /// <summary>The bomb plane's attack: while it is on screen, a bomb drops from its belly every few seconds.</summary>
-public class ThrowAttackAI : Behaviour
+public class ThrowAttackAI : Behaviour, IStopsWhenKilled
 {
     public float FireRate = 2f;
     public float _nextShotInSeconds;

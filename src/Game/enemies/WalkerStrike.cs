@@ -8,7 +8,7 @@ namespace Game.enemies;
 /// animation's "attack" event this lands on a player still within reach, by the same rules as a touch (a shielded
 /// or protected player is not hurt, a powered-up one loses the form, else it costs the contact damage).
 /// </summary>
-public sealed class WalkerStrike : Behaviour
+public sealed class WalkerStrike : Behaviour, IStopsWhenKilled
 {
     public const string StrikeEvent = "attack";
 

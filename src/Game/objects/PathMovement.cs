@@ -7,7 +7,7 @@ namespace Game.objects;
 /// A platform that follows a list of points (offsets from where it stood at start), looping or going back and forth,
 /// pausing at points that have a delay. Characters ride it by reading <see cref="CurrentSpeed"/>.
 /// </summary>
-public class PathMovement : Behaviour, IMovingGround
+public class PathMovement : Behaviour, IMovingGround, Game.enemies.IStopsWhenKilled
 {
     public enum PossibleMovementType { ConstantSpeed, EaseOut }
 
