@@ -1,3 +1,4 @@
+using Game;
 using Engine;
 
 namespace Benchmarks;

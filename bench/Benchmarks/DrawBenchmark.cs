@@ -1,3 +1,4 @@
+using Game;
 using System.Diagnostics;
 using System.Globalization;
 using Engine;

@@ -1,3 +1,4 @@
+using Game;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;

@@ -1,3 +1,4 @@
+using Game;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.scenes;

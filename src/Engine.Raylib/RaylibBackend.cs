@@ -41,20 +41,15 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
 
     public bool Start(out string? error)
     {
-        error = null;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            error = "No display found: the game window needs a graphical session (try --headless, or run under xvfb-run -a).";
-            return false;
-        }
+        error = DisplayProbe.Problem();
+        if (error != null) return false;
         // raylib prints on standard output; a normal run keeps it quiet and says what matters on standard error.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         RL.InitWindow(DefaultWidth, DefaultHeight, title);
-        if (!RL.IsWindowReady())
+        if (!WindowCameUp())
         {
-            error = "The game window could not be opened on this display.";
+            error = "The game window or its OpenGL context could not be made on this display (try --headless).";
             return false;
         }
         started = true;
@@ -75,6 +70,14 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
             else AudioProblem = "No sound device could be opened; the game plays without sound.";
         }
         return true;
+    }
+
+    private static unsafe bool WindowCameUp()
+    {
+        if (!RL.IsWindowReady()) return false;
+        if (RL.GetWindowHandle() != null) return true;
+        RL.CloseWindow();
+        return false;
     }
 
     /// <summary>

@@ -10,22 +10,20 @@ public static class GameApp
     /// <summary>Builds the world for these options: store, content, scenes, and the first scene.</summary>
     public static World CreateWorld(GameOptions options, Logger? log = null, IAudioDevice? audio = null)
     {
-        GameSettings.Options = options;
         log ??= new Logger();
         var storePath = PersistentStore.DefaultPath(GameSettings.DataFolder, options.DataDir);
-        var world = new World(options.Seed, log, PersistentStore.Open(storePath, log, Game.levels.ui.ProgressKeys.RuleFor));
+        var world = new World(options.Seed, log, PersistentStore.Open(storePath, log, Game.levels.ui.ProgressKeys.RuleFor))
+        {
+            Options = options,
+            Layers = Layers.Table,
+            Tags = Tags.Table(),
+        };
+        GameStatics.Reset();
         world.Settings = PlayerSettings.Open(options, log);
         Game.player.ControlBindings.Of(world);
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
         GameScenes.Register(world);
-        Game.templates.CombatTemplates.Register();
-        Game.templates.BossTemplates.Register();
-        Game.templates.LevelObjectTemplates.Register();
-        Game.templates.GunnerTemplates.Register();
-        Game.templates.HiddenPassageTemplates.Register();
-        Game.templates.ButtonPromptTemplate.Register();
-        Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
+        RegisterTemplates();
         if (options.Level is { } level)
         {
             world.Store.SetInt("CurrentLevel", level);
@@ -34,6 +32,18 @@ public static class GameApp
         else if (options.MapPath != null) world.Scenes.LoadSceneNow(GameScenes.Game);
         else world.Scenes.LoadSceneNow(GameScenes.Home);
         return world;
+    }
+
+    /// <summary>Every template the maps and the game load by name, into the registry of the world of this thread.</summary>
+    public static void RegisterTemplates()
+    {
+        Game.templates.CombatTemplates.Register();
+        Game.templates.BossTemplates.Register();
+        Game.templates.LevelObjectTemplates.Register();
+        Game.templates.GunnerTemplates.Register();
+        Game.templates.HiddenPassageTemplates.Register();
+        Game.templates.ButtonPromptTemplate.Register();
+        Resources.RegisterTemplate(Game.templates.FinishTemplate.Template);
     }
 
     /// <summary>Runs to the end and returns the process exit code.</summary>

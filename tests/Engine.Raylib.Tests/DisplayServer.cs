@@ -12,23 +12,36 @@ public sealed class DisplayServer : IDisposable
     public string? Display { get; private set; }
     public string? Problem { get; private set; }
 
-    public DisplayServer()
+    /// <param name="serverArguments">
+    /// Extra Xvfb arguments (such as "-extension GLX" for a server without OpenGL); with them the test always gets a
+    /// server of its own, numbered from 130 up, so the window tests' usual number never goes to a server of another
+    /// kind just killed.
+    /// </param>
+    public DisplayServer(string serverArguments = "")
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { Display = existing; return; }
+        if (!string.IsNullOrEmpty(existing) && serverArguments.Length == 0) { Display = existing; return; }
         var exe = FindOnPath("Xvfb");
         if (exe == null) { Problem = "no display and Xvfb is not installed (apt-get install xvfb)"; return; }
-        for (int n = 77; n < 120 && Display == null; n++)
+        int first = serverArguments.Length == 0 ? 77 : 130;
+        for (int n = first; n < first + 40 && Display == null; n++)
         {
             if (InUse(n)) continue;
-            var p = Process.Start(new ProcessStartInfo(exe, $":{n} -screen 0 1280x720x24 -nolisten tcp")
+            var p = Process.Start(new ProcessStartInfo(exe, $":{n} -screen 0 1280x720x24 -nolisten tcp {serverArguments}")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             })!;
-            for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
-            if (p.HasExited) continue;
+            // Ours once its socket is there and the display's lock names it: two tests may race for one number.
+            for (int i = 0; i < 50 && !(File.Exists($"/tmp/.X11-unix/X{n}") && LockedBy(n, p.Id)) && !p.HasExited; i++)
+                Thread.Sleep(100);
+            if (p.HasExited || !LockedBy(n, p.Id))
+            {
+                if (!p.HasExited) { p.Kill(); p.WaitForExit(5000); }
+                p.Dispose();
+                continue;
+            }
             xvfb = p;
             Display = $":{n}";
         }
@@ -36,7 +49,13 @@ public sealed class DisplayServer : IDisposable
     }
 
     /// <summary>A display whose lock names a live process; a killed server leaves a stale lock that Xvfb replaces.</summary>
-    private static bool InUse(int n)
+    private static bool LockedBy(int n, int pid)
+    {
+        try { return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int owner) && owner == pid; }
+        catch (IOException) { return false; }
+    }
+
+    public static bool InUse(int n)
     {
         var lockFile = $"/tmp/.X{n}-lock";
         if (!File.Exists(lockFile)) return false;

@@ -6,8 +6,8 @@ namespace Engine.Raylib.Tests;
 /// <summary>
 /// Photographs the game as a player sees it, in the real window: every level at its start, its middle and its end
 /// (played by its recorded script where it has one, else by running right), and the panels (home, level select,
-/// options, controls, pause, game over, level clear). The pictures are kept outside the repository, in
-/// $SCREEN_TOUR_DIR or the temp folder's "castle-runner-screens", for people to look at; the test checks that each
+/// options, controls, pause, game over, continue, level clear). The pictures are kept outside the repository, in a
+/// new dated folder under $SCREEN_TOUR_DIR or the temp folder's "castle-runner-screens", for people to look at; the test checks that each
 /// was written at the window's size and is not blank. The tour plays several minutes of game in real time, so it
 /// runs when SCREEN_TOUR is set (.ci/run sets it).
 /// </summary>
@@ -22,8 +22,12 @@ public sealed class ScreenTourTests : IDisposable
     /// <summary>The level's first frame with the intro bars gone.</summary>
     private const long Start = 180;
 
-    private static string OutputFolder() =>
-        Environment.GetEnvironmentVariable("SCREEN_TOUR_DIR") is { Length: > 0 } d ? d : Path.Combine(Path.GetTempPath(), "castle-runner-screens");
+    /// <summary>A fresh folder for this tour, so two test runs at once (two checkouts) never mix or delete each other's pictures.</summary>
+    private static string OutputFolder()
+    {
+        string root = Environment.GetEnvironmentVariable("SCREEN_TOUR_DIR") is { Length: > 0 } d ? d : Path.Combine(Path.GetTempPath(), "castle-runner-screens");
+        return Path.Combine(root, DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture) + "-" + Environment.ProcessId);
+    }
 
     [SkippableFact]
     public void Every_level_and_panel_is_photographed()
@@ -32,7 +36,6 @@ public sealed class ScreenTourTests : IDisposable
         using var display = new DisplayServer();
         Skip.If(display.Display == null, display.Problem);
         string shots = OutputFolder();
-        if (Directory.Exists(shots)) Directory.Delete(shots, recursive: true);
         Directory.CreateDirectory(shots);
 
         var runs = new List<(string Name, string[] Args, string[] Pictures)>();
@@ -43,6 +46,10 @@ public sealed class ScreenTourTests : IDisposable
         runs.Add(Run("controls", shots, 60, null, null, "--open", "controls"));
         runs.Add(Run("pause", shots, 200, 1, Script("pause", "180 none", "1 pause", "19 none")));
         runs.Add(Run("game-over", shots, 900, 1, Script("gameover", "60 none", "700 right", "140 none")));
+        // With coins to pay, CONTINUE on the game-over panel opens the continue offer.
+        var rich = Run("continue", shots, 960, 1, Script("continue", "60 none", "700 right", "140 none", "1 confirm", "59 none"));
+        File.WriteAllText(Path.Combine(work, "continue", "progress.txt"), "# saved progress v1\nLevel=1\nCoin=200\n");
+        runs.Add(rich);
         string clear = Path.Combine(RepoRoot(), "tests", "levels", "Level1.txt");
         runs.Add(Run("level-clear", shots, ScriptFrames(clear) + 240, 1, clear));
 

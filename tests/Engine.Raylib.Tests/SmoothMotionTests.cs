@@ -1,3 +1,4 @@
+using Game;
 using System.Runtime.InteropServices;
 using Xunit;
 

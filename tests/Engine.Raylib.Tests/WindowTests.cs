@@ -127,4 +127,23 @@ public sealed class WindowTests : IDisposable
         Assert.Single(lines);
         Assert.Contains("display", lines[0], StringComparison.OrdinalIgnoreCase);
     }
+
+    [SkippableTheory]
+    [InlineData("no server", "Cannot open the display")]
+    [InlineData("no GLX", "no OpenGL")]
+    public void A_display_the_window_cannot_open_on_is_one_line_and_exit_1(string kind, string said)
+    {
+        using var server = kind == "no GLX" ? new DisplayServer("-extension GLX") : null;
+        Skip.If(server is { Display: null }, server?.Problem);
+        string display = server?.Display ?? $":{Enumerable.Range(180, 100).First(n => !DisplayServer.InUse(n) && !File.Exists($"/tmp/.X11-unix/X{n}"))}";
+
+        var (code, _, err) = GameProcess.Run(
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            TimeSpan.FromSeconds(60), "--frames", "5", "--mute", "--data-dir", dir);
+
+        Assert.True(code == 1, $"exit {code}: {err}");
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(said, line);
+        Assert.Contains(display, line);
+    }
 }

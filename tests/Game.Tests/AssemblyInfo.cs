@@ -1,4 +1,6 @@
 using Xunit;
 
-// The game keeps its scene services in static fields, as its design says; tests of it run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs its own world on its own thread: the world holds its content, caches and tables, and the game's
+// statics are per thread and reset by every fixture (GameStatics.Reset). Tests that swap what the whole process
+// shares run alone (ProcessWideCollection).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

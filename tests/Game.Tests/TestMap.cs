@@ -19,10 +19,9 @@ public sealed class TestMap
     public TestMap(ulong seed = 1, bool withFloor = true, Action<TestMap>? build = null, bool controls = false,
         bool ui = false)
     {
-        ResetStatics();
         World = new World(seed, new Logger { Console = false });
-        World.MakeCurrent();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        GameStatics.Reset();
+        GameApp.RegisterTemplates();
         Engine.Audio.AudioSystem.Install(World, Sounds);
         World.Batch(() =>
         {
@@ -67,15 +66,6 @@ public sealed class TestMap
 
     /// <summary>The bottom of the body box (the object's position): on the floor this is 0.</summary>
     public float Feet => Position.Y;
-
-    public static void ResetStatics()
-    {
-        GameManager._levelLoad = null;
-        GameManager._camera = null;
-        GameManager._background = null;
-        GameManager._UIManager = null;
-        LevelManager.Instance = null;
-    }
 
     /// <summary>Adds a level builder holding the positions the camera and the passages read.</summary>
     public LevelLoad Level(float enemyObstacleX = 0f, Vector3? spawn = null, Vector3? fall = null)

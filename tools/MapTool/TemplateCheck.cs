@@ -19,15 +19,17 @@ public sealed class TemplateCheck : IMapCheck
     public static TemplateCheck ForGame()
     {
         var types = typeof(LevelLoad).Assembly.GetTypes();
+        // Templates are registered in a world, as the game registers them; this one only holds the registry.
+        var world = new World(log: new Logger { Console = false });
         // Some templates are registered under a second name (a map's "BlockCoin", "walker_careful"); the game's own
         // Register() calls know those, so run them before reading the registry.
         foreach (Type type in types) RunRegister(type);
-        var names = new HashSet<string>(Resources.TemplateNames, StringComparer.Ordinal);
+        var names = new HashSet<string>(world.Resources.TemplateNames, StringComparer.Ordinal);
         foreach (Type type in types)
         {
             if (!type.ContainsGenericParameters) AddDeclared(type, names);
         }
-        return new TemplateCheck(name => names.Contains(name) || Resources.HasTemplate(name));
+        return new TemplateCheck(names.Contains);
     }
 
     private static void RunRegister(Type type)

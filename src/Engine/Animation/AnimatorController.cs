@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 
 namespace Engine;
 
@@ -9,7 +8,6 @@ namespace Engine;
 /// </summary>
 public sealed class AnimatorController
 {
-    private static readonly ConcurrentDictionary<string, AnimatorController?> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
 
@@ -33,9 +31,8 @@ public sealed class AnimatorController
     public int StateIndex(string name) => stateIndex.TryGetValue(name, out int i) ? i : -1;
 
     /// <summary>"player" loads content/animators/player.json once; a missing or bad file gives null and a log line.</summary>
-    public static AnimatorController? Load(string name) => loaded.GetOrAdd(name, LoadFile);
+    public static AnimatorController? Load(string name) => World.Current.Assets.Get<AnimatorController>(name, LoadFile);
 
-    public static void ClearCache() => loaded.Clear();
 
     private static AnimatorController? LoadFile(string name)
     {

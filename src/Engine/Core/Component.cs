@@ -16,7 +16,14 @@ public abstract class Component
     /// <summary>When the component was created, counted per world: breaks ties in the step order.</summary>
     internal long Serial { get; set; }
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        OnAttached();
+    }
+
+    /// <summary>Called once the component belongs to its object (and so to a world), before its setup runs.</summary>
+    internal virtual void OnAttached() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);

@@ -7,7 +7,7 @@ namespace Engine;
 public sealed class GameObject
 {
     private readonly List<Component> components = new();
-    private string tag = Tags.Untagged;
+    private string tag = TagTable.Untagged;
     private bool activeSelf = true;
     private int layer;
 

@@ -13,11 +13,12 @@ public readonly record struct LayerMask(int Value)
     public LayerMask Without(LayerMask other) => new(Value & ~other.Value);
     public bool IsEmpty => Value == 0;
 
-    /// <summary>A mask of the named layers; unknown names are a programming error in a template.</summary>
+    /// <summary>A mask of the named layers of the running world's table; unknown names are a programming error in a template.</summary>
     public static LayerMask FromNames(params string[] names)
     {
+        var table = World.Current.Layers;
         int v = 0;
-        foreach (var n in names) v |= 1 << Layers.NameToLayer(n, throwIfMissing: true);
+        foreach (var n in names) v |= 1 << table.NameToLayer(n, throwIfMissing: true);
         return new LayerMask(v);
     }
 

@@ -18,6 +18,7 @@ public sealed partial class World
     private readonly List<(GameObject Target, double At)> delayedDestroys = new();
     private readonly List<IEngineSystem> systems = new();
     private long createdCount;
+    private int renderersJoined;
     private int batchDepth;
     private bool objectsRemoved;
 
@@ -58,6 +59,24 @@ public sealed partial class World
     /// <summary>Where objects moved by the fixed steps are drawn between two steps.</summary>
     public MotionInterpolation Interpolation { get; }
 
+    /// <summary>This world's templates and text assets, and the content folder they are read from.</summary>
+    public ResourceLibrary Resources { get; } = new();
+
+    /// <summary>What this world has loaded from its content (textures, atlases, fonts, controllers, skeletons, clips).</summary>
+    public AssetCache Assets { get; } = new();
+
+    /// <summary>This world's physics layers by name; the game hands in its own when it makes the world.</summary>
+    public LayerTable Layers { get; set; } = new();
+
+    /// <summary>The tags this world's objects may carry; the game hands in its own when it makes the world.</summary>
+    public TagTable Tags { get; set; } = new();
+
+    /// <summary>This world's sorting layers, back to front.</summary>
+    public SortingLayerTable SortingLayers { get; } = new();
+
+    /// <summary>The options this run was started with, as the game that made the world gave them (null for none).</summary>
+    public object? Options { get; set; }
+
     /// <summary>Debug lines of this frame, drawn when the host's debug overlay is on.</summary>
     public DebugLines DebugLines { get; } = new();
 
@@ -69,6 +88,9 @@ public sealed partial class World
     public void Quit() => QuitRequested = true;
 
     public void MakeCurrent() => current = this;
+
+    /// <summary>Counts renderers as they join, so ties in drawing order fall the same way in every run.</summary>
+    internal int NextRendererIndex() => ++renderersJoined;
 
     /// <summary>Adds a system at its place in <see cref="SystemOrders"/>; systems of one order keep the order they came in.</summary>
     public void AddSystem(IEngineSystem system)

@@ -63,31 +63,50 @@ public sealed class InputScript
             steps.Add((frames, bits));
     }
 
+    /// <summary>Largest script file read: a recorded hour of play is a few megabytes.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>Longest line: a step names at most a dozen inputs, and a comment has no business being longer.</summary>
+    public const int MaxLineChars = 1024;
+
+    /// <summary>Reads a script file line by line, so neither a huge file nor an endless one (a device) takes the memory.</summary>
     public static InputScript Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.CanSeek && stream.Length > MaxFileBytes)
+                throw new InputScriptException($"{path}: the script is {stream.Length} bytes, more than the {MaxFileBytes / (1024 * 1024)} MB a script may have");
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            return Read(reader, path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"{path}: cannot be read: {e.Message}");
         }
-        return Parse(text, path);
     }
 
-    public static InputScript Parse(string text, string fileName)
+    public static InputScript Parse(string text, string fileName) => Read(new StringReader(text), fileName);
+
+    private static InputScript Read(TextReader reader, string fileName)
     {
         var script = new InputScript();
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        var buffer = new StringBuilder(64);
+        long total = 0;
+        for (int i = 0; ReadLine(reader, buffer, ref total); i++)
         {
-            var line = lines[i];
+            string where = $"{fileName}:{i + 1}";
+            if (buffer.Length > MaxLineChars)
+                throw new InputScriptException($"{where}: the line is longer than {MaxLineChars} characters");
+            if (total > MaxFileBytes)
+                throw new InputScriptException($"{fileName}: the script is longer than the {MaxFileBytes / (1024 * 1024)} MB a script may have");
+            var line = buffer.ToString();
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             var parts = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
-            string where = $"{fileName}:{i + 1}";
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                throw new InputScriptException($"{where}: \"{parts[0]}\" is not a positive frame count");
+                throw new InputScriptException($"{where}: \"{Excerpt.Of(parts[0])}\" is not a positive frame count");
             if (parts.Length == 1)
                 throw new InputScriptException($"{where}: no inputs after the frame count (write \"none\" to hold nothing)");
             InputBits bits = InputBits.None;
@@ -97,12 +116,30 @@ public sealed class InputScript
                 if (word == "none") continue;
                 var bit = BitOf(word);
                 if (bit == InputBits.None)
-                    throw new InputScriptException($"{where}: unknown input \"{parts[p]}\" (use left right up down jump run fire grenade enter pause confirm back none)");
+                    throw new InputScriptException($"{where}: unknown input \"{Excerpt.Of(parts[p])}\" (use left right up down jump run fire grenade enter pause confirm back none)");
                 bits |= bit;
             }
             script.steps.Add((frames, bits));
         }
         return script;
+    }
+
+    /// <summary>
+    /// The next line into <paramref name="line"/>, false at the end. It stops taking characters one past the longest
+    /// line allowed, and past the file's limit, so a line of megabytes (or of a device's endless zeros) is never held.
+    /// </summary>
+    private static bool ReadLine(TextReader reader, StringBuilder line, ref long total)
+    {
+        line.Clear();
+        int c = reader.Read();
+        if (c < 0) return false;
+        for (; c >= 0 && c != '\n'; c = reader.Read())
+        {
+            if (++total > MaxFileBytes || line.Length > MaxLineChars) return true;
+            line.Append((char)c);
+        }
+        total++;
+        return true;
     }
 
     private static InputBits BitOf(string word)

@@ -11,6 +11,12 @@ internal sealed class StaticGrid
     private const int MaxCells = 1 << 20;
     private const float Margin = 8f;
 
+    /// <summary>
+    /// Colliders with bounds beyond this (in size or distance from the origin), or not finite, or inside out, stay out
+    /// of the grid and its extent and go in the short list: one hostile box must not stretch the grid over all space.
+    /// </summary>
+    private const float MaxReach = 1e6f;
+
     private readonly List<Collider> items = new();
     private readonly List<Collider> oversized = new();
     private readonly List<Collider> recent = new();
@@ -31,7 +37,7 @@ internal sealed class StaticGrid
         items.Add(c);
         c.Refresh();
         recent.Add(c);
-        if (!dirty && Fits(c.Bounds)) Insert(c);
+        if (!dirty && (Fits(c.Bounds) || !InReach(c.Bounds))) Insert(c);
         else dirty = true;
     }
 
@@ -74,7 +80,7 @@ internal sealed class StaticGrid
         if (!dirty) Erase(c);
         c.Refresh();
         c.RegisteredVersion = c.Transform.Version;
-        if (!dirty && Fits(c.Bounds)) Insert(c);
+        if (!dirty && (Fits(c.Bounds) || !InReach(c.Bounds))) Insert(c);
         else dirty = true;
     }
 
@@ -82,14 +88,19 @@ internal sealed class StaticGrid
         cols > 0 && b.Min.X >= origin.X && b.Min.Y >= origin.Y &&
         b.Max.X < origin.X + cols * cellSize && b.Max.Y < origin.Y + rows * cellSize;
 
+    private static bool InReach(in Bounds2D b) =>
+        b.Min.X >= -MaxReach && b.Min.Y >= -MaxReach && b.Max.X <= MaxReach && b.Max.Y <= MaxReach
+        && b.Min.X <= b.Max.X && b.Min.Y <= b.Max.Y; // false for NaN too
+
     private void EnsureBuilt()
     {
         if (recent.Count > 0) RefreshRecent();
         if (!dirty) return;
         dirty = false;
-        if (items.Count == 0) { cols = rows = 0; return; }
-        var all = items[0].Bounds;
-        for (int i = 1; i < items.Count; i++) all = all.Encapsulate(items[i].Bounds);
+        var all = new Bounds2D(new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (int i = 0; i < items.Count; i++)
+            if (InReach(items[i].Bounds)) all = all.Encapsulate(items[i].Bounds);
+        if (all.Min.X > all.Max.X) all = new Bounds2D(Vector2.Zero, Vector2.Zero); // none in reach: a token grid
         all = all.Expanded(Margin);
         cellSize = 2f;
         while ((long)Cells(all.Size.X) * Cells(all.Size.Y) > MaxCells) cellSize *= 2f;
@@ -106,7 +117,7 @@ internal sealed class StaticGrid
         for (int i = 0; i < items.Count; i++) Insert(items[i]);
     }
 
-    private int Cells(float length) => Math.Max(1, (int)MathF.Ceiling(length / cellSize));
+    private int Cells(float length) => (int)Math.Clamp(Math.Ceiling((double)length / cellSize), 1, MaxCells);
 
     private int CellX(float x) => Math.Clamp((int)MathF.Floor((x - origin.X) / cellSize), 0, cols - 1);
     private int CellY(float y) => Math.Clamp((int)MathF.Floor((y - origin.Y) / cellSize), 0, rows - 1);
@@ -120,7 +131,10 @@ internal sealed class StaticGrid
         c.CellY0 = CellY(b.Min.Y);
         c.CellX1 = CellX(b.Max.X);
         c.CellY1 = CellY(b.Max.Y);
-        c.Oversized = (c.CellX1 - c.CellX0 + 1) * (c.CellY1 - c.CellY0 + 1) > MaxCellsPerCollider;
+        c.Oversized = !InReach(b) || (c.CellX1 - c.CellX0 + 1) * (c.CellY1 - c.CellY0 + 1) > MaxCellsPerCollider;
+        // Bounds that are not numbers (an infinite size turned through the transform) meet every ray at distance 0:
+        // such a collider is kept nowhere, so it blocks nothing.
+        if (float.IsNaN(b.Min.X + b.Min.Y + b.Max.X + b.Max.Y)) return;
         if (c.Oversized) { oversized.Add(c); return; }
         for (int y = c.CellY0; y <= c.CellY1; y++)
         for (int x = c.CellX0; x <= c.CellX1; x++)

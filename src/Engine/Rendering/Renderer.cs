@@ -7,7 +7,6 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private static int created;
     private string sortingLayerName = SortingLayers.Default;
 
     /// <summary>The material colour: every pixel is multiplied by it.</summary>
@@ -19,15 +18,17 @@ public abstract class Renderer : Behaviour
         set
         {
             sortingLayerName = value;
-            SortingLayerValue = SortingLayers.ValueOf(value);
+            SortingLayerValue = (IsAttached ? GameObject.World : World.Current).SortingLayers.ValueOf(value);
         }
     }
 
-    public int SortingLayerValue { get; private set; } = SortingLayers.ValueOf(SortingLayers.Default);
+    public int SortingLayerValue { get; private set; } = SortingLayers.DefaultValue;
     public int SortingOrder { get; set; }
 
-    /// <summary>Ties in layer and order draw in creation order.</summary>
-    public int CreationIndex { get; } = Interlocked.Increment(ref created);
+    /// <summary>Ties in layer and order draw in the order the renderers joined their world (counted per world).</summary>
+    public int CreationIndex { get; private set; }
+
+    internal override void OnAttached() => CreationIndex = GameObject.World.NextRendererIndex();
 
     /// <summary>The drawn area in world units.</summary>
     public abstract Rect Bounds { get; }

@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// The named sorting layers, back to front. Renderers on a later layer always draw over earlier ones; the order
-/// inside a layer decides the rest. Unknown names sort as "Default".
+/// The sorting layers every world starts with, and a short way to the table of the world running on this thread
+/// (<see cref="World.SortingLayers"/>).
 /// </summary>
 public static class SortingLayers
 {
@@ -10,21 +10,14 @@ public static class SortingLayers
     public const string Default = "Default";
     public const string Foreground = "Foreground";
 
-    private static readonly List<string> names = [Background, Default, Foreground];
+    /// <summary>Where "Default" sorts: every table starts Background, Default, Foreground.</summary>
+    public const int DefaultValue = 1;
 
-    public static IReadOnlyList<string> Names => names;
+    public static IReadOnlyList<string> Names => World.Current.SortingLayers.Names;
 
     /// <summary>Adds a layer in front of all others (no effect if it exists).</summary>
-    public static void Add(string name)
-    {
-        if (!names.Contains(name)) names.Add(name);
-    }
+    public static void Add(string name) => World.Current.SortingLayers.Add(name);
 
     /// <summary>Position of the layer back to front; "Default" for an unknown name.</summary>
-    public static int ValueOf(string name)
-    {
-        for (int i = 0; i < names.Count; i++)
-            if (names[i] == name) return i;
-        return 1;
-    }
+    public static int ValueOf(string name) => World.Current.SortingLayers.ValueOf(name);
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Engine;
@@ -10,7 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class SpriteAtlas
 {
-    private static readonly ConcurrentDictionary<string, SpriteAtlas?> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
 
     public SpriteAtlas(string name, Texture texture)
@@ -28,9 +26,8 @@ public sealed class SpriteAtlas
     public Sprite? Find(string name) => sprites.TryGetValue(name, out var s) ? s : null;
 
     /// <summary>"sprites/player" reads content/sprites/player.json and its image, once; null (and a log line) on a fault.</summary>
-    public static SpriteAtlas? Load(string path) => loaded.GetOrAdd(path, LoadFile);
+    public static SpriteAtlas? Load(string path) => World.Current.Assets.Get<SpriteAtlas>(path, LoadFile);
 
-    public static void ClearCache() => loaded.Clear();
 
     private static SpriteAtlas? LoadFile(string path)
     {

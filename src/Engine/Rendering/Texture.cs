@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine.Imaging;
 
 namespace Engine;
@@ -9,7 +8,6 @@ namespace Engine;
 /// </summary>
 public sealed class Texture
 {
-    private static readonly ConcurrentDictionary<string, Texture?> loaded = new(StringComparer.Ordinal);
     private static Texture? white;
 
     public Texture(Image image, string name = "")
@@ -47,20 +45,17 @@ public sealed class Texture
     public static Texture White => white ??= MakeWhite();
 
     /// <summary>
-    /// A PNG under the content folder by relative path ("sprites/player.png" or "sprites/player"), loaded once and
-    /// shared. A missing or damaged file gives null and one log line.
+    /// A PNG under the world's content folder by relative path ("sprites/player.png" or "sprites/player"), loaded
+    /// once per world. A missing or damaged file gives null and one log line.
     /// </summary>
-    public static Texture? Load(string path) => loaded.GetOrAdd(path, LoadFile);
-
-    /// <summary>Forgets loaded textures (tests that swap the content folder).</summary>
-    public static void ClearCache() => loaded.Clear();
+    public static Texture? Load(string path) => World.Current.Assets.Get<Texture>(path, LoadFile);
 
     private static Texture? LoadFile(string path)
     {
         var file = Path.Combine(Resources.ContentRoot, path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png");
         try
         {
-            return new Texture(PngDecoder.Load(file), path);
+            return new Texture(DecodedFiles.Get(file, PngDecoder.Load), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PngFormatException)
         {

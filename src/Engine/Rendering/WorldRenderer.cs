@@ -56,7 +56,7 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
         get
         {
             for (int i = 0; i < cameras.Count; i++)
-                if (cameras[i].CompareTag(Tags.MainCamera)) return cameras[i];
+                if (cameras[i].CompareTag(TagTable.MainCamera)) return cameras[i];
             return null;
         }
     }

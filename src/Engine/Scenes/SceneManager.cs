@@ -21,6 +21,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised when the old scene's objects are gone and before the new scene is built.</summary>
+    public event Action? SceneUnloaded;
+
     public void Register(string name, Action<World> build) => scenes[name] = build;
     public bool Exists(string name) => scenes.ContainsKey(name);
 
@@ -57,6 +60,7 @@ public sealed class SceneManager
     {
         if (!scenes.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named \"{name}\"");
         world.UnloadSceneObjects();
+        SceneUnloaded?.Invoke();
         ActiveScene = name;
         world.Batch(() => build(world));
         SceneLoaded?.Invoke(name);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 
 namespace Engine;
 
@@ -10,7 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class SkeletonData
 {
-    private static readonly ConcurrentDictionary<string, SkeletonData?> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SkeletonClip> animations = new(StringComparer.Ordinal);
 
     public SkeletonData(string name, BoneData[] bones, SlotData[] slots, Dictionary<string, RegionAttachment>[] attachments, float pixelsPerUnit)
@@ -65,9 +63,8 @@ public sealed class SkeletonData
     }
 
     /// <summary>"player" reads content/skeletons/player.json once; null and a log line when missing or bad.</summary>
-    public static SkeletonData? Load(string name) => loaded.GetOrAdd(name, LoadFile);
+    public static SkeletonData? Load(string name) => World.Current.Assets.Get<SkeletonData>(name, LoadFile);
 
-    public static void ClearCache() => loaded.Clear();
 
     private static SkeletonData? LoadFile(string name)
     {

@@ -6,7 +6,7 @@ namespace Engine.Tmx;
 /// </summary>
 public sealed class TmxException : Exception
 {
-    public TmxException(string message) : base(message) { }
+    public TmxException(string message) : base(Excerpt.Message(message)) { }
 
-    public TmxException(string message, Exception inner) : base(message, inner) { }
+    public TmxException(string message, Exception inner) : base(Excerpt.Message(message), inner) { }
 }

@@ -47,7 +47,24 @@ public sealed class TmxFolderResolver : ITmxFileResolver
         if (!info.Exists) throw new TmxException($"{path}: file not found");
         // A UTF-8 character is at least one byte, so the byte length bounds the characters we would read.
         if (info.Length > MaxFileChars) throw new TmxException($"{path}: file is {info.Length} bytes, more than {MaxFileChars}");
-        return File.ReadAllText(full);
+        return ReadBounded(full, path);
+    }
+
+    /// <summary>
+    /// The file's text, read in blocks and given up past the limit: a device or a file still growing says its length
+    /// is 0 and would otherwise be read until the memory runs out.
+    /// </summary>
+    private string ReadBounded(string full, string path)
+    {
+        using var reader = new StreamReader(full, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var text = new System.Text.StringBuilder();
+        var block = new char[64 * 1024];
+        for (int n; (n = reader.Read(block, 0, block.Length)) > 0;)
+        {
+            if (text.Length + (long)n > MaxFileChars) throw new TmxException($"{path}: file is more than {MaxFileChars} characters");
+            text.Append(block, 0, n);
+        }
+        return text.ToString();
     }
 
     public bool Exists(string path)

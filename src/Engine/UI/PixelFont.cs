@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Engine.UI;
@@ -10,7 +9,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class PixelFont
 {
-    private static readonly ConcurrentDictionary<string, PixelFont?> loaded = new(StringComparer.Ordinal);
     private readonly Glyph[] glyphs = new Glyph[128];
 
     private readonly record struct Glyph(Rect Source, float Advance, bool Present);
@@ -25,7 +23,7 @@ public sealed class PixelFont
     public float LineHeight { get; }
 
     /// <summary>"ui/font" with image 1 reads content/ui/font.json and its second image, once; null (logged) on a fault.</summary>
-    public static PixelFont? Load(string path, int image = 0) => loaded.GetOrAdd(path + "#" + image, _ => LoadFile(path, image));
+    public static PixelFont? Load(string path, int image = 0) => World.Current.Assets.Get<PixelFont>(path + "#" + image, _ => LoadFile(path, image));
 
     private static PixelFont? LoadFile(string path, int image)
     {

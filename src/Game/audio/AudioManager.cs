@@ -10,7 +10,7 @@ namespace Game.audio;
 /// </summary>
 public sealed partial class AudioManager : Behaviour
 {
-    private static AudioManager? instance;
+    [ThreadStatic] private static AudioManager? instance;
 
     public AudioSource? homeMusic, characterSound, enemySound, obstacleSound, mainMusic;
 
@@ -27,6 +27,12 @@ public sealed partial class AudioManager : Behaviour
 
     /// <summary>The live audio manager, or null (also when the world it lived in is gone).</summary>
     public static AudioManager? Instance => instance is { IsDestroyed: false } ? instance : null;
+
+    /// <summary>Lets go of a manager that lives in another world than this thread's (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void ForgetOtherWorlds()
+    {
+        if (instance != null && instance.World != World.CurrentOrNull) instance = null;
+    }
 
     /// <summary>How many times each operation was called, by operation name, for the state report.</summary>
     public IReadOnlyDictionary<string, int> PlayCounts => playCounts;

@@ -7,40 +7,38 @@ namespace Game.audio;
 
 /// <summary>
 /// The game's clips, made by our synthesiser from the definitions listed in content/sounds/clips.json. Each is
-/// read the first time it is asked for and kept for the rest of the process (scenes come and go, clips stay); its
-/// samples are synthesised only when a device that really plays needs them, so a headless or muted run makes none.
-/// A clip whose definition is missing or broken is reported once and plays as nothing.
+/// read the first time its world asks for it and kept by that world (scenes come and go, clips stay); its samples
+/// are synthesised only when a device that really plays needs them, so a headless or muted run makes none. What a
+/// definition file gives (its length, and its samples once made) is shared by every world that reads the same
+/// file, as making it is slow. A clip whose definition is missing or broken is reported once per world and plays
+/// as nothing.
 /// </summary>
 public static class ClipLibrary
 {
     public const string IndexFile = "sounds/clips.json";
 
-    private static readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
-    private static Dictionary<string, string>? index;
-    private static string? indexRoot;
-    private static readonly Lock gate = new();
+    private sealed class ClipIndex(Dictionary<string, string> files)
+    {
+        public Dictionary<string, string> Files { get; } = files;
+    }
+
+    /// <summary>A definition read: its length (-1 when only making it tells), its rate, and its samples once made.</summary>
+    private sealed class Recipe(int sampleCount, int sampleRate, bool playsOnce, Func<short[]> make)
+    {
+        private readonly Lazy<short[]> samples = new(make, LazyThreadSafetyMode.ExecutionAndPublication);
+
+        public int SampleCount { get; } = sampleCount;
+        public int SampleRate { get; } = sampleRate;
+        public bool PlaysOnce { get; } = playsOnce;
+        public short[] Samples => samples.Value;
+    }
 
     /// <summary>The clip of this name, or null (logged once) when it cannot be made.</summary>
     public static AudioClip? Get(string name, Logger log)
     {
-        lock (gate)
-        {
-            var files = Index(log);
-            if (clips.TryGetValue(name, out var known)) return known;
-            var clip = files.TryGetValue(name, out var file) ? Render(name, file, log) : Missing(name, log);
-            clips[name] = clip;
-            return clip;
-        }
-    }
-
-    /// <summary>Forgets every clip read, so a test sees the library as a fresh process does.</summary>
-    internal static void Forget()
-    {
-        lock (gate)
-        {
-            clips.Clear();
-            index = null;
-        }
+        var assets = World.Current.Assets;
+        var files = assets.Get<ClipIndex>(IndexFile, _ => ReadIndex(log))!.Files;
+        return assets.Get<AudioClip>(name, n => files.TryGetValue(n, out var file) ? Render(n, file, log) : Missing(n, log));
     }
 
     private static AudioClip? Missing(string name, Logger log)
@@ -52,23 +50,15 @@ public static class ClipLibrary
     private static AudioClip? Render(string name, string relativePath, Logger log)
     {
         var path = Path.Combine(Resources.ContentRoot, relativePath);
+        bool music = relativePath.StartsWith("music/", StringComparison.Ordinal);
         try
         {
-            if (relativePath.StartsWith("music/", StringComparison.Ordinal))
-            {
-                var music = SynthJson.LoadMusic(path);
-                // A looping track is its loop long; one that plays once ends where its sound dies away, which only
-                // rendering it tells.
-                // rendering it tells. The level-clear screen waits for that length, so such a jingle is made on a
-                // worker from the start, even for a silent run: asking its length then never stalls a frame.
-                int count = music.Loop ? MusicRenderer.LoopSamples(music, path) : -1;
-                if (!music.Loop) MusicRenderer.LoopSamples(music, path); // a broken track is reported now
-                var clip = new AudioClip(name, count, music.SampleRate, () => MusicRenderer.Render(music, path));
-                if (!music.Loop) clip.Prepare();
-                return clip;
-            }
-            var sound = SynthJson.LoadSound(path);
-            return new AudioClip(name, SynthRenderer.SampleCount(sound), sound.SampleRate, () => SynthRenderer.Render(sound));
+            var recipe = DecodedFiles.Get<Recipe>(path, music ? ReadMusic : ReadSound);
+            var clip = new AudioClip(name, recipe.SampleCount, recipe.SampleRate, () => recipe.Samples);
+            // The level-clear screen waits for a jingle's length, which only making it tells, so such a jingle is
+            // made on a worker from the start, even for a silent run: asking its length then never stalls a frame.
+            if (recipe.PlaysOnce) clip.Prepare();
+            return clip;
         }
         catch (SynthFormatException e)
         {
@@ -77,12 +67,25 @@ public static class ClipLibrary
         }
     }
 
-    private static Dictionary<string, string> Index(Logger log)
+    private static Recipe ReadMusic(string path)
     {
-        if (index != null && indexRoot == Resources.ContentRoot) return index;
-        clips.Clear();
-        indexRoot = Resources.ContentRoot;
-        index = new Dictionary<string, string>(StringComparer.Ordinal);
+        var music = SynthJson.LoadMusic(path);
+        // A looping track is its loop long; one that plays once ends where its sound dies away, which only
+        // rendering it tells.
+        int count = music.Loop ? MusicRenderer.LoopSamples(music, path) : -1;
+        if (!music.Loop) MusicRenderer.LoopSamples(music, path); // a broken track is reported now
+        return new Recipe(count, music.SampleRate, !music.Loop, () => MusicRenderer.Render(music, path));
+    }
+
+    private static Recipe ReadSound(string path)
+    {
+        var sound = SynthJson.LoadSound(path);
+        return new Recipe(SynthRenderer.SampleCount(sound), sound.SampleRate, false, () => SynthRenderer.Render(sound));
+    }
+
+    private static ClipIndex ReadIndex(Logger log)
+    {
+        var index = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = Path.Combine(Resources.ContentRoot, IndexFile);
         try
         {
@@ -94,6 +97,6 @@ public static class ClipLibrary
         {
             log.Error($"{path}: cannot read the list of sounds ({e.Message}); the game runs silent");
         }
-        return index;
+        return new ClipIndex(index);
     }
 }

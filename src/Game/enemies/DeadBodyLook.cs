@@ -12,10 +12,12 @@ public static class DeadBodyLook
 {
     public const int SortingOrder = PitShade.SortingOrder + 1;
 
-    private static readonly List<Renderer> renderers = new();
+    // One list per thread, as each thread runs its own world (tests run worlds side by side).
+    [ThreadStatic] private static List<Renderer>? scratch;
 
     public static void SendBehindGround(GameObject body)
     {
+        var renderers = scratch ??= new List<Renderer>();
         body.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (Renderer r in renderers)
         {

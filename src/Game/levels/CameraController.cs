@@ -14,7 +14,7 @@ public sealed class CameraController : Behaviour
 
     private bool _followsPlayer;
 
-    public static CameraController? Instance { get; private set; }
+    [field: ThreadStatic] public static CameraController? Instance { get; internal set; }
 
     public bool FollowsPlayer
     {

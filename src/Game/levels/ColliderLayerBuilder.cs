@@ -26,6 +26,11 @@ public sealed class ColliderLayerBuilder
         GameObject layerObject = map.LayerObject(layerName);
         foreach (TmxObject o in group.Objects)
         {
+            if (MapObjectLimits.Fault(map.Map, o) is { } fault)
+            {
+                map.World.Log.Warning($"{Where(layerName, o)}: {fault}; it is left out");
+                continue;
+            }
             try
             {
                 GameObject? go = BuildObject(new MapObjectContext(map.World, o, layerObject, map.Settings.EllipseSegments), trigger, oneWay);
@@ -33,11 +38,14 @@ public sealed class ColliderLayerBuilder
             }
             catch (Exception e)
             {
-                map.World.Log.Error($"{map.Map.FileName}: <objectgroup name=\"{layerName}\"> object {o.Id} \"{o.Name}\": {Describe(e)}");
+                map.World.Log.Error($"{Where(layerName, o)}: {Describe(e)}");
             }
         }
         return built;
     }
+
+    private string Where(string layerName, TmxObject o) =>
+        $"{map.Map.FileName}: <objectgroup name=\"{layerName}\"> object {o.Id} \"{Engine.Excerpt.Of(o.Name)}\"";
 
     private GameObject? BuildObject(MapObjectContext ctx, bool trigger, bool oneWay)
     {

@@ -6,23 +6,25 @@ namespace Game.levels;
 /// <summary>
 /// The level's shared state. The scene services write their own entry when they are created; the counters are
 /// reset here at the start of every level. Static on purpose: every part of the game reads them without a lookup.
+/// Each thread runs its own world, so each keeps its own copy; <see cref="GameStatics.Reset"/> clears them when a
+/// scene goes and when a test makes a new world.
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public static LevelLoad? _levelLoad;
-    public static CameraController? _camera;
-    public static BackgroundManager? _background;
-    public static UIManager? _UIManager;
+    [ThreadStatic] public static LevelLoad? _levelLoad;
+    [ThreadStatic] public static CameraController? _camera;
+    [ThreadStatic] public static BackgroundManager? _background;
+    [ThreadStatic] public static UIManager? _UIManager;
 
     /// <summary>The level is finished; the timer stops.</summary>
-    public static bool isCompleted;
+    [ThreadStatic] public static bool isCompleted;
 
     /// <summary>The time-out game over has happened.</summary>
-    public static bool isGameOver;
+    [ThreadStatic] public static bool isGameOver;
 
-    public static int _gotCoin;
-    public static int _heart;
-    public static int _grenade;
+    [ThreadStatic] public static int _gotCoin;
+    [ThreadStatic] public static int _heart;
+    [ThreadStatic] public static int _grenade;
 
     /// <summary>Hearts and grenades a level starts with, and the most the icons can show.</summary>
     public const int MaxHearts = 4, MaxGrenades = 4;
@@ -31,6 +33,20 @@ public sealed class GameManager : Behaviour
     public static void AddCoin()
     {
         if (_gotCoin < ui.ProgressKeys.MaxCoins) _gotCoin++;
+    }
+
+    /// <summary>Forgets the scene's services and the level's counters (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void ResetShared()
+    {
+        _levelLoad = null;
+        _camera = null;
+        _background = null;
+        _UIManager = null;
+        isCompleted = false;
+        isGameOver = false;
+        _gotCoin = 0;
+        _heart = 0;
+        _grenade = 0;
     }
 
     protected override void OnStart()

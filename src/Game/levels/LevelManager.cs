@@ -13,7 +13,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>How far above the checkpoint the character reappears; it falls back into the view.</summary>
     public const float RespawnHeight = 400f;
 
-    public static LevelManager? Instance { get; set; }
+    [field: ThreadStatic] public static LevelManager? Instance { get; set; }
 
     public CharacterBehavior? _player;
 

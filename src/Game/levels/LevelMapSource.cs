@@ -58,20 +58,25 @@ public sealed record LevelMapSource(string Text, string FileName, TmxFolderResol
     /// <summary>
     /// Why a map file cannot be played (missing, unreadable, not a map, not orthogonal), or null. Asked before the
     /// window opens and before a reload: an empty level with the player falling through it is no way to say so.
+    /// Asked before there is a world too, so the tilesets come from the content shipped beside the program.
     /// </summary>
     public static string? Fault(string path)
     {
         try
         {
-            var map = FromFile(path).Parse();
+            var map = FromFile(path).Parse(ResourceLibrary.DefaultContentRoot);
             return map.Orientation == TmxOrientation.Orthogonal ? null : $"{path}: only orthogonal maps can be played";
         }
         catch (TmxException e) { return e.Message; }
     }
 
-    /// <summary>Reads the map; a tileset it names that is not beside it comes from the game's own tilesets.</summary>
-    public TmxMap Parse() =>
-        TmxReader.Parse(Text, FileName, Files == null ? null : new GameTilesetFallback(Files, Path.Combine(Resources.ContentRoot, "tilesets")));
+    /// <summary>
+    /// Reads the map; a tileset it names that is not beside it comes from the game's own tilesets, under
+    /// <paramref name="contentRoot"/> (the running world's content folder when not given).
+    /// </summary>
+    public TmxMap Parse(string? contentRoot = null) =>
+        TmxReader.Parse(Text, FileName, Files == null ? null
+            : new GameTilesetFallback(Files, Path.Combine(contentRoot ?? Resources.ContentRoot, "tilesets")));
 
     private static bool IsInside(string root, string file) =>
         !Path.GetRelativePath(Path.GetFullPath(root), Path.GetFullPath(file)).StartsWith("..", StringComparison.Ordinal);

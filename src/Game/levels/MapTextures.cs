@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine;
 using Engine.Imaging;
 using Engine.Tmx;
@@ -8,12 +7,11 @@ namespace Game.levels;
 /// <summary>
 /// Finds and loads the tileset images of a map: under its maps folder, where the reader has already checked the
 /// path stays inside, and failing that by file name among the game's own tilesets, so a map made beside a copy
-/// of them still draws with the originals. Images are decoded once per file and shared by every level.
+/// of them still draws with the originals. Each world loads a file once and shares it between its levels; the
+/// decoded pixels are shared by every world.
 /// </summary>
 public sealed class MapTextures
 {
-    private static readonly ConcurrentDictionary<string, Texture?> loaded = new(StringComparer.Ordinal);
-
     private readonly TmxFolderResolver? files;
     private readonly string? gameTilesets;
 
@@ -42,14 +40,14 @@ public sealed class MapTextures
             fault = $"image \"{image.Source}\" not found";
             return null;
         }
-        Texture? texture = loaded.GetOrAdd(file, Decode);
+        Texture? texture = World.Current.Assets.Get<Texture>("map:" + file, _ => Decode(file));
         if (texture == null) fault = $"image \"{image.Source}\" is not a readable PNG";
         return texture;
     }
 
     private static Texture? Decode(string file)
     {
-        try { return new Texture(PngDecoder.Load(file), Path.GetFileName(file)); }
+        try { return new Texture(DecodedFiles.Get(file, PngDecoder.Load), Path.GetFileName(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PngFormatException) { return null; }
     }
 }

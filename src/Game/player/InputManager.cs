@@ -16,8 +16,8 @@ public sealed class InputManager : Behaviour
     /// <summary>The scene's on-screen stick; it feeds the same axes as the keys, which are what is read here.</summary>
     public SingleJoystick? singleJoyStick;
 
-    private static CharacterBehavior? _player;
-    private static VornController? _controller;
+    [ThreadStatic] private static CharacterBehavior? _player;
+    [ThreadStatic] private static VornController? _controller;
 
     /// <summary>Steps before everything else, so the character and its weapons act on this frame's input.</summary>
     public override int StepOrder => StepOrders.Input;
@@ -27,9 +27,15 @@ public sealed class InputManager : Behaviour
         InDialogueZone = false;
         Player = World.FindWithTag(Tags.Player)?.GetComponent<CharacterBehavior>();
         singleJoyStick = FirstStick();
+        ForgetPlayer();
+        if (Player != null) Adopt(Player);
+    }
+
+    /// <summary>Forgets the character it drove (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void ForgetPlayer()
+    {
         _player = null;
         _controller = null;
-        if (Player != null) Adopt(Player);
     }
 
     private SingleJoystick? FirstStick()

@@ -12,5 +12,6 @@ public static class GameScenes
     {
         world.Scenes.Register(Home, HomeScene.Build);
         world.Scenes.Register(Game, GameScene.Build);
+        GameStatics.Hook(world);
     }
 }

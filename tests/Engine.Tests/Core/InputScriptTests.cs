@@ -31,6 +31,35 @@ public class InputScriptTests
         Assert.Contains(fault, e.Message);
     }
 
+    [Theory]
+    [InlineData("endless", "longer than 1024 characters")]
+    [InlineData("huge", "more than the 16 MB")]
+    [InlineData("long line", "longer than 1024 characters")]
+    [InlineData("binary token", "is not a positive frame count")]
+    [InlineData("binary input", "unknown input \"\\x1B[31m")]
+    public void Huge_endless_or_binary_scripts_are_refused_in_a_short_printable_line(string kind, string fault)
+    {
+        var dir = Directory.CreateTempSubdirectory("script-limits-").FullName;
+        try
+        {
+            string path = kind == "endless" ? "/dev/zero" : Path.Combine(dir, "bad.txt");
+            switch (kind)
+            {
+                case "huge":
+                    using (var f = File.Create(path)) f.SetLength(InputScript.MaxFileBytes + 1);
+                    break;
+                case "long line": File.WriteAllText(path, "10 none\n" + new string('x', 50_000)); break;
+                case "binary token": File.WriteAllText(path, "\u001b]0;owned\u0007" + new string('\u0001', 900) + " none"); break;
+                case "binary input": File.WriteAllText(path, "10 \u001b[31m" + new string('\u0008', 900)); break;
+            }
+            var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+            Assert.Contains(fault, e.Message);
+            Assert.True(e.Message.Length < path.Length + 220, e.Message);
+            Assert.DoesNotContain(e.Message, char.IsControl);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [Fact]
     public void Recording_writes_the_same_format_run_length_encoded()
     {

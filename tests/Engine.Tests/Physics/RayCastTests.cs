@@ -248,4 +248,26 @@ public class RayCastTests
         }
         return best;
     }
+
+    /// <summary>One static box of a hostile size once made the grid's cell arithmetic overflow, and every ray missed.</summary>
+    [Theory]
+    [InlineData(-4f, -4f, 0f)]
+    [InlineData(1e38f, 1f, 0f)]
+    [InlineData(1f, 3e38f, 45f)]
+    [InlineData(float.PositiveInfinity, 1f, 0f)]
+    [InlineData(float.NaN, float.NaN, 0f)]
+    [InlineData(1f, 1f, 1e30f)]
+    public void A_hostile_static_box_leaves_the_ground_solid(float width, float height, float x)
+    {
+        var world = new World();
+        var ground = Box(world, new Vector2(0f, -1f), new Vector2(200f, 2f), name: "ground");
+        Box(world, new Vector2(x, 40f), new Vector2(width, height), name: "hostile");
+        for (float gx = -90f; gx <= 90f; gx += 30f)
+        {
+            var hit = PhysicsOf(world).RayCast(new Vector2(gx, 1f), new Vector2(0f, -1f), 5f, LayerMask.Everything);
+            Assert.True(hit && hit.Collider == ground, $"the ray at x = {gx} missed the ground");
+            Assert.Equal(1f, hit.Distance, 3);
+        }
+        Assert.Same(ground, PhysicsOf(world).OverlapCircle(new Vector2(50f, -1f), 0.5f, LayerMask.Everything));
+    }
 }

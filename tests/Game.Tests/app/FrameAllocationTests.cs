@@ -8,7 +8,10 @@ namespace Game.Tests.app;
 /// <summary>
 /// The game loop allocates nothing per frame once a level runs. Each run warms up with the same kind of input it is
 /// then measured on, so first-use caches (a sound's first voice, a pooled bullet) are filled before counting.
+/// They count alone: with the whole suite running beside them, a rare run of a standing screen counted a few
+/// kilobytes it never counts on its own.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "alloc-test-" + Guid.NewGuid().ToString("N"));

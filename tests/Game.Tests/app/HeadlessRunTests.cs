@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Game.Tests.app;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "run-test-" + Guid.NewGuid().ToString("N"));
@@ -44,10 +45,12 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("missing.tmx", null)]
     [InlineData("notes.tmx", "just some notes")]
     [InlineData("tileset.tmx", "<?xml version=\"1.0\"?><tileset name=\"t\" tilewidth=\"32\" tileheight=\"32\"/>")]
+    [InlineData("/dev/zero", null)] // endless: read only up to the size limit
+    [InlineData("huge-name.tmx", "<map><\u001b[2J{0}></b></map>")] // the XML error quotes the name
     public void A_map_that_cannot_be_played_exits_1_without_opening_a_level(string file, string? text)
     {
         string map = Path.Combine(dir, file);
-        if (text != null) File.WriteAllText(map, text);
+        if (text != null) File.WriteAllText(map, text.Replace("{0}", new string('a', 100_000)));
         string state = Path.Combine(dir, "bad-map.json");
         var args = CommandLine.Parse(["--headless", "--map", map, "--frames", "5", "--state-out", state, "--data-dir", Path.Combine(dir, "d")]);
         var before = Console.Error;
@@ -58,7 +61,10 @@ public sealed class HeadlessRunTests : IDisposable
         finally { Console.SetError(before); }
         Assert.Equal(1, code);
         Assert.False(File.Exists(state));
-        Assert.Contains(file, err.ToString());
+        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Path.GetFileName(file), line);
+        Assert.True(line.Length < 600, $"{line.Length} characters");
+        Assert.DoesNotContain(line.TrimEnd('\r'), char.IsControl);
     }
 
     [Fact]

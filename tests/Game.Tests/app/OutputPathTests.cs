@@ -5,6 +5,7 @@ using Xunit;
 namespace Game.Tests.app;
 
 /// <summary>An output file that cannot be written is refused before the run, not after it with a stack trace.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class OutputPathTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "out-test-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Game.Tests.app;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class WindowSettingsTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "window-settings-" + Guid.NewGuid().ToString("N"));

@@ -10,8 +10,8 @@ internal sealed class AudioFixture
 {
     public AudioFixture(int storedSound = 0)
     {
-        GameSettings.Options = new GameOptions { Headless = true };
-        World = new World(1);
+        World = new World(1) { Options = new GameOptions { Headless = true } };
+        GameStatics.Reset();
         World.Store.SetInt("Sound", storedSound);
         Device = new RecordingAudioDevice();
         AudioSystem.Install(World, Device);

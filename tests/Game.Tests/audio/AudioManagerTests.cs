@@ -145,7 +145,6 @@ public sealed class AudioManagerTests
         muted.Manager.OnSound();
         muted.Manager.PlayMainMusic(1);
         Assert.False(muted.Device.Audible);
-        GameSettings.Options = new GameOptions();
     }
 
     [Fact]

@@ -74,7 +74,6 @@ public sealed class ClipLibraryTests : IDisposable
     [InlineData(1)]
     public void A_headless_game_synthesises_nothing_on_the_home_screen_or_in_a_level(int? level)
     {
-        ClipLibrary.Forget();
         var options = new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true, NoAds = true };
         var world = GameApp.CreateWorld(options, new Logger { Console = false });
         for (int i = 0; i < 120; i++) world.RunFrame(1f / 60f);

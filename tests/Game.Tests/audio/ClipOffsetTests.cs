@@ -14,7 +14,7 @@ public sealed class ClipOffsetTests
     [Fact]
     public void Every_shipped_clip_is_centred_on_zero()
     {
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        _ = new World();
         using var index = JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources.ContentRoot, ClipLibrary.IndexFile)));
         var off = new List<string>();
         int checkedClips = 0;

@@ -18,16 +18,13 @@ internal sealed class CombatScene
 
     public CombatScene()
     {
-        GameSettings.Options = new GameOptions { Headless = true };
-        World = new World(7);
-        World.MakeCurrent();
+        World = new World(7) { Options = new GameOptions { Headless = true } };
+        GameStatics.Reset();
         PhysicsWorld.For(World);
         AudioSystem.Install(World, new RecordingAudioDevice());
         Audio = AudioManagerTemplate.Build(World).GetComponent<AudioManager>()!;
         GameManager._heart = GameManager.MaxHearts;
         GameManager._grenade = GameManager.MaxGrenades;
-        GameManager._gotCoin = 0;
-        GameManager._UIManager = null;
         CombatTemplates.Register();
         var camera = new GameObject(World, "Main Camera") { Tag = Tags.MainCamera };
         View = camera.AddComponent<Camera>(c => { c.OrthographicSize = 15f; c.Aspect = 2f; });

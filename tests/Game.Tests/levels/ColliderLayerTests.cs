@@ -14,9 +14,9 @@ public sealed class ColliderLayerTests
     private const string Box = "<object id=\"1\" name=\"physics_Object\" x=\"64\" y=\"256\" width=\"128\" height=\"32\"/>";
 
     [Theory]
-    [InlineData("physics", Engine.Layers.Platforms, true, false)]
-    [InlineData("physics_up", Engine.Layers.OneWayPlatforms, false, true)]
-    [InlineData("trap", Engine.Layers.Platforms, true, false)]
+    [InlineData("physics", Game.Layers.Platforms, true, false)]
+    [InlineData("physics_up", Game.Layers.OneWayPlatforms, false, true)]
+    [InlineData("trap", Game.Layers.Platforms, true, false)]
     public void Each_collider_layer_gives_its_physics_layer_tag_trigger_and_effector(string layer, int physicsLayer, bool trigger, bool effector)
     {
         using var f = new LevelFixture(Layers(
@@ -45,7 +45,7 @@ public sealed class ColliderLayerTests
         Assert.Empty(f.All("spot"));
         GameObject trig = Assert.Single(f.All("trig"));
         Assert.True(trig.GetComponent<Collider>()!.IsTrigger);
-        Assert.Equal((Engine.Layers.OneWayPlatforms, Tags.Ground), (trig.Layer, trig.Tag));
+        Assert.Equal((Game.Layers.OneWayPlatforms, Tags.Ground), (trig.Layer, trig.Tag));
     }
 
     [Fact]
@@ -96,8 +96,6 @@ public sealed class ColliderLayerTests
     [Fact]
     public void Property_templates_are_placed_at_the_shape_centre_under_the_layer_and_missing_ones_logged()
     {
-        // Registered for good: the registry has no removal, and the name is this test's own.
-        Resources.RegisterTemplate("Items/Coin", LevelFixture.Named("Coin"));
         const string props = """
             <properties>
               <property name="0-prefab" value="Coin"/><property name="0-prefab path" value="Items/"/>
@@ -109,7 +107,8 @@ public sealed class ColliderLayerTests
               <property name="Tag" value="Finish"/>
             </properties>
             """;
-        using var f = new LevelFixture(Layers(trap: $"<object id=\"1\" name=\"spikes\" x=\"64\" y=\"64\" width=\"64\" height=\"32\">{props}</object>"));
+        using var f = new LevelFixture(Layers(trap: $"<object id=\"1\" name=\"spikes\" x=\"64\" y=\"64\" width=\"64\" height=\"32\">{props}</object>"),
+            content: r => r.RegisterTemplate("Items/Coin", LevelFixture.Named("Coin")));
         GameObject first = f.All("spikes")[1], withCollider = f.All("spikes")[2];
         Assert.Equal(new Vector2(3, -2.5f), first.Transform.Position);
         Assert.Equal(Tags.Finish, first.Tag);
@@ -122,17 +121,18 @@ public sealed class ColliderLayerTests
         Assert.Equal(3, f.All("spikes").Count);
     }
 
+    private static readonly Template Listener = new("Listener", w =>
+    {
+        var go = new GameObject(w, "Listener");
+        go.AddComponent<MessageListener>();
+        new GameObject(w, "child").Transform.SetParent(go.Transform);
+        go.Transform.GetChild(0).GameObject.AddComponent<MessageListener>();
+        return go;
+    });
+
     [Fact]
     public void Send_messages_reach_the_built_object_and_its_children_in_order()
     {
-        Resources.RegisterTemplate("Test/Listener", new Template("Listener", w =>
-        {
-            var go = new GameObject(w, "Listener");
-            go.AddComponent<MessageListener>();
-            new GameObject(w, "child").Transform.SetParent(go.Transform);
-            go.Transform.GetChild(0).GameObject.AddComponent<MessageListener>();
-            return go;
-        }));
         const string props = """
             <properties>
               <property name="0-prefab" value="Test/Listener"/>
@@ -142,7 +142,8 @@ public sealed class ColliderLayerTests
               <property name="0-prefab send message 1" value="Say|hello"/>
             </properties>
             """;
-        using var f = new LevelFixture(Layers(physics: $"<object id=\"1\" name=\"door\" type=\"NoCollider\" x=\"0\" y=\"0\" width=\"32\" height=\"32\">{props}</object>"));
+        using var f = new LevelFixture(Layers(physics: $"<object id=\"1\" name=\"door\" type=\"NoCollider\" x=\"0\" y=\"0\" width=\"32\" height=\"32\">{props}</object>"),
+            content: r => r.RegisterTemplate("Test/Listener", Listener));
         GameObject copy = Assert.Single(f.All("door"));
         var parent = copy.GetComponent<MessageListener>()!;
         var child = copy.Transform.GetChild(0).GameObject.GetComponent<MessageListener>()!;

@@ -15,13 +15,13 @@ public sealed class LevelFixture : IDisposable
         """;
 
     public LevelFixture(string? mapBody, Action<LevelLoad>? setup = null, bool withTemplates = true, string level = "Level91",
-        GameOptions? options = null, int? currentLevel = 91)
+        GameOptions? options = null, int? currentLevel = 91, Action<ResourceLibrary>? content = null)
     {
-        World = new World(7, new Logger { Console = false });
+        World = new World(7, new Logger { Console = false }) { Options = options ?? new GameOptions() };
+        GameStatics.Reset();
         if (currentLevel is { } n) World.Store.SetInt("CurrentLevel", n);
         if (mapBody != null) Resources.RegisterText(level, MapHead + mapBody + "</map>");
-        GameSettings.Options = options ?? new GameOptions();
-        GameManager._levelLoad = null;
+        content?.Invoke(World.Resources);
         Manager = new GameObject(World, "LevelManager").AddComponent<LevelManager>();
         Player = new GameObject(World, "Player") { Tag = Tags.Player };
         Level = new GameObject(World, "LevelLoad").AddComponent<LevelLoad>(l =>
@@ -29,10 +29,7 @@ public sealed class LevelFixture : IDisposable
             if (withTemplates) AssignTemplates(l);
             setup?.Invoke(l);
         });
-        textName = level;
     }
-
-    private readonly string textName;
 
     public World World { get; }
     public LevelManager Manager { get; }
@@ -82,11 +79,5 @@ public sealed class LevelFixture : IDisposable
         l.bossRobot = Named("bossRobot");
     }
 
-    public void Dispose()
-    {
-        Resources.UnregisterText(textName);
-        GameSettings.Options = new GameOptions();
-        GameManager._levelLoad = null;
-        LevelManager.Instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 }

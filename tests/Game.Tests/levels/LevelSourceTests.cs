@@ -70,18 +70,10 @@ public sealed class LevelSourceTests : IDisposable
     [InlineData("x.tmx", 95, 95, true)]
     public void A_level_has_a_map_from_its_resource_or_from_the_command_line(string? map, int? level, int asked, bool expected)
     {
-        GameSettings.Options = new GameOptions { MapPath = map, Level = level };
-        try
-        {
-            Assert.Equal(expected, Game.levels.LevelLoad.HasMap(asked));
-            Resources.RegisterText("Level95", "<map/>");
-            Assert.True(Game.levels.LevelLoad.HasMap(asked));
-        }
-        finally
-        {
-            Resources.UnregisterText("Level95");
-            GameSettings.Options = new GameOptions();
-        }
+        _ = new World { Options = new GameOptions { MapPath = map, Level = level } };
+        Assert.Equal(expected, Game.levels.LevelLoad.HasMap(asked));
+        Resources.RegisterText("Level95", "<map/>");
+        Assert.True(Game.levels.LevelLoad.HasMap(asked));
     }
 
     [Theory]

@@ -31,8 +31,8 @@ public sealed class LevelStateReportTests
     [Fact]
     public void Outside_a_level_the_level_fields_are_null()
     {
-        TestMap.ResetStatics();
         var world = new World();
+        GameStatics.Reset();
         using var doc = JsonDocument.Parse(StateReport.ToJson(world));
         foreach (var field in new[] { "player", "hearts", "grenades", "coins", "camera", "checkpoint" })
             Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty(field).ValueKind);

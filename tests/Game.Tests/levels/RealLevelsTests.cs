@@ -120,16 +120,12 @@ public sealed class RealLevelsTests : IDisposable
     [Fact]
     public void One_bad_object_leaves_out_only_itself()
     {
-        var mapsDir = Directory.CreateDirectory(Path.Combine(dir, "maps")).FullName;
-        var tilesets = Directory.CreateDirectory(Path.Combine(dir, "tilesets")).FullName;
-        foreach (var png in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "tilesets")))
-            File.Copy(png, Path.Combine(tilesets, Path.GetFileName(png)));
-        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "maps", "Level1.tmx"));
-        var doc = XDocument.Parse(text);
-        var checkpoint = doc.Root!.Elements("objectgroup").Single(g => (string?)g.Attribute("name") == LevelGroups.CheckPoint).Elements("object").First();
-        checkpoint.SetAttributeValue("x", "25,28");
-        string file = Path.Combine(mapsDir, "Level1.tmx");
-        doc.Save(file);
+        XElement checkpoint = null!;
+        string file = Level1Copy(doc =>
+        {
+            checkpoint = Group(doc, LevelGroups.CheckPoint).Elements("object").First();
+            checkpoint.SetAttributeValue("x", "25,28");
+        });
         var log = new Logger { Console = false };
         var world = GameApp.CreateWorld(CommandLine.Parse(["--headless", "--mute", "--no-ads", "--map", file, "--data-dir", dir]), log);
         for (int i = 0; i < 60; i++) world.RunFrame(1f / 60f);
@@ -144,6 +140,57 @@ public sealed class RealLevelsTests : IDisposable
         var player = world.FindWithTag(Tags.Player)!.Transform.Position;
         Assert.InRange(player.Y, -16f, -14f); // on the ground of the start, not falling through an empty level
     }
+
+    /// <summary>
+    /// One ground object with both sides negative, or one 1e38 pixels wide, once made every ray miss, and the player
+    /// fell through all the ground. Such objects are left out, each with one line naming it.
+    /// </summary>
+    [Fact]
+    public void Hostile_ground_boxes_are_left_out_and_the_ground_stays_solid()
+    {
+        (string Id, string X, string Y, string W, string H, string Turn, string Says)[] hostile =
+        [
+            ("9001", "200", "300", "-64", "-64", "0", "is negative"),
+            ("9002", "0", "0", "1e38", "32", "0", "far beyond the map"),
+            ("9003", "0", "600", "3e38", "3e38", "45", "far beyond the map"),
+            ("9004", "-1e30", "100", "32", "32", "0", "far beyond the map"),
+        ];
+        string file = Level1Copy(doc =>
+        {
+            foreach (var h in hostile)
+                Group(doc, LevelLoad.PhysicsLayer).Add(new XElement("object", new XAttribute("id", h.Id), new XAttribute("name", "hostile"),
+                    new XAttribute("x", h.X), new XAttribute("y", h.Y), new XAttribute("width", h.W), new XAttribute("height", h.H),
+                    new XAttribute("rotation", h.Turn)));
+        });
+        var log = new Logger { Console = false };
+        var world = GameApp.CreateWorld(CommandLine.Parse(["--headless", "--mute", "--no-ads", "--map", file, "--data-dir", dir]), log);
+        for (int i = 0; i < 120; i++) world.RunFrame(1f / 60f);
+
+        foreach (var h in hostile)
+        {
+            var line = Assert.Single(log.Lines, l => l.Text.Contains($"object {h.Id} \"hostile\""));
+            Assert.Contains(h.Says, line.Text);
+        }
+        var player = world.FindWithTag(Tags.Player)!.Transform.Position;
+        Assert.InRange(player.Y, -16f, -14f); // standing on the ground of the start
+    }
+
+    /// <summary>Level 1's map, edited, in a maps folder of its own beside a copy of the tilesets.</summary>
+    private string Level1Copy(Action<XDocument> edit)
+    {
+        var mapsDir = Directory.CreateDirectory(Path.Combine(dir, "maps")).FullName;
+        var tilesets = Directory.CreateDirectory(Path.Combine(dir, "tilesets")).FullName;
+        foreach (var png in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "tilesets")))
+            File.Copy(png, Path.Combine(tilesets, Path.GetFileName(png)), overwrite: true);
+        var doc = XDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "maps", "Level1.tmx")));
+        edit(doc);
+        string file = Path.Combine(mapsDir, "Level1.tmx");
+        doc.Save(file);
+        return file;
+    }
+
+    private static XElement Group(XDocument doc, string name) =>
+        doc.Root!.Elements("objectgroup").Single(g => (string?)g.Attribute("name") == name);
 
     /// <summary>Collider-layer objects place the templates their "0-prefab"… properties name, under the layer's object.</summary>
     private static void ExpectPropertyTemplates(World world, string layer, XElement o, List<string> missing)
@@ -171,6 +218,7 @@ public sealed class RealLevelsTests : IDisposable
     {
         var names = new Dictionary<string, string>();
         var scratch = new World(1, new Logger { Console = false });
+        GameApp.RegisterTemplates();
         foreach (var (template, _) in expected)
         {
             if (names.ContainsKey(template)) continue;

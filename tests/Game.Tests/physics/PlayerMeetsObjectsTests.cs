@@ -14,13 +14,6 @@ public class PlayerMeetsObjectsTests
 {
     private const float PlayerHeight = 1.7f;
 
-    public PlayerMeetsObjectsTests()
-    {
-        CombatTemplates.Register();
-        LevelObjectTemplates.Register();
-        GameManager._gotCoin = 0;
-    }
-
     private static Bounds2D BodyOf(TestMap map) => map.Player.GetComponent<BoxCollider>()!.Bounds;
 
     private static float Overlap(Bounds2D a, Bounds2D b) => MathF.Min(

@@ -10,7 +10,6 @@ public sealed class ButtonPromptTests
 {
     private static TestMap Map(bool alwaysShow, out ButtonActivated zone)
     {
-        ButtonPromptTemplate.Register();
         var map = new TestMap(build: m => m.Player.AddComponent<CharacterController2D>(c => c.Enabled = false));
         map.Player.Transform.Position = new Vector2(2f, 0f);
         zone = map.Zone<ButtonActivated>(6f, 1f, setup: z =>

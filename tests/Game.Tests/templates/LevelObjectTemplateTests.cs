@@ -19,9 +19,9 @@ public class LevelObjectTemplateTests
     [MemberData(nameof(Names))]
     public void Every_level_object_template_builds_with_its_looks_and_runs_without_errors(string name)
     {
+        var world = new World(log: new Logger { Console = false });
         CombatTemplates.Register();
         LevelObjectTemplates.Register();
-        var world = new World(log: new Logger { Console = false });
         var template = Resources.LoadTemplate(name);
         Assert.NotNull(template);
         var go = world.Instantiate(template, new Vector2(5, -5));

@@ -9,7 +9,7 @@ namespace Game.levels.ui;
 /// </summary>
 public sealed class AdsControl : Behaviour
 {
-    private static AdsControl? _instance;
+    [ThreadStatic] private static AdsControl? _instance;
 
     public IInterstitialAd? interstitial, interstitialVideo;
     public string adUnitIdAndroid = "", adUnitIdAndroidVideo = "", adUnitIdIos = "", adUnitIdIosVideo = "";
@@ -18,6 +18,12 @@ public sealed class AdsControl : Behaviour
     public IAdsClient? client;
 
     public static AdsControl? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    /// <summary>Lets go of a service that lives in another world than this thread's (part of <see cref="GameStatics.Reset"/>).</summary>
+    internal static void ForgetOtherWorlds()
+    {
+        if (_instance != null && _instance.World != World.CurrentOrNull) _instance = null;
+    }
 
     protected override void OnCreate()
     {

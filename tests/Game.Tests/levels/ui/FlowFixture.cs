@@ -18,9 +18,8 @@ internal sealed class FlowFixture
 {
     public FlowFixture(Action<PersistentStore>? store = null, bool ads = true)
     {
-        GameSettings.Options = new GameOptions { Headless = true, NoAds = !ads };
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        World = new World(7);
+        World = new World(7) { Options = new GameOptions { Headless = true, NoAds = !ads } };
+        GameStatics.Reset();
         // The tip cards are off by default; the flow tests run with them on, as a player who switched them on.
         if (ads) World.Settings.SetInt(PlayerSettings.TipCards, 1);
         store?.Invoke(World.Store);
@@ -28,6 +27,7 @@ internal sealed class FlowFixture
         AudioSystem.Install(World, Device);
         World.Scenes.Register(GameScenes.Home, HomeScene.Build);
         World.Scenes.Register(GameScenes.Game, BuildLevel);
+        GameStatics.Hook(World);
     }
 
     public World World { get; }
