@@ -186,8 +186,8 @@ internal sealed class MoverGrid
         for (int i = 0; i < big.Count; i++) best.TestMover(big[i], o, d, layerMask, stamp);
         if (count == big.Count) return;
         float tEnter = 0f, tExit = best.Distance;
-        if (!Clip(o.X, d.X, minX * CellSize, (maxX + 1) * CellSize, ref tEnter, ref tExit)) return;
-        if (!Clip(o.Y, d.Y, minY * CellSize, (maxY + 1) * CellSize, ref tEnter, ref tExit)) return;
+        if (!StaticGrid.Clip(o.X, d.X, minX * CellSize, (maxX + 1) * CellSize, ref tEnter, ref tExit)) return;
+        if (!StaticGrid.Clip(o.Y, d.Y, minY * CellSize, (maxY + 1) * CellSize, ref tEnter, ref tExit)) return;
         var start = o + d * tEnter;
         var end = o + d * tExit;
         int x = Math.Clamp(Cell(start.X), minX, maxX), y = Math.Clamp(Cell(start.Y), minY, maxY);
@@ -211,15 +211,5 @@ internal sealed class MoverGrid
             if (nextX < nextY) { x += stepX; nextX += deltaX; if (x < minX || x > maxX) return; }
             else { y += stepY; nextY += deltaY; if (y < minY || y > maxY) return; }
         }
-    }
-
-    private static bool Clip(float o, float d, float min, float max, ref float tEnter, ref float tExit)
-    {
-        if (d == 0f) return o >= min && o <= max;
-        float t1 = (min - o) / d, t2 = (max - o) / d;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 > tEnter) tEnter = t1;
-        if (t2 < tExit) tExit = t2;
-        return tEnter <= tExit;
     }
 }

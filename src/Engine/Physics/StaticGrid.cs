@@ -227,7 +227,8 @@ internal sealed class StaticGrid
         return MathF.Max(0f, (edge - o) / d);
     }
 
-    private static bool Clip(float o, float d, float min, float max, ref float tEnter, ref float tExit)
+    /// <summary>Narrows [tEnter, tExit] to where the ray is between min and max on one axis; false if nowhere.</summary>
+    internal static bool Clip(float o, float d, float min, float max, ref float tEnter, ref float tExit)
     {
         if (d == 0f) return o >= min && o <= max;
         float t1 = (min - o) / d, t2 = (max - o) / d;

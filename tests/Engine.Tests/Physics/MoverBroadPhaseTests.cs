@@ -130,17 +130,8 @@ public class MoverBroadPhaseTests
     private static float Enter(Bounds2D b, Vector2 o, Vector2 d, float length)
     {
         float t0 = 0f, t1 = length;
-        if (!Slab(o.X, d.X, b.Min.X, b.Max.X, ref t0, ref t1) || !Slab(o.Y, d.Y, b.Min.Y, b.Max.Y, ref t0, ref t1))
+        if (!RaySlab(o.X, d.X, b.Min.X, b.Max.X, ref t0, ref t1) || !RaySlab(o.Y, d.Y, b.Min.Y, b.Max.Y, ref t0, ref t1))
             return float.PositiveInfinity;
         return t0;
-    }
-
-    private static bool Slab(float o, float d, float min, float max, ref float t0, ref float t1)
-    {
-        if (d == 0f) return o >= min && o <= max;
-        float a = (min - o) / d, b = (max - o) / d;
-        t0 = MathF.Max(t0, MathF.Min(a, b));
-        t1 = MathF.Min(t1, MathF.Max(a, b));
-        return t0 <= t1;
     }
 }

@@ -36,6 +36,16 @@ internal static class PhysicsFixture
 
     public static PhysicsWorld PhysicsOf(World world) => PhysicsWorld.For(world);
 
+    /// <summary>Brute-force ray against one axis of a box: narrows [t0, t1]; false when the ray misses it.</summary>
+    public static bool RaySlab(float o, float d, float min, float max, ref float t0, ref float t1)
+    {
+        if (d == 0f) return o >= min && o <= max;
+        float a = (min - o) / d, b = (max - o) / d;
+        t0 = MathF.Max(t0, MathF.Min(a, b));
+        t1 = MathF.Min(t1, MathF.Max(a, b));
+        return t0 <= t1;
+    }
+
     public static void Steps(World world, int count)
     {
         for (int i = 0; i < count; i++) world.RunFrame(Step);

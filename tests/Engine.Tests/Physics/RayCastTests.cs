@@ -243,19 +243,10 @@ public class RayCastTests
             var min = b.Bounds.Min;
             var max = b.Bounds.Max;
             float t0 = 0f, t1 = length;
-            if (!Slab(o.X, d.X, min.X, max.X, ref t0, ref t1) || !Slab(o.Y, d.Y, min.Y, max.Y, ref t0, ref t1)) continue;
+            if (!RaySlab(o.X, d.X, min.X, max.X, ref t0, ref t1) || !RaySlab(o.Y, d.Y, min.Y, max.Y, ref t0, ref t1)) continue;
             best = MathF.Min(best, t0);
         }
         return best;
-    }
-
-    private static bool Slab(float o, float d, float min, float max, ref float t0, ref float t1)
-    {
-        if (d == 0f) return o >= min && o <= max;
-        float a = (min - o) / d, b = (max - o) / d;
-        t0 = MathF.Max(t0, MathF.Min(a, b));
-        t1 = MathF.Min(t1, MathF.Max(a, b));
-        return t0 <= t1;
     }
 
     /// <summary>One static box of a hostile size once made the grid's cell arithmetic overflow, and every ray missed.</summary>
