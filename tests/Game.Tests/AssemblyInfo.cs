@@ -4,3 +4,6 @@ using Xunit;
 // statics are per thread and reset by every fixture (GameStatics.Reset). Tests that swap what the whole process
 // shares run alone (ProcessWideCollection).
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
+
+// A test fails on any error line its world logged that it did not declare it expects.
+[assembly: Game.Tests.FailOnUnexpectedErrors]

@@ -75,6 +75,7 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
+    [ExpectsErrors("The camera has no player to follow")]
     public void A_lost_target_is_logged_once_and_the_camera_keeps_its_place()
     {
         var map = new TestMap();

@@ -94,6 +94,7 @@ public sealed class ColliderLayerTests
     }
 
     [Fact]
+    [ExpectsErrors("Prefab doesn't exist at: Resources/Nowhere")]
     public void Property_templates_are_placed_at_the_shape_centre_under_the_layer_and_missing_ones_logged()
     {
         const string props = """

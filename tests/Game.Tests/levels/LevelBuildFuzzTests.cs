@@ -14,6 +14,7 @@ public sealed class LevelBuildFuzzTests
     private static string TestRoomPath() => Path.Combine(AppContext.BaseDirectory, "content", "maps", "TestRoom.tmx");
 
     [Fact]
+    [ExpectsErrors("Maps/Level91.tmx")]
     public void Mutated_maps_only_ever_log()
     {
         var random = new Random(11);

@@ -103,6 +103,7 @@ public sealed class LevelObjectScanTests
     }
 
     [Fact]
+    [ExpectsErrors("has no \"value\" attribute")]
     public void A_bad_enemy_object_is_logged_and_the_next_one_is_placed()
     {
         string bad = "<object id=\"4\" x=\"0\" y=\"0\"><properties><property name=\"kind\"/></properties></object>";
@@ -133,6 +134,7 @@ public sealed class LevelObjectScanTests
     }
 
     [Fact]
+    [ExpectsErrors("has no \"x\" attribute")]
     public void The_passage_group_sets_the_warp_points_exactly_and_a_bad_point_is_logged()
     {
         string points = """<object id="1" name="fall" x="6649.6" y="192"><point/></object><object id="2" name="return" y="0"/>"""
@@ -178,6 +180,7 @@ public sealed class LevelObjectScanTests
     }
 
     [Fact]
+    [ExpectsErrors("object finish: Maps/Level12.tmx")]
     public void A_bad_finish_is_logged_and_the_next_finish_placed()
     {
         // Level 12 has no map file in the content, so the message names the map by its resource.
@@ -188,6 +191,7 @@ public sealed class LevelObjectScanTests
     }
 
     [Fact]
+    [ExpectsErrors("has no \"x\" attribute", "has no \"y\" attribute")]
     public void A_bad_barrel_ends_its_group_and_the_scan_goes_on()
     {
         string barrels = Obj(32, 0) + "<object id=\"7\" y=\"0\"/>" + Obj(96, 0);

@@ -80,6 +80,7 @@ public sealed class LevelSourceTests : IDisposable
     [InlineData("../../secret.png", "leaves the maps folder")]
     [InlineData("/etc/passwd", "is absolute")]
     [InlineData("C:\\\\Windows\\\\x.png", "is absolute")]
+    [ExpectsErrors("evil.tmx: ")]
     public void A_hostile_tileset_path_gives_one_line_naming_the_file_and_an_empty_level(string source, string fault)
     {
         string path = WriteMap("designer", "evil.tmx", string.Format(Tileset, source) + Checkpoint(64));
@@ -94,6 +95,7 @@ public sealed class LevelSourceTests : IDisposable
     [Theory]
     [InlineData("missing.tmx", "file not found")]
     [InlineData("broken.tmx", "malformed XML")]
+    [ExpectsErrors("missing.tmx: file not found", "broken.tmx: malformed XML")]
     public void An_unreadable_map_file_gives_one_line_and_an_empty_level(string name, string fault)
     {
         File.WriteAllText(Path.Combine(dir, "broken.tmx"), "<map orientation=\"orthogonal\"");

@@ -43,6 +43,7 @@ public sealed class MapReloaderTests : IDisposable
     }
 
     [Fact]
+    [ExpectsErrors("the map was not reloaded: ")]
     public void A_save_reloads_the_level_at_its_start_and_a_bad_save_keeps_the_last_good_level_with_the_error_shown()
     {
         string map = Path.Combine(dir, "Try.tmx"), good = ExampleText();

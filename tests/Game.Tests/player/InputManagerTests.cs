@@ -78,6 +78,7 @@ public sealed class InputManagerTests
     [InlineData(CharacterBehavior.STATE.NORMAL, 1)]
     [InlineData(CharacterBehavior.STATE.FLOWER, 1)]
     [InlineData(CharacterBehavior.STATE.MUSHROOM, 0)]
+    [ExpectsErrors("The camera has no player to follow")]
     public void Fire_shoots_except_in_the_mushroom_form_and_grenade_always_throws(CharacterBehavior.STATE form, int shots)
     {
         var map = new TestMap();
