@@ -20,7 +20,7 @@ public static class GameApp
         GameStatics.Reset();
         world.Settings = PlayerSettings.Open(options, log);
         Game.player.ControlBindings.Of(world);
-        AudioSystem.Install(world, audio ?? new RecordingAudioDevice());
+        AudioSystem.Install(world, audio ?? new RecordingAudioDevice(keepLog: false));
         GameScenes.Register(world);
         RegisterTemplates();
         if (options.Level is { } level)

@@ -2,13 +2,14 @@ namespace Engine.Audio;
 
 /// <summary>
 /// A sound device that plays nothing aloud but keeps time like a real one: voices last their clip's length
-/// (looping ones until stopped), and every voice started is kept in <see cref="Played"/> for tests.
+/// (looping ones until stopped), and every voice started is kept in <see cref="Played"/> for tests. The game's
+/// own silent device keeps no log: a long headless run would grow it, a frame at a time, without end.
 /// </summary>
-public sealed class RecordingAudioDevice : IAudioDevice
+public sealed class RecordingAudioDevice(bool keepLog = true) : IAudioDevice
 {
     private readonly List<PlayedSound> played = new();
-    private readonly Dictionary<int, VoiceState> voices = new();
-    private readonly List<int> finished = new();
+    private readonly Dictionary<int, VoiceState> voices = new(64);
+    private readonly List<int> finished = new(64);
     private int nextVoice = 1;
 
     private struct VoiceState
@@ -28,7 +29,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         int id = nextVoice++;
         voices[id] = new VoiceState { Clip = clip, Volume = volume, Loop = loop, EndsAt = Time + clip.Length };
-        played.Add(new PlayedSound(clip.Name, volume, loop, Time));
+        if (keepLog) played.Add(new PlayedSound(clip.Name, volume, loop, Time));
         return id;
     }
 

@@ -23,7 +23,8 @@ public sealed partial class AudioManager : Behaviour
 
     public AudioClip?[] enemiesDie = new AudioClip?[2];
 
-    private readonly Dictionary<string, int> playCounts = new(StringComparer.Ordinal);
+    // Room for every operation from the start: a first play deep in a level grows no table mid-frame.
+    private readonly Dictionary<string, int> playCounts = new(128, StringComparer.Ordinal);
 
     /// <summary>The live audio manager, or null (also when the world it lived in is gone).</summary>
     public static AudioManager? Instance => instance is { IsDestroyed: false } ? instance : null;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Game;
 using Xunit;
 using Xunit.Abstractions;
@@ -54,5 +55,19 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
     public void Standing_screens_allocate_nothing(string _, int? level, string script, int warmup)
     {
         Assert.Equal(0, BytesAfterWarmup(level, script, warmup));
+    }
+
+    // Muted and headless, the game plays into a silent device; a recorder's log of every sound grew without end
+    // there and reallocated itself every few hundred shots, deep into a level.
+    [Fact]
+    public void The_games_silent_sound_device_keeps_no_growing_log()
+    {
+        var world = GameApp.CreateWorld(new GameOptions { Headless = true, DataDir = dir, Mute = true, NoAds = true });
+        var device = AudioSystem.Of(world).Device;
+        var clip = new AudioClip("shot", new short[441], 44100);
+        for (int i = 0; i < 100; i++) device.Stop(device.Play(clip, 1f, loop: false));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5000; i++) device.Stop(device.Play(clip, 1f, loop: false));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
