@@ -57,8 +57,8 @@ public static class BeetleTemplates
             b.GoesRightInitially = false;
             b.AvoidFalling = true;
             // The probe starts at the feet, just ahead of the body.
-            b.HoleDetectionOffset = new Vector3(0f, 0.5f, 0f);
-            b.HoleDetectionRaycastLength = 1f;
+            b.HoleDetectionOffset = EnemyParts.HoleProbeOffset;
+            b.HoleDetectionRaycastLength = EnemyParts.HoleProbeLength;
         });
         return go;
     }

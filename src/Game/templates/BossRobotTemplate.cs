@@ -56,8 +56,8 @@ public static class BossRobotTemplate
             b.spawnBoomPoint = boom;
             // The robot comes in from the right of the arena, facing the player.
             b.GoesRightInitially = false;
-            b.HoleDetectionOffset = new Vector3(0f, 0.5f, 0f);
-            b.HoleDetectionRaycastLength = 1f;
+            b.HoleDetectionOffset = EnemyParts.HoleProbeOffset;
+            b.HoleDetectionRaycastLength = EnemyParts.HoleProbeLength;
         });
         return go;
     }

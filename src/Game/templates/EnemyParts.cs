@@ -63,6 +63,13 @@ public static class EnemyParts
     /// </summary>
     public const float StompBounce = 28f;
 
+    /// <summary>
+    /// Where a walking enemy looks for a hole ahead: the probe starts at the feet (half a tile up from the
+    /// object's origin) and reaches one tile down; every walker, gunner, the snail and the robot use the same.
+    /// </summary>
+    public static readonly Vector3 HoleProbeOffset = new(0f, 0.5f, 0f);
+    public const float HoleProbeLength = 1f;
+
     /// <summary>Landing on it from above bounces the player and costs this much.</summary>
     public static void AddStomp(GameObject go, int damagePerStomp) =>
         go.AddComponent<EnemyCommon>(e =>

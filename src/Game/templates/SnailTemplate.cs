@@ -30,8 +30,8 @@ public static class SnailTemplate
             s.Speed = NormalSpeed;
             s.GoesRightInitially = false;
             s.AvoidFalling = true;
-            s.HoleDetectionOffset = new Vector3(0f, 0.5f, 0f);
-            s.HoleDetectionRaycastLength = 1f;
+            s.HoleDetectionOffset = EnemyParts.HoleProbeOffset;
+            s.HoleDetectionRaycastLength = EnemyParts.HoleProbeLength;
         });
         go.AddComponent<Snail>(s =>
         {

@@ -34,8 +34,8 @@ public static class WalkerTemplate
             s.GoesRightInitially = false;
             s.AvoidFalling = avoidFalling;
             // The probe starts at the feet, one tile ahead of the middle.
-            s.HoleDetectionOffset = new Vector3(0f, 0.5f, 0f);
-            s.HoleDetectionRaycastLength = 1f;
+            s.HoleDetectionOffset = EnemyParts.HoleProbeOffset;
+            s.HoleDetectionRaycastLength = EnemyParts.HoleProbeLength;
         });
         // Up close it stops and swings; the swing's event lands the blow.
         go.AddComponent<WalkerStrike>(s => s.DamageToGive = ContactDamage);
