@@ -57,15 +57,42 @@ public class SkeletonAnimation : Renderer
     {
         SkeletonData = data;
         if (Skeleton != null) pendingColor = Skeleton.Color;
-        Skeleton = new Skeleton(data) { Color = pendingColor };
+        Skeleton = RigCopy(data);
+        Skeleton.Color = pendingColor;
         if (AnimationState == null) AnimationState = new AnimationState(data);
         else AnimationState.Reset(data);
-        corners = new Vector2[data.Slots.Length * 4];
-        shown = new bool[data.Slots.Length];
         if (AnimationName.Length > 0 && AnimationState.SetAnimation(0, AnimationName, Loop) is { } entry) entry.TimeScale = TimeScale;
         AnimationState.Apply(Skeleton);
         Skeleton.UpdateWorldTransform();
         posedVersion = -1;
+    }
+
+    // Every rig this object has worn, with its corner buffers: a character changing form and back poses a copy it
+    // made before, set back to the rig's setup pose as a new one would be, and allocates nothing.
+    private List<(Skeleton Skeleton, Vector2[] Corners, bool[] Shown)>? worn;
+
+    private Skeleton RigCopy(SkeletonData data)
+    {
+        int at = Worn(data);
+        var (skeleton, c, sh) = worn![at];
+        skeleton.SetSkin(null);
+        skeleton.SetToSetupPose();
+        skeleton.UpdateWorldTransform();
+        corners = c;
+        shown = sh;
+        return skeleton;
+    }
+
+    /// <summary>Makes this object's copy of a rig it may wear later, so that putting it on allocates nothing.</summary>
+    public void PrepareRig(SkeletonData data) => Worn(data);
+
+    private int Worn(SkeletonData data)
+    {
+        worn ??= new List<(Skeleton, Vector2[], bool[])>(2);
+        for (int i = 0; i < worn.Count; i++)
+            if (worn[i].Skeleton.Data == data) return i;
+        worn.Add((new Skeleton(data), new Vector2[data.Slots.Length * 4], new bool[data.Slots.Length]));
+        return worn.Count - 1;
     }
 
     protected internal override void OnEnable()

@@ -19,6 +19,9 @@ public sealed class PlayerFormLook : Behaviour
     {
         _animator = GetComponent<Animator>();
         _skeleton = GetComponentInChildren<SkeletonAnimation>();
+        // Read and copy every form's rig now: the first change of form parsed its rig in the middle of play.
+        foreach (var name in (ReadOnlySpan<string>)[NormalRig, MushroomRig, FlowerRig])
+            if (SkeletonData.Load(name) is { } rig) _skeleton?.PrepareRig(rig);
     }
 
     protected override void OnLateUpdate()

@@ -70,4 +70,22 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         for (int i = 0; i < 5000; i++) device.Stop(device.Play(clip, 1f, loop: false));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // The first change of form read and parsed the new rig's file in the middle of play (291 KB on one frame of
+    // level 6); every change made a new copy of the rig
+    // and dropped the playing animation's handle. Each form's rig is now read and copied at the start.
+    [Fact]
+    public void Changing_form_allocates_nothing()
+    {
+        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = 1, DataDir = dir, Mute = true, NoAds = true });
+        for (int i = 0; i < 120; i++) world.RunFrame(HeadlessBackend.FrameSeconds);
+        var character = world.FindWithTag(Tags.Player)!.GetComponent<Game.player.CharacterBehavior>()!;
+        var rig = character.GetComponentInChildren<SkeletonAnimation>()!;
+        character.GetFlower();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) world.RunFrame(HeadlessBackend.FrameSeconds);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(Game.player.PlayerFormLook.FlowerRig, rig.SkeletonData!.Name);
+        Assert.Equal(0, bytes);
+    }
 }
