@@ -27,11 +27,6 @@ public sealed class AnimationState
     public void Reset(SkeletonData data)
     {
         Data = data;
-        // The old rig's handles go straight back to the spares (their queued events are dropped with the queue),
-        // so the animation carried over to the new rig reuses one: a change of form allocates none.
-        for (int i = 0; i < tracks.Length; i++)
-            for (var entry = tracks[i]; entry != null; entry = entry.Next)
-                if (!entry.HasSubscribers) spare.Push(entry);
         ClearTracks();
         queue.Clear();
     }

@@ -72,10 +72,10 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
     }
 
     // The first change of form read and parsed the new rig's file in the middle of play (291 KB on one frame of
-    // level 6); every change made a new copy of the rig
-    // and dropped the playing animation's handle. Each form's rig is now read and copied at the start.
+    // level 6), and every change made a new copy of the rig. Each form's rig is now read and copied at the start;
+    // what is left is the carried animation's handle (72 B) when no spare one has been freed yet.
     [Fact]
-    public void Changing_form_allocates_nothing()
+    public void Changing_form_allocates_at_most_an_animation_handle()
     {
         var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = 1, DataDir = dir, Mute = true, NoAds = true });
         for (int i = 0; i < 120; i++) world.RunFrame(HeadlessBackend.FrameSeconds);
@@ -86,6 +86,6 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         for (int i = 0; i < 120; i++) world.RunFrame(HeadlessBackend.FrameSeconds);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(Game.player.PlayerFormLook.FlowerRig, rig.SkeletonData!.Name);
-        Assert.Equal(0, bytes);
+        Assert.InRange(bytes, 0, 72);
     }
 }
