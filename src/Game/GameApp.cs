@@ -19,6 +19,7 @@ public static class GameApp
         Equip(world);
         GameStatics.Reset();
         world.Settings = PlayerSettings.Open(options, log);
+        PlayerSettings.ApplyCrispPixels(world);
         Game.player.ControlBindings.Of(world);
         AudioSystem.Install(world, audio ?? new RecordingAudioDevice(keepLog: false));
         GameScenes.Register(world);

@@ -17,7 +17,7 @@ public static class PlayerSettings
     public const string MusicVolume = "MusicVolume", EffectsVolume = "EffectsVolume", Fullscreen = "Fullscreen",
         WindowScale = "WindowScale", WindowWidth = "WindowWidth", WindowHeight = "WindowHeight", TipCards = "TipCards",
         PauseOnFocusLoss = "PauseOnFocusLoss", CoyoteTime = "CoyoteTime", JumpBuffer = "JumpBuffer",
-        GameSpeed = "GameSpeed", Invincible = "Invincible";
+        GameSpeed = "GameSpeed", Invincible = "Invincible", CrispPixels = "CrispPixels";
 
     public const int DefaultMusicVolume = 100, DefaultEffectsVolume = 100;
 
@@ -62,6 +62,13 @@ public static class PlayerSettings
 
     /// <summary>The tip cards (advertisement service) are off on the desktop until the player switches them on.</summary>
     public static bool TipCardsOn(World world) => Flag(world, TipCards);
+
+    /// <summary>
+    /// Draws the world at a whole number of screen pixels per art pixel when the player asks for crisp pixels
+    /// (off by default: the world then fills the game view, as every recorded run and screenshot expects).
+    /// </summary>
+    public static void ApplyCrispPixels(World world) =>
+        WorldRenderer.For(world).CrispPixelsPerUnit = Flag(world, CrispPixels) ? (int)Game.levels.MapUnits.PixelsPerUnit : 0;
 
     public static bool AnyAssist(World world) =>
         Flag(world, CoyoteTime) || Flag(world, JumpBuffer) || Flag(world, Invincible) || Speed(world) != 100;

@@ -82,6 +82,39 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Crisp_pixels_draw_the_level_at_a_whole_art_scale_between_dark_bars_inside_the_game_view()
+    {
+        using var display = new DisplayServer();
+        Skip.If(display.Display == null, display.Problem);
+        File.WriteAllText(Path.Combine(dir, "settings.txt"),
+            "# castle runner settings v1\nWindowWidth=1280\nWindowHeight=720\nCrispPixels=1\n");
+        // Past the level's intro card, so the level itself is on screen.
+        var file = Path.Combine(dir, "crisp.png");
+        var (code, _, err) = GameProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(60),
+            "--frames", "400", "--screenshot", file, "--mute", "--data-dir", dir, "--config-dir", dir, "--level", "1");
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var shot = PngDecoder.Decode(File.ReadAllBytes(file), file);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        // 20 tiles of 32 art pixels fit once in 720: the world is 1138 x 640 at (71, 40), one screen pixel per art pixel.
+        var box = Camera.FitViewport(1280, 720, 16f / 9f, 20 * 32);
+        Assert.Equal(new Rect(71, 40, 1138, 640), box);
+        var bar = WorldRenderer.CrispBarColor;
+        var dark = new Imaging.Color32((byte)MathF.Round(bar.R * 255), (byte)MathF.Round(bar.G * 255), (byte)MathF.Round(bar.B * 255));
+        // Between the HUD's top row and the touch buttons the side bars are the bar colour right up to the box,
+        // and the box's own edge columns are the world's.
+        int onBar = 0, barTotal = 0, worldEdge = 0;
+        for (int y = 120; y < 420; y += 4)
+        {
+            for (int x = 0; x < 71; x += 5, barTotal++) if (shot.GetPixel(x, y) == dark) onBar++;
+            for (int x = 1209; x < 1280; x += 5, barTotal++) if (shot.GetPixel(x, y) == dark) onBar++;
+            if (shot.GetPixel(70, y) == dark && shot.GetPixel(71, y) != dark && shot.GetPixel(1208, y) != dark
+                && shot.GetPixel(1209, y) == dark) worldEdge++;
+        }
+        Assert.True(onBar > barTotal * 0.95, $"only {onBar} of {barTotal} bar samples are the dark bar colour");
+        Assert.True(worldEdge > 65, $"the world's edges are not at columns 71 and 1208 ({worldEdge} of 75 rows)");
+    }
+
+    [SkippableFact]
     public void A_window_that_is_no_whole_multiple_shows_the_game_view_centred_between_black_bars()
     {
         using var display = new DisplayServer();

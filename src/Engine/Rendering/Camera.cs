@@ -28,12 +28,37 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>The pixel rectangle the view fills on a screen of this size: as large as fits, centred.</summary>
+    /// <summary>
+    /// The pixel rectangle the view fills on a screen of this size: as large as fits, centred; with crisp pixels
+    /// on (<see cref="WorldRenderer.CrispPixelsPerUnit"/>), the largest whole-number scale of the art that fits.
+    /// </summary>
     public Rect GetViewport(int screenWidth, int screenHeight)
     {
-        if (screenWidth <= 0 || screenHeight <= 0 || Aspect <= 0) return new Rect(0, 0, 0, 0);
-        float h = MathF.Min(screenHeight, screenWidth / Aspect);
-        float w = h * Aspect;
+        int crisp = World != null ? WorldRenderer.For(World).CrispPixelsPerUnit : 0;
+        return FitViewport(screenWidth, screenHeight, Aspect, crisp > 0 ? OrthographicSize * 2 * crisp : 0);
+    }
+
+    /// <summary>
+    /// Where a view of this aspect lands on a screen. With <paramref name="artHeight"/> (the view's height in art
+    /// pixels) above zero it is drawn at the largest whole number of screen pixels per art pixel that fits, on whole
+    /// pixels and centred, so every art pixel covers the same square of screen pixels; when not even one screen
+    /// pixel per art pixel fits (or the art height is 0) the view is scaled to fit instead.
+    /// </summary>
+    public static Rect FitViewport(int screenWidth, int screenHeight, float aspect, float artHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || aspect <= 0) return new Rect(0, 0, 0, 0);
+        if (artHeight > 0)
+        {
+            int k = (int)MathF.Min(MathF.Floor(screenHeight / artHeight), MathF.Floor(screenWidth / (artHeight * aspect)));
+            if (k >= 1)
+            {
+                float ch = artHeight * k;
+                float cw = MathF.Min(MathF.Round(ch * aspect), screenWidth);
+                return new Rect(MathF.Floor((screenWidth - cw) * 0.5f), MathF.Floor((screenHeight - ch) * 0.5f), cw, ch);
+            }
+        }
+        float h = MathF.Min(screenHeight, screenWidth / aspect);
+        float w = h * aspect;
         return new Rect((screenWidth - w) * 0.5f, (screenHeight - h) * 0.5f, w, h);
     }
 

@@ -46,6 +46,15 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
     public int ViewWidth { get; private set; } = Screen.DefaultWidth;
     public int ViewHeight { get; private set; } = Screen.DefaultHeight;
 
+    /// <summary>
+    /// Art pixels per world unit to draw the world at a whole-number scale of (0: scale the view to fit the game
+    /// view). Only where the world lands on the screen changes, never what the camera sees.
+    /// </summary>
+    public int CrispPixelsPerUnit { get; set; }
+
+    /// <summary>The colour of the bars round a crisp world inside the game view.</summary>
+    public static readonly Color CrispBarColor = Color.FromBytes(8, 8, 12);
+
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
     public int LastDrawnCount => visibleCount;
 
@@ -93,8 +102,12 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
         // rate: the camera's view moves with its own drawn place, and each renderer is shifted by its object's.
         var motion = World.Interpolation;
         var view = camera.GetView(ScreenWidth, ScreenHeight).Shifted(motion.DrawOffset(camera.Transform));
-        ViewWidth = (int)MathF.Round(view.Screen.Width);
-        ViewHeight = (int)MathF.Round(view.Screen.Height);
+        // The interface lays out on the whole game view, whether or not the world sits in a smaller crisp box.
+        var fit = Camera.FitViewport(ScreenWidth, ScreenHeight, camera.Aspect, 0);
+        ViewWidth = (int)MathF.Round(fit.Width);
+        ViewHeight = (int)MathF.Round(fit.Height);
+        if (view.Screen.Width < fit.Width || view.Screen.Height < fit.Height)
+            target.FillRect(0, 0, ScreenWidth, ScreenHeight, CrispBarColor);
         target.FillRect(view.Screen.X, view.Screen.Y, view.Screen.Width, view.Screen.Height, camera.BackgroundColor);
         target.BeginClip(view.Screen);
         CollectVisible(view.World);

@@ -27,6 +27,7 @@ public static class OptionsTemplate
         new(OptionSetting.JumpBuffer, "JUMP BUFFER", false, 1),
         new(OptionSetting.GameSpeed, "GAME SPEED", false, 1),
         new(OptionSetting.Invincible, "INVINCIBLE", false, 1),
+        new(OptionSetting.CrispPixels, "CRISP PIXELS", false, 1),
     ];
 
     private static readonly Vector2 Size = new(1160, 660);

@@ -14,4 +14,5 @@ public enum OptionSetting
     JumpBuffer,
     GameSpeed,
     Invincible,
+    CrispPixels,
 }

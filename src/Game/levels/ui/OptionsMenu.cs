@@ -57,6 +57,10 @@ public sealed class OptionsMenu : Behaviour
             case OptionSetting.CoyoteTime: Flip(PlayerSettings.CoyoteTime, false); break;
             case OptionSetting.JumpBuffer: Flip(PlayerSettings.JumpBuffer, false); break;
             case OptionSetting.Invincible: Flip(PlayerSettings.Invincible, false); break;
+            case OptionSetting.CrispPixels:
+                Flip(PlayerSettings.CrispPixels, false);
+                PlayerSettings.ApplyCrispPixels(World);
+                break;
             case OptionSetting.GameSpeed:
                 int i = Array.IndexOf(PlayerSettings.GameSpeeds, PlayerSettings.Speed(World));
                 s.SetInt(PlayerSettings.GameSpeed, PlayerSettings.GameSpeeds[(i + PlayerSettings.GameSpeeds.Length - 1) % PlayerSettings.GameSpeeds.Length]);
@@ -118,6 +122,7 @@ public sealed class OptionsMenu : Behaviour
         Show(OptionSetting.JumpBuffer, OnOff(PlayerSettings.Flag(World, PlayerSettings.JumpBuffer)));
         Show(OptionSetting.GameSpeed, Percent(PlayerSettings.Speed(World)));
         Show(OptionSetting.Invincible, OnOff(PlayerSettings.Flag(World, PlayerSettings.Invincible)));
+        Show(OptionSetting.CrispPixels, OnOff(PlayerSettings.Flag(World, PlayerSettings.CrispPixels)));
     }
 
     /// <summary>What a line shows now, for tests and the screen reader of a screenshot.</summary>

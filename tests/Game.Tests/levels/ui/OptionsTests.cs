@@ -41,6 +41,24 @@ public sealed class OptionsTests
     }
 
     [Fact]
+    public void Crisp_pixels_are_off_by_default_and_switched_on_they_draw_the_world_whole_and_survive_a_restart()
+    {
+        using var run = new DesktopRun();
+        Assert.Equal(0, WorldRenderer.For(run.World).CrispPixelsPerUnit);
+        run.Tap(KeyCodes.S);
+        run.Tap(KeyCodes.Enter);
+        Assert.Equal("OFF", run.Options.Shown(OptionSetting.CrispPixels));
+        run.Press("OptionsPanel", "CrispPixels");
+        Assert.Equal("ON", run.Options.Shown(OptionSetting.CrispPixels));
+        Assert.Equal(32, WorldRenderer.For(run.World).CrispPixelsPerUnit); // at once
+
+        run.Start();
+        Assert.True(PlayerSettings.Flag(run.World, PlayerSettings.CrispPixels));
+        Assert.Equal(32, WorldRenderer.For(run.World).CrispPixelsPerUnit);
+        Assert.Contains("CrispPixels=1", File.ReadAllText(Path.Combine(run.Dir, PlayerSettings.FileName)));
+    }
+
+    [Fact]
     public void A_damaged_settings_file_gives_defaults_one_warning_and_a_kept_copy()
     {
         using var run = new DesktopRun();
