@@ -1,7 +1,5 @@
-using System.Drawing;
 using Engine;
 using Game.objects;
-using Color = Engine.Color;
 
 namespace Game.physics;
 
@@ -48,7 +46,7 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     internal LayerMask _platformMaskSave;
     internal IMovingGround? _movingPlatform;
     internal float _movingPlatformCurrentGravity;
-    internal RectangleF _rayBoundsRectangle;
+    internal Rect _rayBoundsRectangle;
     internal List<RaycastHit2D> _contactList = new(4);
 
     /// <summary>The part of this step's displacement that the ridden platform gave.</summary>
@@ -88,7 +86,7 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     private float Height => _rayBoundsRectangle.Height;
     private Vector2 Centre => new(_rayBoundsRectangle.X + Width / 2f, _rayBoundsRectangle.Y + Height / 2f);
     private Vector2 Minimum => new(_rayBoundsRectangle.X, _rayBoundsRectangle.Y);
-    private Vector2 Maximum => new(_rayBoundsRectangle.Right, _rayBoundsRectangle.Bottom);
+    private Vector2 Maximum => new(_rayBoundsRectangle.XMax, _rayBoundsRectangle.YMax);
     private bool DrawRays => Parameters.DrawRaycastsGizmos;
 
     /// <summary>The platform mask without the one-way layers: what rising and airborne rays see.</summary>
@@ -228,6 +226,6 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
         var box = _boxCollider ?? GetComponent<BoxCollider>();
         if (box == null) return;
         var b = box.Bounds;
-        _rayBoundsRectangle = new RectangleF(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
+        _rayBoundsRectangle = new Rect(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
     }
 }

@@ -1,6 +1,4 @@
-using System.Drawing;
 using Engine;
-using Color = Engine.Color;
 
 namespace Game.physics;
 
@@ -24,7 +22,7 @@ public class VornItemDestroyController : Behaviour
     internal Vector2 _newPosition;
     internal IAnimatorFlags? _anim;
     internal bool _isAnimatorExist;
-    internal RectangleF _rayBoundsRectangle;
+    internal Rect _rayBoundsRectangle;
 
     private BoxCollider? _boxCollider;
 
@@ -69,7 +67,7 @@ public class VornItemDestroyController : Behaviour
         var r = _rayBoundsRectangle;
         float y = r.Y + RayOffset;
         var from = new Vector2(r.X + _newPosition.X, y);
-        var to = new Vector2(r.Right + _newPosition.X, y);
+        var to = new Vector2(r.XMax + _newPosition.X, y);
         float allowed = drop;
         for (int i = 0; i < NumberOfVerticalRays; i++)
         {
@@ -85,7 +83,7 @@ public class VornItemDestroyController : Behaviour
         var r = _rayBoundsRectangle;
         float y = r.Y - BelowBottom + RayOffset;
         var from = new Vector2(r.X + _newPosition.X, y);
-        var to = new Vector2(r.Right + _newPosition.X, y);
+        var to = new Vector2(r.XMax + _newPosition.X, y);
         bool hitSomething = false;
         for (int i = 0; i < NumberOfVerticalRays; i++)
         {
@@ -108,6 +106,6 @@ public class VornItemDestroyController : Behaviour
     {
         if (_boxCollider == null) return;
         var b = _boxCollider.Bounds;
-        _rayBoundsRectangle = new RectangleF(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
+        _rayBoundsRectangle = new Rect(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
     }
 }

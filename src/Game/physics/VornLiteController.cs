@@ -1,6 +1,4 @@
-using System.Drawing;
 using Engine;
-using Color = Engine.Color;
 
 namespace Game.physics;
 
@@ -24,7 +22,7 @@ public class VornLiteController : Behaviour
     internal Vector2 _speed;
     internal Vector2 _newPosition;
     internal LayerMask _platformMaskSave;
-    internal RectangleF _rayBoundsRectangle;
+    internal Rect _rayBoundsRectangle;
 
     private BoxCollider? _boxCollider;
     private RaycastHit2D[] _hits = [];
@@ -74,7 +72,7 @@ public class VornLiteController : Behaviour
         var r = _rayBoundsRectangle;
         float originY = r.Y + r.Height / 2f + RayOffset;
         var from = new Vector2(r.X + _newPosition.X, originY);
-        var to = new Vector2(r.Right + _newPosition.X, originY);
+        var to = new Vector2(r.XMax + _newPosition.X, originY);
         var reduced = PlatformMask.Without(OneWayPlatformMask).Without(MovingOneWayPlatformMask);
         var mask = _newPosition.Y > 0f && !State.WasGroundedLastFrame ? reduced : PlatformMask;
 
@@ -111,7 +109,7 @@ public class VornLiteController : Behaviour
     {
         if (_boxCollider == null) return;
         var b = _boxCollider.Bounds;
-        _rayBoundsRectangle = new RectangleF(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
+        _rayBoundsRectangle = new Rect(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
     }
 
     public virtual void CollisionsOn() =>

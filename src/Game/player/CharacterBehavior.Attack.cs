@@ -23,8 +23,6 @@ public partial class CharacterBehavior
     /// <summary>The shortest time between two attacks started by presses.</summary>
     public const float ShotInterval = 0.12f;
 
-    private double _lastAttackTime = double.NegativeInfinity;
-
     private string AttackStateName()
     {
         var s = BehaviorState;

@@ -18,22 +18,6 @@ public partial class CharacterBehavior
     private static readonly Color HitInitialColor = Color.FromBytes(255, 255, 255, 255);
     private static readonly Color HitFlickerColor = Color.FromBytes(102, 127, 153, 255);
 
-    private readonly List<GameObject> _obstacles = [];
-
-    /// <summary>Set to the maximum at creation and respawn, to 0 at death; nothing else reads it.</summary>
-    public int Health { get; set; }
-
-    /// <summary>Spawned at the character when it is hurt.</summary>
-    public Template? HurtEffect;
-
-    public STATE currentState = STATE.NORMAL;
-
-    /// <summary>Protected from enemy touches during a form change.</summary>
-    public bool hidenState;
-
-    /// <summary>Enemies that touch a shielded player die instead.</summary>
-    public bool hasShield;
-
     public void GetMushRoom() => ChangeForm(STATE.MUSHROOM);
 
     public void GetFlower() => ChangeForm(STATE.FLOWER);
@@ -82,13 +66,6 @@ public partial class CharacterBehavior
         GameManager._heart++;
         GameManager._UIManager?.SetHeart(GameManager._heart);
     }
-
-    /// <summary>
-    /// Until this game time a fresh hit protects the character. Enemies once switched its contacts back on at the
-    /// end of their own hit flicker, and a player shooting a cactus it stood in lost three hearts in nine frames:
-    /// the window is the character's own now, and a hit inside it does nothing, whatever the contact layers say.
-    /// </summary>
-    private double _hurtProtectedUntil = double.NegativeInfinity;
 
     /// <summary>The character was hurt less than <see cref="HitContactOffTime"/> ago and cannot be hurt again yet.</summary>
     public bool IsHurtProtected => World.Clock.Time < _hurtProtectedUntil;

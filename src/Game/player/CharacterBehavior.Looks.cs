@@ -5,13 +5,6 @@ namespace Game.player;
 
 public partial class CharacterBehavior
 {
-    private Animator? _animator;
-    private SkeletonAnimation? _skeletonAnimation;
-    private Renderer? _renderer;
-    private SpriteRenderer? _spriteRenderer;
-    private SkeletonEventHandler? _eventHandler;
-    private AnimationState? _wiredState;
-
     private bool HasRenderer => _renderer != null;
     private bool HasSkeleton => _skeletonAnimation != null;
     private bool HasSpriteRenderer => _spriteRenderer != null;

@@ -207,10 +207,6 @@ public partial class CharacterBehavior
     /// <summary>The assists' window: a jump pressed this long after leaving the ground, or before landing, still counts.</summary>
     public const float AssistWindow = 0.1f;
 
-    private double _lastGroundedAt = double.NegativeInfinity;
-    private double _bufferedJumpAt = double.NegativeInfinity;
-    private bool _bufferedJumpReleased;
-
     /// <summary>Coyote time (an assist): walked off a ledge, not jumped, less than <see cref="AssistWindow"/> ago.</summary>
     private bool InCoyoteTime =>
         !_controller.State.IsGrounded && !BehaviorState.Jumping
@@ -257,8 +253,6 @@ public partial class CharacterBehavior
         Transform.LocalScale = new Vector2(-s.X, s.Y);
         _isFacingRight = Transform.LocalScale.X > 0;
     }
-
-    private ParticleSystem? _landingDust;
 
     private static Vector2 AsPoint(Vector3 p) => new(p.X, p.Y);
 

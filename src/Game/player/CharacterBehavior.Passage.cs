@@ -17,12 +17,6 @@ public partial class CharacterBehavior
     /// <summary>How far above the level's return point (spawnPosition) the player reappears after the passage.</summary>
     public const float ReturnDrop = 5f;
 
-    /// <summary>Standing in a passage's entrance or exit.</summary>
-    public bool canGoThrough;
-
-    public float posXGoThrough;
-    private HiddenObject.TYPE _hiddenType = HiddenObject.TYPE.ENTER;
-
     private void PassageEntered(Collider other)
     {
         if (other.GetComponent<HiddenObject>() is not { } hidden) return;

@@ -10,7 +10,8 @@ namespace Game.player;
 /// The player's character. It never moves its object itself: it turns the input axes and button operations it is
 /// given into forces and flags on its raycast controller, which moves the body and reports what it touched. The
 /// movement half lives in this file and CharacterBehavior.Movement.cs; what happens to the character (forms,
-/// shield, damage, death, passages) in CharacterBehavior.Life.cs and CharacterBehavior.Passage.cs.
+/// shield, damage, death, passages) in CharacterBehavior.Life.cs and CharacterBehavior.Passage.cs. All of its
+/// state is declared here, at the top of this file; the other files hold only code.
 /// </summary>
 public partial class CharacterBehavior : Behaviour, CanTakeDamage
 {
@@ -64,6 +65,54 @@ public partial class CharacterBehavior : Behaviour, CanTakeDamage
 
     /// <summary>The weapon the attack events fire, if the object carries one.</summary>
     public IPlayerWeapon? Weapon { get; private set; }
+
+    // Attacks.
+    private double _lastAttackTime = double.NegativeInfinity;
+
+    // Forms, shield, damage and death.
+    private readonly List<GameObject> _obstacles = [];
+
+    /// <summary>Set to the maximum at creation and respawn, to 0 at death; nothing else reads it.</summary>
+    public int Health { get; set; }
+
+    /// <summary>Spawned at the character when it is hurt.</summary>
+    public Template? HurtEffect;
+
+    public STATE currentState = STATE.NORMAL;
+
+    /// <summary>Protected from enemy touches during a form change.</summary>
+    public bool hidenState;
+
+    /// <summary>Enemies that touch a shielded player die instead.</summary>
+    public bool hasShield;
+
+    /// <summary>
+    /// Until this game time a fresh hit protects the character. Enemies once switched its contacts back on at the
+    /// end of their own hit flicker, and a player shooting a cactus it stood in lost three hearts in nine frames:
+    /// the window is the character's own now, and a hit inside it does nothing, whatever the contact layers say.
+    /// </summary>
+    private double _hurtProtectedUntil = double.NegativeInfinity;
+
+    // The looks: the rig, its machine and renderers.
+    private Animator? _animator;
+    private SkeletonAnimation? _skeletonAnimation;
+    private Renderer? _renderer;
+    private SpriteRenderer? _spriteRenderer;
+    private SkeletonEventHandler? _eventHandler;
+    private AnimationState? _wiredState;
+
+    // Ground, jump buffer and landing dust.
+    private double _lastGroundedAt = double.NegativeInfinity;
+    private double _bufferedJumpAt = double.NegativeInfinity;
+    private bool _bufferedJumpReleased;
+    private ParticleSystem? _landingDust;
+
+    // Hidden passages.
+    /// <summary>Standing in a passage's entrance or exit.</summary>
+    public bool canGoThrough;
+
+    public float posXGoThrough;
+    private HiddenObject.TYPE _hiddenType = HiddenObject.TYPE.ENTER;
 
     protected override void OnCreate()
     {
