@@ -15,12 +15,7 @@ public static class ButtonZoneTemplate
     public static readonly Template Template = new(TemplateNames.ButtonZone, w =>
     {
         var go = new GameObject(w, TemplateNames.ButtonZone) { Layer = Layers.Triggers };
-        go.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = Size;
-            b.IsTrigger = true;
-            b.IsStatic = true;
-        });
+        LevelObjectParts.Zone(go, Size, Vector2.Zero);
         go.AddComponent<ButtonActivated>(z => z.PromptRelativePosition = PromptOffset);
         return go;
     });

@@ -16,13 +16,7 @@ public static class CheckPointTemplate
     private static GameObject Build(World world)
     {
         var go = new GameObject(world, TemplateNames.CheckPoint) { Layer = Layers.Triggers };
-        go.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector2(1f, ZoneHeight);
-            c.Offset = new Vector2(0.5f, 0f);
-            c.IsTrigger = true;
-            c.IsStatic = true;
-        });
+        LevelObjectParts.Zone(go, new Vector2(1f, ZoneHeight), new Vector2(0.5f, 0f));
         go.AddComponent<CheckPoint>();
         var look = LevelObjectParts.Sprite(go, "props/checkpoint_off", new Vector2(0.5f, 0f), order: 1);
         go.AddComponent<CheckPointLook>(l =>

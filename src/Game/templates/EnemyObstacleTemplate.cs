@@ -17,13 +17,7 @@ public static class EnemyObstacleTemplate
     private static GameObject Build(World world)
     {
         var go = new GameObject(world, TemplateNames.EnemyObstacle) { Tag = Tags.EnemyObstacle, Layer = Layers.Default };
-        go.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector2(1f, Height);
-            c.Offset = new Vector2(0.5f, 0f);
-            c.IsTrigger = true;
-            c.IsStatic = true;
-        });
+        LevelObjectParts.Zone(go, new Vector2(1f, Height), new Vector2(0.5f, 0f));
         var post = LevelObjectParts.Sprite(go, "props/barrier", new Vector2(0.5f, 0f), order: 1);
         go.AddComponent<BarrierLook>(l => l.post = post);
         return go;

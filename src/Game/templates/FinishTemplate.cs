@@ -24,13 +24,7 @@ public static class FinishTemplate
     private static GameObject Build(World world)
     {
         var root = new GameObject(world, "Finish") { Layer = Layers.Triggers };
-        root.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector2(1f, ZoneHeight);
-            c.Offset = new Vector2(-StopBefore, 0f);
-            c.IsTrigger = true;
-            c.IsStatic = true;
-        });
+        LevelObjectParts.Zone(root, new Vector2(1f, ZoneHeight), new Vector2(-StopBefore, 0f));
         root.AddComponent<Finish>();
 
         var gate = new GameObject(world, "CastleGate") { Tag = Tags.Finish, Layer = Layers.Triggers };
@@ -40,13 +34,7 @@ public static class FinishTemplate
         var animator = gate.AddComponent<Animator>(a => a.Controller = new AnimatorController("CastleGate",
             [new AnimatorControllerParameter(CastleGate.OpenFlag, AnimatorControllerParameterType.Bool)],
             [new AnimatorState("Closed"), new AnimatorState("Open")], 0));
-        gate.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = GateSize;
-            c.Offset = new Vector2(0f, GateSize.Y / 2);
-            c.IsTrigger = true;
-            c.IsStatic = true;
-        });
+        LevelObjectParts.Zone(gate, GateSize, new Vector2(0f, GateSize.Y / 2));
         gate.AddComponent<CastleGate>(g =>
         {
             g.m_Animator = animator;

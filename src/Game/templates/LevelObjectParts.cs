@@ -27,5 +27,15 @@ public static class LevelObjectParts
             b.UsedByEffector = oneWay;
         });
 
+    /// <summary>A fixed trigger box that only reports who enters it (checkpoints, barriers, the finish, prompts).</summary>
+    public static BoxCollider Zone(GameObject go, Vector2 size, Vector2 offset) =>
+        go.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = size;
+            b.Offset = offset;
+            b.IsTrigger = true;
+            b.IsStatic = true;
+        });
+
     public static Engine.Sprite? Find(string sprite) => SpriteAtlas.Load(CombatLooks.ObjectsAtlas)?.Find(sprite);
 }
