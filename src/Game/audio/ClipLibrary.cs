@@ -69,11 +69,10 @@ public static class ClipLibrary
 
     private static Recipe ReadMusic(string path)
     {
-        var music = SynthJson.LoadMusic(path);
+        var music = SynthJson.LoadMusic(path); // reads every pattern, so a broken track is reported now
         // A looping track is its loop long; one that plays once ends where its sound dies away, which only
         // rendering it tells.
         int count = music.Loop ? MusicRenderer.LoopSamples(music, path) : -1;
-        if (!music.Loop) MusicRenderer.LoopSamples(music, path); // a broken track is reported now
         return new Recipe(count, music.SampleRate, !music.Loop, () => MusicRenderer.Render(music, path));
     }
 

@@ -13,13 +13,10 @@ namespace Game.Tests.levels;
 /// </summary>
 public sealed class BonusPassageTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "bonus-passage-" + Guid.NewGuid().ToString("N"));
-    private readonly InputFrame frame = new();
+    // One per test, so progress one test makes never reaches the next.
+    private readonly ShippedLevel levels = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-    }
+    public void Dispose() => levels.Dispose();
 
     [Fact]
     public void At_least_half_of_the_levels_have_a_bonus_room()
@@ -34,7 +31,7 @@ public sealed class BonusPassageTests : IDisposable
     [MemberData(nameof(LevelsWithRooms))]
     public void The_passage_leads_into_the_bonus_room_and_back(int level)
     {
-        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true }, new Logger { Console = false });
+        var world = levels.Open(level, frames: 0, new Logger { Console = false });
         var map = Map(level);
         var points = map.FindObjectGroup(LevelGroups.Passage)!.Objects;
         float fallX = points.Single(o => o.Name == LevelGroups.PassageFall).X / 32f;
@@ -42,7 +39,7 @@ public sealed class BonusPassageTests : IDisposable
         var player = world.FindWithTag(Tags.Player)!;
         var character = player.GetComponent<CharacterBehavior>()!;
         var camera = world.FindWithTag(Tags.MainCamera)!;
-        Run(world, 60, InputBits.None);
+        levels.Run(world, 60, InputBits.None);
 
         Warp(world, player, MarkerX(map, "HiddenEnter"));
         Assert.Equal(fallX, player.Transform.Position.X, 2);
@@ -63,20 +60,11 @@ public sealed class BonusPassageTests : IDisposable
     private void Warp(World world, GameObject player, float markerX)
     {
         player.Transform.Position = new Vector2(markerX, player.Transform.Position.Y + 1f);
-        Run(world, 40, InputBits.None);
-        Run(world, 1, InputBits.Enter);
-        Run(world, 200, InputBits.None);
+        levels.Run(world, 40, InputBits.None);
+        levels.Run(world, 1, InputBits.Enter);
+        levels.Run(world, 200, InputBits.None);
     }
 
-    private void Run(World world, int frames, InputBits bits)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            frame.Buttons = bits;
-            world.Input.Update(frame);
-            world.RunFrame(HeadlessBackend.FrameSeconds);
-        }
-    }
 
     private static float MarkerX(TmxMap map, string template)
     {

@@ -12,31 +12,19 @@ namespace Game.Tests.levels;
 /// </summary>
 public sealed class LevelObjectsInPlayTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "objects-in-play-" + Guid.NewGuid().ToString("N"));
-    private readonly InputFrame frame = new();
+    // One per test, so progress one test makes never reaches the next.
+    private readonly ShippedLevel levels = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-    }
+    public void Dispose() => levels.Dispose();
 
     private World Level(int level, out GameObject player)
     {
-        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true });
+        var world = levels.Open(level, frames: 0);
         player = world.FindWithTag(Tags.Player)!;
-        Run(world, 30);
+        levels.Run(world, 30);
         return world;
     }
 
-    private void Run(World world, int frames, InputBits bits = InputBits.None)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            frame.Buttons = bits;
-            world.Input.Update(frame);
-            world.RunFrame(HeadlessBackend.FrameSeconds);
-        }
-    }
 
     private static List<GameObject> All(World world, string name)
     {
@@ -67,9 +55,9 @@ public sealed class LevelObjectsInPlayTests : IDisposable
         var blocks = All(world, TemplateNames.StandDestroyBlock);
         Assert.NotEmpty(blocks);
         StandOn(world, player, blocks[0].GetComponent<BoxCollider>()!);
-        Run(world, 10);
+        levels.Run(world, 10);
         Assert.True(player.GetComponent<Game.physics.VornController>()!.State.IsGrounded);
-        Run(world, 50); // three stages of 0.3 s from the first touch
+        levels.Run(world, 50); // three stages of 0.3 s from the first touch
         Assert.False(blocks[0].ActiveInHierarchy, "the block should have crumbled");
     }
 
@@ -81,17 +69,17 @@ public sealed class LevelObjectsInPlayTests : IDisposable
         var zone = Assert.Single(All(world, TemplateNames.ButtonZone));
         StandOn(world, player, zone.GetComponent<BoxCollider>()!);
         player.Transform.Position = new Vector2(player.Transform.Position.X, zone.GetComponent<BoxCollider>()!.Bounds.Min.Y);
-        Run(world, 5);
+        levels.Run(world, 5);
         Assert.True(character.BehaviorState.InButtonActivatedZone);
-        Run(world, 60, InputBits.Right);
+        levels.Run(world, 60, InputBits.Right);
         Assert.False(character.BehaviorState.InButtonActivatedZone);
 
         var platform = Assert.Single(All(world, TemplateNames.TouchMovingPlatform));
         float x0 = platform.Transform.Position.X;
-        Run(world, 60);
+        levels.Run(world, 60);
         Assert.Equal(x0, platform.Transform.Position.X); // nobody on it: it waits
         StandOn(world, player, platform.GetComponent<BoxCollider>()!);
-        Run(world, 120); // it pauses at each end of its path first
+        levels.Run(world, 120); // it pauses at each end of its path first
         Assert.True(platform.Transform.Position.X > x0 + 1f, "the player's touch starts it");
         Assert.True(player.GetComponent<Game.physics.VornController>()!.State.OnAMovingPlatform);
     }
