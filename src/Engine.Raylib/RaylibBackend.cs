@@ -177,7 +177,7 @@ public sealed class RaylibBackend : IBackend, IAudioHost, IWindowHost
         RL.BeginDrawing();
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         view = GameView.Fit(w, h);
-        RL.ClearBackground(RaylibRenderTarget.ToRl(Color.Black));
+        target.Clear(Color.Black);
         target.BeginFrame(view);
         world.DebugLines.Visible = DebugOverlay;
         world.Rendering.Render(target);

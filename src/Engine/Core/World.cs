@@ -243,11 +243,15 @@ public sealed partial class World
     {
         if (go.IsDestroyed) return;
         if (delay > 0f) delayedDestroys.Add((go, Clock.Time + delay));
-        else if (!go.DestroyQueued)
-        {
-            go.DestroyQueued = true;
-            destroyQueue.Add(go);
-        }
+        else QueueDestroy(go);
+    }
+
+    /// <summary>Queues an object for the end of the frame once; the flag spares a search of the queue.</summary>
+    private void QueueDestroy(GameObject go)
+    {
+        if (go.DestroyQueued) return;
+        go.DestroyQueued = true;
+        destroyQueue.Add(go);
     }
 
     public void Destroy(Component c)
@@ -305,11 +309,7 @@ public sealed partial class World
                 var (target, at) = delayedDestroys[i];
                 if (Clock.Time < at && !target.IsDestroyed) continue;
                 delayedDestroys.RemoveAt(i);
-                if (!target.IsDestroyed && !target.DestroyQueued)
-                {
-                    target.DestroyQueued = true;
-                    destroyQueue.Add(target);
-                }
+                if (!target.IsDestroyed) QueueDestroy(target);
             }
         }
         for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i], detach: true);
