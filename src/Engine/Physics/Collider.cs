@@ -99,10 +99,9 @@ public abstract class Collider : Behaviour
     internal void Refresh()
     {
         var t = Transform;
-        var m = t.LocalToWorld;
         int version = t.Version;
         if (!shapeDirty && version == cachedVersion) return;
-        BuildWorldShape(m);
+        BuildWorldShape(t.LocalToWorld);
         bounds = ComputeBounds();
         cachedVersion = version;
         shapeDirty = false;
