@@ -86,6 +86,9 @@ public abstract class Collider : Behaviour
         get { Refresh(); return bounds; }
     }
 
+    /// <summary>The bounds as last refreshed, for the ray tests that have just refreshed the collider.</summary>
+    internal ref readonly Bounds2D KnownBounds => ref bounds;
+
     protected void MarkShapeDirty()
     {
         shapeDirty = true;
