@@ -35,13 +35,14 @@ public static class GameApp
     }
 
     /// <summary>
-    /// Hands the game's tables to a world: its physics layers, its tags and the state behaviours its controllers
-    /// name. Every world the game makes gets them here; so does every test world that runs the game's code.
+    /// Hands the game's tables to a world: its physics layers, its tags, its inputs and the state behaviours its
+    /// controllers name. Every world the game makes gets them here; so does every test world that runs the game's code.
     /// </summary>
     public static void Equip(World world)
     {
         world.Layers = Layers.Table;
         world.Tags = Tags.Table();
+        world.Input.Table = GameInputs.Table;
         world.StateBehaviours.Register<Game.fx.StateAnimationScript>();
         world.StateBehaviours.Register<Game.fx.StateAnimationGraphicScript>();
         world.StateBehaviours.Register<Game.enemies.BreakApart>();
@@ -66,7 +67,7 @@ public static class GameApp
         InputScript? replay = null;
         if (options.ReplayPath != null)
         {
-            try { replay = InputScript.Load(options.ReplayPath); }
+            try { replay = GameInputs.Load(options.ReplayPath); }
             catch (InputScriptException e)
             {
                 Console.Error.WriteLine(e.Message);
