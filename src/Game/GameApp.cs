@@ -98,6 +98,8 @@ public static class GameApp
 
         if ((backend as IAudioHost)?.AudioProblem is { } silent) Console.Error.WriteLine("Game: " + silent);
         var world = CreateWorld(options, audio: (backend as IAudioHost)?.AudioDevice);
+        // A level clear saves on the frame it happens; the write leaves that frame to a thread of its own.
+        world.Store.SaveInBackground();
         world.Window = backend as IWindowHost;
         WindowSettings.Apply(world, options);
         var runner = new GameRunner(world, backend, new RunSettings
@@ -111,7 +113,8 @@ public static class GameApp
         });
         try
         {
-            runner.Run();
+            try { runner.Run(); }
+            finally { world.Store.StopSavingInBackground(); } // whatever ends the run, what it saved is on disk
             WindowSettings.Remember(world);
             if (options.StateOutPath != null) StateReport.Write(world, options.StateOutPath);
         }
