@@ -33,7 +33,7 @@ public class PlayerFrameBenchmark
     {
         frame++;
         input.Clear();
-        input.Buttons = InputBits.Right | (frame % 40 < 10 ? InputBits.Jump : InputBits.None);
+        input.Buttons = (uint)(InputBits.Right | (frame % 40 < 10 ? InputBits.Jump : InputBits.None));
         world.Input.Update(input);
         world.RunFrame(1f / 60f);
         // Stay on the first stretch of ground, short of the pit, so every frame does the same work.

@@ -35,13 +35,14 @@ public static class GameApp
     }
 
     /// <summary>
-    /// Hands the game's tables to a world: its physics layers, its tags and the state behaviours its controllers
-    /// name. Every world the game makes gets them here; so does every test world that runs the game's code.
+    /// Hands the game's tables to a world: its physics layers, its tags, its inputs and the state behaviours its
+    /// controllers name. Every world the game makes gets them here; so does every test world that runs the game's code.
     /// </summary>
     public static void Equip(World world)
     {
         world.Layers = Layers.Table;
         world.Tags = Tags.Table();
+        world.Input.Table = GameInputs.Table;
         world.StateBehaviours.Register<Game.fx.StateAnimationScript>();
         world.StateBehaviours.Register<Game.fx.StateAnimationGraphicScript>();
         world.StateBehaviours.Register<Game.enemies.BreakApart>();
@@ -66,7 +67,7 @@ public static class GameApp
         InputScript? replay = null;
         if (options.ReplayPath != null)
         {
-            try { replay = InputScript.Load(options.ReplayPath); }
+            try { replay = GameInputs.Load(options.ReplayPath); }
             catch (InputScriptException e)
             {
                 Console.Error.WriteLine(e.Message);
@@ -97,6 +98,8 @@ public static class GameApp
 
         if ((backend as IAudioHost)?.AudioProblem is { } silent) Console.Error.WriteLine("Game: " + silent);
         var world = CreateWorld(options, audio: (backend as IAudioHost)?.AudioDevice);
+        // A level clear saves on the frame it happens; the write leaves that frame to a thread of its own.
+        world.Store.SaveInBackground();
         world.Window = backend as IWindowHost;
         WindowSettings.Apply(world, options);
         var runner = new GameRunner(world, backend, new RunSettings
@@ -110,7 +113,8 @@ public static class GameApp
         });
         try
         {
-            runner.Run();
+            try { runner.Run(); }
+            finally { world.Store.StopSavingInBackground(); } // whatever ends the run, what it saved is on disk
             WindowSettings.Remember(world);
             if (options.StateOutPath != null) StateReport.Write(world, options.StateOutPath);
         }

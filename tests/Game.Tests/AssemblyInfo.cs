@@ -5,5 +5,4 @@ using Xunit;
 // shares run alone (ProcessWideCollection).
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 
-// A test fails on any error line its world logged that it did not declare it expects.
-[assembly: Game.Tests.FailOnUnexpectedErrors]
+// A test fails on any error line a world logged that it did not declare it expects (tests/Shared/ErrorLines.cs).

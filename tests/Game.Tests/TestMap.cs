@@ -134,7 +134,7 @@ public sealed class TestMap
     public void Step(InputBits held = InputBits.None, Vector2? stick = null)
     {
         frame.Clear();
-        frame.Buttons = held;
+        frame.Buttons = (uint)held;
         foreach (var (id, at) in Fingers) frame.AddPointer(id, at, true);
         // A stick value given here stands for a thumb on the stick; without one that thumb lifts.
         if (stick.HasValue || scriptedStick) World.Input.SetOnScreenStick(stick ?? Vector2.Zero, stick.HasValue);

@@ -1,4 +1,5 @@
 using Engine;
+using Game;
 using Game.enemies;
 using Game.player;
 

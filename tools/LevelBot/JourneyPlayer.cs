@@ -36,7 +36,7 @@ public sealed class JourneyPlayer
         _world = GameApp.CreateWorld(new GameOptions { Headless = true, DataDir = dataDir, Mute = true, NoAds = true });
     }
 
-    public InputScript Script { get; } = new();
+    public InputScript Script { get; } = GameInputs.NewScript();
 
     public string Outcome { get; private set; } = "";
 
@@ -47,11 +47,11 @@ public sealed class JourneyPlayer
             var bits = Decide();
             if (_step == Step.Done) { Outcome = $"done at frame {_frameCount}"; return true; }
             _frame.Clear();
-            _frame.Buttons = bits;
-            _frame.Navigation = InputScript.MenuPresses(bits, _before);
+            _frame.Buttons = (uint)bits;
+            _frame.Navigation = GameInputs.MenuPresses(bits, _before);
             _before = bits;
             _world.Input.Update(_frame);
-            Script.Add(1, bits);
+            Script.Add(1, (uint)bits);
             _world.RunFrame(HeadlessBackend.FrameSeconds);
             if (Player is { BehaviorState.IsDead: true } && _step is Step.ToCheckpoint or Step.ToTheGate)
             {

@@ -53,7 +53,7 @@ public sealed class LevelPlayer
         return bits;
     }
 
-    public InputScript Script { get; } = new();
+    public InputScript Script { get; } = GameInputs.NewScript();
 
     /// <summary>Why the run ended: "completed", or what went wrong.</summary>
     public string Outcome { get; private set; } = "";
@@ -63,10 +63,10 @@ public sealed class LevelPlayer
         for (_frameCount = 0; _frameCount < MaxFrames; _frameCount++)
         {
             var bits = Decide(out var player);
-            _frame.Buttons = bits;
+            _frame.Buttons = (uint)bits;
             _frame.Stick = Vector2.Zero;
             _world.Input.Update(_frame);
-            Script.Add(1, bits);
+            Script.Add(1, (uint)bits);
             _world.RunFrame(HeadlessBackend.FrameSeconds);
             if (GameManager.isCompleted)
             {

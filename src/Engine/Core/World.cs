@@ -33,7 +33,14 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Interpolation = new MotionInterpolation(this);
         MakeCurrent();
+        Made?.Invoke(this);
     }
+
+    /// <summary>
+    /// Raised on the thread that makes a world, as it is made, for whatever watches every world of the process
+    /// (the tests check each world a test made for error lines it did not expect). It holds no world itself.
+    /// </summary>
+    public static event Action<World>? Made;
 
     public static World Current => current ?? throw new InvalidOperationException("No world is running on this thread");
     public static World? CurrentOrNull => current;

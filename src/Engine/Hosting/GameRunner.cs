@@ -7,7 +7,6 @@ namespace Engine;
 /// </summary>
 public sealed class GameRunner
 {
-    private const InputBits Recordable = (InputBits)0xFFF;
     private readonly World world;
     private readonly IBackend backend;
     private readonly RunSettings settings;
@@ -25,12 +24,13 @@ public sealed class GameRunner
 
     public void Run()
     {
-        var recording = settings.RecordPath != null ? new InputScript() : null;
+        var inputs = world.Input.Table;
+        var recording = settings.RecordPath != null ? new InputScript(inputs) : null;
         var replay = settings.Replay != null ? new InputScript.Player(settings.Replay) : null;
         int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long bytesAtWarmup = 0;
         var watch = new Stopwatch();
-        var replayedBefore = InputBits.None;
+        uint replayedBefore = 0;
 
         while (!ShouldStop(replay))
         {
@@ -41,11 +41,11 @@ public sealed class GameRunner
             {
                 frame.Buttons = replay.Next();
                 frame.Stick = Vector2.Zero;
-                frame.Navigation = InputScript.MenuPresses(frame.Buttons, replayedBefore);
+                frame.Navigation = inputs.MenuPresses(frame.Buttons, replayedBefore);
                 replayedBefore = frame.Buttons;
             }
             world.Input.Update(frame);
-            recording?.Add(1, (world.Input.Held | InputScript.MenuBits(frame.Navigation)) & Recordable);
+            recording?.Add(1, (world.Input.Held | inputs.MenuBits(frame.Navigation)) & inputs.All);
 
             if (FramesRun == settings.ProfileWarmupFrames) bytesAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -16,7 +16,8 @@ public sealed class InputFrame
     /// <summary>Gamepad buttons are numbered 0 to 31 in the standard layout's order.</summary>
     public const int PadButtonCount = 32;
 
-    public InputBits Buttons;
+    /// <summary>The digital inputs held: one bit per input of the world's <see cref="InputTable"/>.</summary>
+    public uint Buttons;
 
     /// <summary>The gamepad's left stick, y up, zero inside its small dead zone.</summary>
     public Vector2 Stick;
@@ -41,7 +42,7 @@ public sealed class InputFrame
 
     public void Clear()
     {
-        Buttons = InputBits.None;
+        Buttons = 0;
         Stick = Vector2.Zero;
         PointerCount = 0;
         Navigation = NavigationKeys.None;

@@ -5,43 +5,18 @@ namespace Engine;
 
 /// <summary>
 /// A recorded or hand-written sequence of inputs: one step per line, "&lt;frames&gt; &lt;inputs…&gt;", where the inputs
-/// (left right up down jump run fire grenade enter pause confirm back, or none) are held for that many frames. "#"
-/// starts a comment. Recording writes the same format, run-length encoded. While a panel is open, a direction or
-/// confirm or back that goes down moves the menu's selection, presses the selected button or goes back.
+/// (the words of the game's <see cref="InputTable"/>, or none) are held for that many frames. "#" starts a comment.
+/// Recording writes the same format, run-length encoded. While a panel is open, a menu input that goes down moves
+/// the menu's selection, presses the selected button or goes back.
 /// </summary>
-public sealed class InputScript
+public sealed class InputScript(InputTable table)
 {
-    private static readonly (string Word, InputBits Bit)[] words =
-    [
-        ("left", InputBits.Left), ("right", InputBits.Right), ("up", InputBits.Up), ("down", InputBits.Down),
-        ("jump", InputBits.Jump), ("run", InputBits.Run), ("fire", InputBits.Fire),
-        ("grenade", InputBits.Grenade), ("enter", InputBits.Enter), ("pause", InputBits.Pause),
-        ("confirm", InputBits.Confirm), ("back", InputBits.Back),
-    ];
+    private readonly List<(int Frames, uint Bits)> steps = new();
 
-    private static readonly (InputBits Bit, NavigationKeys Key)[] menuKeys =
-    [
-        (InputBits.Up, NavigationKeys.Up), (InputBits.Down, NavigationKeys.Down), (InputBits.Left, NavigationKeys.Left),
-        (InputBits.Right, NavigationKeys.Right), (InputBits.Confirm, NavigationKeys.Confirm), (InputBits.Back, NavigationKeys.Back),
-    ];
+    /// <summary>The inputs its words name.</summary>
+    public InputTable Table => table;
 
-    /// <summary>The menu presses of a replayed frame: the menu inputs that went down since the frame before.</summary>
-    public static NavigationKeys MenuPresses(InputBits now, InputBits before)
-    {
-        var keys = NavigationKeys.None;
-        foreach (var (bit, key) in menuKeys)
-            if ((now & bit) != 0 && (before & bit) == 0) keys |= key;
-        return keys;
-    }
-
-    /// <summary>What a recording keeps of the devices' menu presses: confirm and back (the directions are held inputs already).</summary>
-    public static InputBits MenuBits(NavigationKeys keys) =>
-        ((keys & NavigationKeys.Confirm) != 0 ? InputBits.Confirm : InputBits.None)
-        | ((keys & NavigationKeys.Back) != 0 ? InputBits.Back : InputBits.None);
-
-    private readonly List<(int Frames, InputBits Bits)> steps = new();
-
-    public IReadOnlyList<(int Frames, InputBits Bits)> Steps => steps;
+    public IReadOnlyList<(int Frames, uint Bits)> Steps => steps;
 
     public long TotalFrames
     {
@@ -54,7 +29,7 @@ public sealed class InputScript
     }
 
     /// <summary>Appends a step, merging it with the last one when the inputs are the same.</summary>
-    public void Add(int frames, InputBits bits)
+    public void Add(int frames, uint bits)
     {
         if (frames <= 0) return;
         if (steps.Count > 0 && steps[^1].Bits == bits)
@@ -70,7 +45,7 @@ public sealed class InputScript
     public const int MaxLineChars = 1024;
 
     /// <summary>Reads a script file line by line, so neither a huge file nor an endless one (a device) takes the memory.</summary>
-    public static InputScript Load(string path)
+    public static InputScript Load(string path, InputTable table)
     {
         try
         {
@@ -78,7 +53,7 @@ public sealed class InputScript
             if (stream.CanSeek && stream.Length > MaxFileBytes)
                 throw new InputScriptException($"{path}: the script is {stream.Length} bytes, more than the {MaxFileBytes / (1024 * 1024)} MB a script may have");
             using var reader = new StreamReader(stream, Encoding.UTF8);
-            return Read(reader, path);
+            return Read(reader, path, table);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -86,11 +61,11 @@ public sealed class InputScript
         }
     }
 
-    public static InputScript Parse(string text, string fileName) => Read(new StringReader(text), fileName);
+    public static InputScript Parse(string text, string fileName, InputTable table) => Read(new StringReader(text), fileName, table);
 
-    private static InputScript Read(TextReader reader, string fileName)
+    private static InputScript Read(TextReader reader, string fileName, InputTable table)
     {
-        var script = new InputScript();
+        var script = new InputScript(table);
         var buffer = new StringBuilder(64);
         long total = 0;
         for (int i = 0; ReadLine(reader, buffer, ref total); i++)
@@ -109,14 +84,14 @@ public sealed class InputScript
                 throw new InputScriptException($"{where}: \"{Excerpt.Of(parts[0])}\" is not a positive frame count");
             if (parts.Length == 1)
                 throw new InputScriptException($"{where}: no inputs after the frame count (write \"none\" to hold nothing)");
-            InputBits bits = InputBits.None;
+            uint bits = 0;
             for (int p = 1; p < parts.Length; p++)
             {
                 var word = parts[p].ToLowerInvariant();
-                if (word == "none") continue;
-                var bit = BitOf(word);
-                if (bit == InputBits.None)
-                    throw new InputScriptException($"{where}: unknown input \"{Excerpt.Of(parts[p])}\" (use left right up down jump run fire grenade enter pause confirm back none)");
+                if (word == InputTable.None) continue;
+                uint bit = table.BitOf(word);
+                if (bit == 0)
+                    throw new InputScriptException($"{where}: unknown input \"{Excerpt.Of(parts[p])}\" (use {table.Words} {InputTable.None})");
                 bits |= bit;
             }
             script.steps.Add((frames, bits));
@@ -142,31 +117,11 @@ public sealed class InputScript
         return true;
     }
 
-    private static InputBits BitOf(string word)
-    {
-        foreach (var (w, b) in words)
-            if (w == word) return b;
-        return InputBits.None;
-    }
-
-    public static string Describe(InputBits bits)
-    {
-        if (bits == InputBits.None) return "none";
-        var sb = new StringBuilder();
-        foreach (var (w, b) in words)
-        {
-            if ((bits & b) == 0) continue;
-            if (sb.Length > 0) sb.Append(' ');
-            sb.Append(w);
-        }
-        return sb.ToString();
-    }
-
     public string Write()
     {
         var sb = new StringBuilder();
         foreach (var (frames, bits) in steps)
-            sb.Append(frames.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(Describe(bits)).Append('\n');
+            sb.Append(frames.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(table.Describe(bits)).Append('\n');
         return sb.ToString();
     }
 
@@ -178,9 +133,9 @@ public sealed class InputScript
 
         public bool Finished => step >= script.steps.Count;
 
-        public InputBits Next()
+        public uint Next()
         {
-            if (Finished) return InputBits.None;
+            if (Finished) return 0;
             var (frames, bits) = script.steps[step];
             if (++frameInStep >= frames)
             {

@@ -3,27 +3,32 @@ namespace Engine;
 /// <summary>
 /// Named buttons and the two stick axes, computed once per frame from the devices, the on-screen controls and
 /// replays, so every reader sees the same went-down / held / went-up answer.
-/// Buttons: "Jump", "Run", "Fire", "Grenade", "Enter", "Pause"; axes: "Horizontal", "Vertical".
+/// The buttons are the named rows of the game's <see cref="Table"/>; the axes are "Horizontal" and "Vertical".
 /// </summary>
 public sealed class VirtualInput
 {
-    private static readonly (string Name, InputBits Bit)[] buttonBits =
-    [
-        ("Jump", InputBits.Jump), ("Run", InputBits.Run), ("Fire", InputBits.Fire),
-        ("Grenade", InputBits.Grenade), ("Enter", InputBits.Enter), ("Pause", InputBits.Pause),
-    ];
-
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private InputTable table = InputTable.Empty;
     private Vector2 onScreenStick;
     private bool onScreenStickActive;
 
-    public VirtualInput()
+    /// <summary>
+    /// The game's digital inputs: their bits, button names, stick pushes, menu presses and script words. Handing
+    /// one in defines its named buttons (buttons defined by <see cref="DefineButton"/> stay).
+    /// </summary>
+    public InputTable Table
     {
-        foreach (var (name, bit) in buttonBits) buttons[name] = new ButtonState(bit);
+        get => table;
+        set
+        {
+            table = value;
+            foreach (var input in value.Inputs)
+                if (input.Button != null) buttons[input.Button] = new ButtonState(input.Bit);
+        }
     }
 
-    /// <summary>The digital inputs that were held this frame, after replays and on-screen buttons.</summary>
-    public InputBits Held { get; private set; }
+    /// <summary>The digital inputs (bits of <see cref="Table"/>) held this frame, after replays and on-screen buttons.</summary>
+    public uint Held { get; private set; }
 
     /// <summary>The devices' view of this frame (pointers, navigation keys).</summary>
     public InputFrame Frame { get; } = new();
@@ -45,7 +50,7 @@ public sealed class VirtualInput
     /// <summary>Defines another button, fed by the on-screen controls only.</summary>
     public void DefineButton(string name)
     {
-        if (!buttons.ContainsKey(name)) buttons[name] = new ButtonState(InputBits.None);
+        if (!buttons.ContainsKey(name)) buttons[name] = new ButtonState(0);
     }
 
     /// <summary>The game's bindings from raw keys and buttons to inputs; none: only what the host set counts.</summary>
@@ -80,8 +85,8 @@ public sealed class VirtualInput
             b.WasHeld = b.Held;
             bool onScreen = b.OnScreen || b.PressLatched;
             b.PressLatched = false;
-            b.Held = (b.Bit != InputBits.None && (bits & b.Bit) != 0) || onScreen;
-            if (b.Held && b.Bit != InputBits.None) bits |= b.Bit;
+            b.Held = (bits & b.Bit) != 0 || onScreen;
+            if (b.Held) bits |= b.Bit;
         }
         Held = bits;
         Stick = ComputeStick(devices);
@@ -90,10 +95,7 @@ public sealed class VirtualInput
     private Vector2 ComputeStick(InputFrame devices)
     {
         if (onScreenStickActive) return onScreenStick;
-        var b = devices.Buttons;
-        var digital = new Vector2(
-            ((b & InputBits.Right) != 0 ? 1 : 0) - ((b & InputBits.Left) != 0 ? 1 : 0),
-            ((b & InputBits.Up) != 0 ? 1 : 0) - ((b & InputBits.Down) != 0 ? 1 : 0));
+        var digital = table.DigitalStick(devices.Buttons);
         // Keys and the d-pad are not a stick: holding up while running keeps the full run speed.
         if (digital != Vector2.Zero) return digital;
         return Mathf.ClampMagnitude(devices.Stick, 1f);
@@ -101,9 +103,10 @@ public sealed class VirtualInput
 
     internal void EndFrame() { }
 
-    private sealed class ButtonState(InputBits bit)
+    /// <summary>A button's state; bit 0 for a button only the on-screen controls feed.</summary>
+    private sealed class ButtonState(uint bit)
     {
-        public readonly InputBits Bit = bit;
+        public readonly uint Bit = bit;
         public bool Held, WasHeld, OnScreen, PressLatched;
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class PersistentStore
         var fault = ReadDisk(values);
         if (fault != null) values.Clear();
         if (ClampAll(values) is { } clamped)
-            log?.Warning($"{what} in {path} had values out of range, now clamped: {string.Join(", ", clamped)}");
+            Warn($"{what} in {path} had values out of range, now clamped: {string.Join(", ", clamped)}");
         foreach (var (k, v) in values) synced[k] = v;
     }
 
@@ -47,27 +47,17 @@ public sealed partial class PersistentStore
 
     /// <summary>
     /// Writes this game's changes since its last read or write over what is on disk now, so a change another game
-    /// saved meanwhile is kept. A key both changed keeps the higher value when its rule says so, else this game's.
+    /// saved meanwhile is kept. With a saver thread the game's frame only hands it a copy of the values.
     /// </summary>
     private void Save()
     {
         if (path == null) return;
-        using var held = Lock();
-        var merged = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        ReadDisk(merged);
-        ClampAll(merged);
-        MergeInto(merged);
-        try
+        if (saver != null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            WriteAtomically(Format(merged));
+            QueueSave();
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            WarnOnce(e.GetType().Name + e.Message, $"{what}: could not save to {path}: {e.Message}");
-            return; // the changes stay unsynced, so the next save tries them again
-        }
-        if (held != null) RemoveLeftovers();
+        if (WriteMerged(values, synced) is not { } merged) return;
         values.Clear();
         synced.Clear();
         foreach (var (k, v) in merged)
@@ -77,20 +67,47 @@ public sealed partial class PersistentStore
         }
     }
 
-    private void MergeInto(IDictionary<string, int> disk)
+    /// <summary>
+    /// Takes the folder's lock, reads the file, merges the changes of <paramref name="mine"/> since
+    /// <paramref name="based"/> into it and writes it; what is now on disk, or null when it could not be written
+    /// (the changes stay unsynced, so the next save tries them again). A key both changed keeps the higher value
+    /// when its rule says so, else this game's.
+    /// </summary>
+    private SortedDictionary<string, int>? WriteMerged(Dictionary<string, int> mine, Dictionary<string, int> based)
     {
-        var keys = new HashSet<string>(values.Keys, StringComparer.Ordinal);
-        keys.UnionWith(synced.Keys);
+        using var held = Lock();
+        var merged = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        ReadDisk(merged);
+        ClampAll(merged);
+        MergeInto(merged, mine, based);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path!))!);
+            WriteAtomically(Format(merged));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WarnOnce(e.GetType().Name + e.Message, $"{what}: could not save to {path}: {e.Message}");
+            return null;
+        }
+        if (held != null) RemoveLeftovers();
+        return merged;
+    }
+
+    private void MergeInto(IDictionary<string, int> disk, Dictionary<string, int> mine, Dictionary<string, int> based)
+    {
+        var keys = new HashSet<string>(mine.Keys, StringComparer.Ordinal);
+        keys.UnionWith(based.Keys);
         foreach (var key in keys)
         {
-            bool mine = values.TryGetValue(key, out int mineValue);
-            bool based = synced.TryGetValue(key, out int baseValue);
-            if (mine == based && mineValue == baseValue) continue; // not changed here: what is on disk stands
+            bool have = mine.TryGetValue(key, out int mineValue);
+            bool had = based.TryGetValue(key, out int baseValue);
+            if (have == had && mineValue == baseValue) continue; // not changed here: what is on disk stands
             bool there = disk.TryGetValue(key, out int diskValue);
-            bool bothChanged = there != based || diskValue != baseValue;
-            if (bothChanged && mine && there && rules?.Invoke(key) is { KeepHighest: true })
+            bool bothChanged = there != had || diskValue != baseValue;
+            if (bothChanged && have && there && rules?.Invoke(key) is { KeepHighest: true })
                 disk[key] = Math.Max(mineValue, diskValue);
-            else if (mine) disk[key] = mineValue;
+            else if (have) disk[key] = mineValue;
             else disk.Remove(key);
         }
     }
@@ -157,7 +174,7 @@ public sealed partial class PersistentStore
             }
         }
         if (kept != null)
-            log?.Warning($"{what} in {path} is damaged ({fault}); it was kept as {kept} and the game starts fresh");
+            Warn($"{what} in {path} is damaged ({fault}); it was kept as {kept} and the game starts fresh");
         else
             WarnOnce("aside" + problem, $"{what} in {path} is damaged ({fault}) and could not be kept aside: {problem ?? "no free name"}; starting fresh");
     }

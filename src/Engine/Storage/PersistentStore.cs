@@ -8,7 +8,9 @@ namespace Engine;
 /// flush, rename), so the file on disk is always either the old or the new version. Two games on one file do not
 /// lose each other's progress: a save takes the folder's lock, reads what is on disk and merges its own changes
 /// into it (see <see cref="StoreKeyRule.KeepHighest"/> for a key both changed). A damaged file never stops the game:
-/// it is kept aside under a name of its own, one warning says so, and the game starts with defaults.
+/// it is kept aside under a name of its own, one warning says so, and the game starts with defaults. A store can
+/// hand its writes to a saver thread of its own (<see cref="SaveInBackground"/>), so a save costs the game's frame
+/// nothing but a copy of the values.
 /// </summary>
 public sealed partial class PersistentStore
 {
@@ -17,10 +19,16 @@ public sealed partial class PersistentStore
     /// <summary>A progress file is a few dozen short lines; anything this large is not one.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    /// <summary>Room for every key the game keeps, so a first save of a new key adds no storage mid-level.</summary>
+    private const int KeyRoom = 64;
 
-    /// <summary>What this game last read from or wrote to the file: the base its own changes are measured from.</summary>
-    private readonly Dictionary<string, int> synced = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> values = new(KeyRoom, StringComparer.Ordinal);
+
+    /// <summary>
+    /// What this game last read from or wrote to the file: the base its own changes are measured from. With a
+    /// saver thread, the saver owns it (the last values it wrote).
+    /// </summary>
+    private readonly Dictionary<string, int> synced = new(KeyRoom, StringComparer.Ordinal);
 
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly string? path;
@@ -76,10 +84,28 @@ public sealed partial class PersistentStore
     }
 
     public string? FilePath => path;
-    public IEnumerable<KeyValuePair<string, int>> All => values;
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out int v) ? v : defaultValue;
-    public bool HasKey(string key) => values.ContainsKey(key);
+    /// <summary>Every key and value, in ordinal order of the keys.</summary>
+    public IEnumerable<KeyValuePair<string, int>> All
+    {
+        get
+        {
+            TakeSaverResults();
+            return values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToList();
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        TakeSaverResults();
+        return values.TryGetValue(key, out int v) ? v : defaultValue;
+    }
+
+    public bool HasKey(string key)
+    {
+        TakeSaverResults();
+        return values.ContainsKey(key);
+    }
 
     /// <summary>Stores <paramref name="value"/>, clamped to the key's range when it has one.</summary>
     public void SetInt(string key, int value)
@@ -106,10 +132,13 @@ public sealed partial class PersistentStore
     /// Makes every change <paramref name="edit"/> does in one save, so a crash or a kill keeps either all of them
     /// or none (a level clear's stars, unlock, next level and coins belong together).
     /// </summary>
-    public void Change(Action<PersistentStore> edit)
+    public void Change(Action<PersistentStore> edit) => Change(edit, static (store, e) => e(store));
+
+    /// <summary><see cref="Change(Action{PersistentStore})"/> with what the edit needs handed in, so a static edit captures nothing.</summary>
+    public void Change<TState>(TState state, Action<PersistentStore, TState> edit)
     {
         changeDepth++;
-        try { edit(this); }
+        try { edit(this, state); }
         finally
         {
             changeDepth--;
@@ -186,6 +215,6 @@ public sealed partial class PersistentStore
     /// <summary>Logs a warning once per cause, so a disk that stays full says so once rather than on every save.</summary>
     private void WarnOnce(string cause, string text)
     {
-        if (warned.Add(cause)) log?.Warning(text);
+        if (warned.Add(cause)) Warn(text);
     }
 }

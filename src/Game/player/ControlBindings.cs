@@ -143,7 +143,7 @@ public sealed class ControlBindings : IInputBindings
         for (int a = 0; a < Defaults.Length; a++)
         {
             bool held = devices.Key(keys[a, 0]) || devices.Key(keys[a, 1]) || (pads[a] != 0 && devices.PadButton(pads[a]));
-            if (held) devices.Buttons |= Defaults[a].Bit;
+            if (held) devices.Buttons |= (uint)Defaults[a].Bit;
         }
         var nav = MenuKeysHeld(devices);
         devices.Navigation |= nav & ~navigationHeld;

@@ -19,6 +19,6 @@ public sealed class OnScreenControlsVisibility : Behaviour
         for (int i = 0; i < frame.PointerCount; i++)
             if (frame.Pointers[i].Down) pointerDown = true;
         if (pointerDown) controls.Enabled = true;
-        else if (frame.Buttons != InputBits.None || frame.Stick != Vector2.Zero) controls.Enabled = false;
+        else if (frame.Buttons != 0 || frame.Stick != Vector2.Zero) controls.Enabled = false;
     }
 }

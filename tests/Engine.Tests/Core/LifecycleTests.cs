@@ -177,6 +177,7 @@ public class LifecycleTests
     }
 
     [Fact]
+    [ExpectsErrors("Thrower on \"bad\": boom")]
     public void A_failing_step_is_logged_and_the_others_go_on()
     {
         var world = new World(log: new Logger { Console = false });

@@ -92,28 +92,80 @@ public sealed class PersistentStoreTests : IDisposable
         if (suffix.EndsWith(".tmp") && !asFolder) Assert.False(File.Exists(leftover), "a dead save's temporary file stays");
     }
 
-    [Fact]
-    public void Two_games_on_one_file_keep_each_others_changes_and_the_higher_record()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // each game's saver thread writes, and each step waits for it: the same merges
+    public void Two_games_on_one_file_keep_each_others_changes_and_the_higher_record(bool background)
     {
         StoreKeyRule? Rules(string key) => key == "Level" ? new StoreKeyRule(1, 10, KeepHighest: true) : null;
         var first = PersistentStore.Open(FilePath, log, Rules);
         var second = PersistentStore.Open(FilePath, log, Rules);
+        if (background)
+        {
+            first.SaveInBackground();
+            second.SaveInBackground();
+        }
+        void Set(PersistentStore s, string key, int value)
+        {
+            s.SetInt(key, value);
+            s.Flush();
+        }
 
-        first.SetInt("Star1", 3);
-        first.SetInt("Level", 4);
-        first.SetInt("Sound", 1);
-        second.SetInt("Level", 2);  // both raised it since the second game read the file: the higher stays
-        second.SetInt("Star2", 2);
-        second.SetInt("Sound", 0);  // both set it: the last save stands
-        first.DeleteKey("Star1");   // a change of one game is kept, whatever the other had
-        second.SetInt("Coin", 5);
+        Set(first, "Star1", 3);
+        Set(first, "Level", 4);
+        Set(first, "Sound", 1);
+        Set(second, "Level", 2);  // both raised it since the second game read the file: the higher stays
+        Set(second, "Star2", 2);
+        Set(second, "Sound", 0);  // both set it: the last save stands
+        first.DeleteKey("Star1"); // a change of one game is kept, whatever the other had
+        first.Flush();
+        Set(second, "Coin", 5);
 
         var after = PersistentStore.Open(FilePath, log, Rules);
         Assert.Equal(
             new Dictionary<string, int> { ["Coin"] = 5, ["Level"] = 4, ["Sound"] = 0, ["Star2"] = 2 },
             after.All.ToDictionary());
         Assert.Equal(4, second.GetInt("Level")); // a save also brings in what the other game saved
+        Assert.Equal(["Coin", "Level", "Sound", "Star2"], second.All.Select(kv => kv.Key));
+        first.StopSavingInBackground();
+        second.StopSavingInBackground();
         Assert.Empty(log.Lines);
+    }
+
+    /// <summary>
+    /// A level clear saves on the frame it happens; with the saver thread that frame only copies the values, and
+    /// every save, the last one included, is on disk once the game stops the saver.
+    /// </summary>
+    [Fact]
+    public void A_background_save_costs_the_frame_nothing_and_the_last_save_is_on_disk_when_the_saver_stops()
+    {
+        var store = PersistentStore.Open(FilePath, log);
+        store.SaveInBackground();
+        Assert.True(store.SavesInBackground);
+        for (int n = 1; n <= 10; n++) store.SetInt("Star" + n, 0);
+        store.Flush();
+
+        string[] keys = Enumerable.Range(1, 10).Select(n => "Star" + n).ToArray();
+        long bytes = 0;
+        for (int round = 1; round <= 50; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.Change((keys, round), static (s, edit) =>
+            {
+                foreach (var k in edit.keys) s.SetInt(k, edit.round);
+                s.SetInt("Level", edit.round);
+            });
+            if (round > 1) bytes += GC.GetAllocatedBytesForCurrentThread() - before; // the first makes the edit's delegate
+        }
+        store.StopSavingInBackground();
+
+        Assert.False(store.SavesInBackground);
+        var again = PersistentStore.Open(FilePath, log);
+        Assert.Equal(50, again.GetInt("Level"));
+        Assert.All(keys, k => Assert.Equal(50, again.GetInt(k)));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        Assert.Empty(log.Lines);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
@@ -148,15 +200,23 @@ public sealed class PersistentStoreTests : IDisposable
         Assert.Equal(999, store.GetInt("Coin"));
     }
 
-    [Fact]
-    public void A_save_that_keeps_failing_says_so_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the saver's warning reaches the game's log on the game's thread
+    public void A_save_that_keeps_failing_says_so_once(bool background)
     {
         Directory.CreateDirectory(dir);
         var blocker = Path.Combine(dir, "not-a-folder");
         File.WriteAllText(blocker, "");
         var store = PersistentStore.Open(Path.Combine(blocker, "progress.txt"), log);
+        if (background) store.SaveInBackground();
 
-        for (int i = 1; i <= 5; i++) store.SetInt("Level", i);
+        for (int i = 1; i <= 5; i++)
+        {
+            store.SetInt("Level", i);
+            store.Flush();
+        }
+        store.StopSavingInBackground();
 
         Assert.Single(log.Lines, l => l.Text.StartsWith("Saved progress: could not save"));
         Assert.Equal(5, store.GetInt("Level")); // the game plays on with what it has

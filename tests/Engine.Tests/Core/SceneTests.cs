@@ -52,6 +52,7 @@ public class SceneTests
     }
 
     [Fact]
+    [ExpectsErrors("No scene named \"Nowhere\"")]
     public void Unknown_scenes_are_logged_not_thrown()
     {
         var world = new World(log: new Logger { Console = false });

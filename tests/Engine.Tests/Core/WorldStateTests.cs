@@ -66,6 +66,7 @@ public sealed class WorldStateTests : IDisposable
     }
 
     [Fact]
+    [ExpectsErrors("nowhere.png: cannot read file")]
     public void A_missing_asset_is_reported_once_in_every_world_that_asks()
     {
         var a = Quiet();

@@ -17,6 +17,7 @@ public sealed class ScriptMenuInputTests : IDisposable
     private static (World, List<string>) Panel()
     {
         var f = new Engine.Tests.UI.UiFixture();
+        f.World.Input.Table = Inputs.Table;
         var clicks = new List<string>();
         var panel = f.Element("panel", Vector2.Zero, new Vector2(600, 600));
         panel.GameObject.AddComponent<NavigationGroup>();
@@ -28,7 +29,7 @@ public sealed class ScriptMenuInputTests : IDisposable
     private static void Replay(World world, string script, string? recordPath = null, IBackend? backend = null) =>
         new GameRunner(world, backend ?? new HeadlessBackend(), new RunSettings
         {
-            Replay = InputScript.Parse(script, "menu.txt"),
+            Replay = InputScript.Parse(script, "menu.txt", Inputs.Table),
             RecordPath = recordPath,
         }).Run();
 
@@ -76,7 +77,7 @@ public sealed class ScriptMenuInputTests : IDisposable
             if (keys.TryGetValue(frame++, out var k))
             {
                 f.Navigation = k;
-                if (k == NavigationKeys.Down) f.Buttons = InputBits.Down;
+                if (k == NavigationKeys.Down) f.Buttons = Inputs.Down;
             }
         }
 

@@ -28,7 +28,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         var world = GameApp.CreateWorld(options);
         var runner = new GameRunner(world, new HeadlessBackend(), new RunSettings
         {
-            Replay = InputScript.Parse(script, "alloc.txt"),
+            Replay = GameInputs.Parse(script, "alloc.txt"),
             ProfileWarmupFrames = warmup,
         });
         runner.Run();

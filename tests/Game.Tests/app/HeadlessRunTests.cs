@@ -24,6 +24,20 @@ public sealed class HeadlessRunTests : IDisposable
         return File.ReadAllText(state);
     }
 
+    /// <summary>
+    /// Level 1's recorded run ends on the frame the player walks through the gate; the clear is saved by the saver
+    /// thread, and the game waits for it before it exits, so the stars and the next level are on disk.
+    /// </summary>
+    [Fact]
+    public void A_run_that_ends_on_the_frame_of_a_clear_has_the_clear_on_disk()
+    {
+        RunGame("clear", "--mute", "--level", "1", "--replay", Game.Tests.levels.LevelScriptTests.ScriptOf(1));
+        var store = PersistentStore.Open(Path.Combine(dir, "clear-data", "progress.txt"), new Logger { Console = false },
+            ProgressKeys.RuleFor);
+        Assert.InRange(store.GetInt("Star1"), 1, 3);
+        Assert.Equal(2, store.GetInt("CurrentLevel"));
+    }
+
     /// <summary>The home screen printed its layout line ("CameraSize:... _GetScale: ...") on standard output in every run.</summary>
     [Fact]
     public void Log_lines_stay_off_standard_output()

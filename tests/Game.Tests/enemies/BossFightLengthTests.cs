@@ -41,7 +41,7 @@ public sealed class BossFightLengthTests : IDisposable
         int frames = 0;
         for (; frames < 90 * 60 && health.CurrentHealth > 0 && !character.BehaviorState.IsDead; frames++)
         {
-            frame.Buttons = (frames % 8 == 0 ? InputBits.Fire : InputBits.None) | (plane ? InputBits.Up : InputBits.None);
+            frame.Buttons = (uint)((frames % 8 == 0 ? InputBits.Fire : InputBits.None) | (plane ? InputBits.Up : InputBits.None));
             world.Input.Update(frame);
             world.RunFrame(HeadlessBackend.FrameSeconds);
         }

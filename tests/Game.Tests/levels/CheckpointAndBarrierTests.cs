@@ -31,7 +31,7 @@ public sealed class CheckpointAndBarrierTests : IDisposable
         for (int i = 0; i < n; i++)
         {
             devices.Clear();
-            devices.Buttons = held;
+            devices.Buttons = (uint)held;
             world.Input.Update(devices);
             world.RunFrame(1f / 60f);
         }

@@ -27,7 +27,7 @@ public sealed class ShippedLevel : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            frame.Buttons = bits;
+            frame.Buttons = (uint)bits;
             world.Input.Update(frame);
             world.RunFrame(HeadlessBackend.FrameSeconds);
         }

@@ -189,7 +189,7 @@ public class PlayerMeetsObjectsTests
         for (int i = 0; i < hertz / 2; i++)
         {
             frame.Clear();
-            frame.Buttons = InputBits.Right;
+            frame.Buttons = (uint)InputBits.Right;
             map.World.Input.Update(frame);
             map.World.RunFrame(seconds);
             float drawn = map.World.Interpolation.DrawPosition(map.Player.Transform).X;

@@ -21,11 +21,11 @@ public class OnScreenControlsVisibilityTests
         Step();
         Assert.True(controls.Enabled);
 
-        frame.Buttons = InputBits.Right;
+        frame.Buttons = (uint)InputBits.Right;
         Step();
         Assert.False(controls.Enabled);
 
-        frame.Buttons = InputBits.None;
+        frame.Buttons = 0;
         frame.AddPointer(1, new Vector2(100, 600), down: true);
         Step();
         Assert.True(controls.Enabled);

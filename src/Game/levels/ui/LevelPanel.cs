@@ -53,7 +53,7 @@ public sealed class LevelPanel : Behaviour
                 text.Enabled = true;
                 text.Value = UIManager.Number(n);
             }
-            int s = World.Store.GetInt("Star" + UIManager.Number(n), 0);
+            int s = World.Store.GetInt(ProgressKeys.StarKey(n), 0);
             if (star == null) continue;
             star.Enabled = s >= 1;
             if (s >= 1) star.Source = starBg[Math.Min(s, 3) - 1];

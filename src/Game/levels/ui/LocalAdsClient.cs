@@ -26,7 +26,7 @@ public sealed class LocalAdsClient : IAdsClient, IEngineSystem, IRenderLayer
 
     private readonly World world;
     private readonly List<LocalInterstitial> ads = new();
-    private InputBits lastButtons;
+    private uint lastButtons;
     private int tipIndex;
 
     public LocalAdsClient(World world)

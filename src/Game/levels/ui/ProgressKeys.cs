@@ -28,6 +28,19 @@ public static class ProgressKeys
         _ => null,
     };
 
+    private static readonly string[] StarKeys = MakeStarKeys();
+
+    private static string[] MakeStarKeys()
+    {
+        var keys = new string[UIManager.LastLevel + 1];
+        for (int n = 1; n <= UIManager.LastLevel; n++) keys[n] = "Star" + n.ToString(CultureInfo.InvariantCulture);
+        return keys;
+    }
+
+    /// <summary>The key of a level's stars, made once rather than on every clear.</summary>
+    public static string StarKey(int level) =>
+        level >= 1 && level <= UIManager.LastLevel ? StarKeys[level] : "Star" + level.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>"Star1" to "Star10", written without leading zeros.</summary>
     private static bool IsStarKey(string key) =>
         key.StartsWith("Star", StringComparison.Ordinal) && key.Length > 4 && key[4] != '0'

@@ -77,13 +77,17 @@ public sealed partial class UIManager
 
     /// <summary>The clear's stars, unlock, next level and coins, saved as one write: a kill keeps all or none.</summary>
     internal static void SaveLevelClear(PersistentStore store, int stars, int coins) =>
-        store.Change(s => WriteLevelClear(s, stars, coins));
+        store.Change((stars, coins), WriteClear);
+
+    // Made with the class, not on the first clear.
+    private static readonly Action<PersistentStore, (int Stars, int Coins)> WriteClear =
+        static (s, clear) => WriteLevelClear(s, clear.Stars, clear.Coins);
 
     private static void WriteLevelClear(PersistentStore store, int stars, int coins)
     {
         int c = store.GetInt("CurrentLevel", 1);
         int u = store.GetInt("Level", 0);
-        store.SetInt("Star" + Number(c), stars);
+        store.SetInt(ProgressKeys.StarKey(c), stars);
         if (u > LastLevel) store.SetInt("Level", LastLevel);
         if (c > LastLevel - 1) store.SetInt("CurrentLevel", LastLevel);
         else

@@ -73,7 +73,7 @@ internal sealed class FlowFixture
         {
             devices.Clear();
             devices.Navigation = i == 0 ? keys : NavigationKeys.None;
-            devices.Buttons = i == 0 ? buttons : InputBits.None;
+            devices.Buttons = i == 0 ? (uint)buttons : 0;
             World.Input.Update(devices);
             World.RunFrame(1f / 60f);
         }

@@ -1,8 +1,11 @@
-namespace Engine;
+namespace Game;
 
-/// <summary>The game's digital inputs, as recorded in input scripts.</summary>
+/// <summary>
+/// The game's digital inputs, one bit each in the engine's <see cref="Engine.InputFrame.Buttons"/>. What each one
+/// is called, reads as and does is in <see cref="GameInputs"/>; add an input there and here together.
+/// </summary>
 [Flags]
-public enum InputBits
+public enum InputBits : uint
 {
     None = 0,
     Left = 1 << 0,
