@@ -21,7 +21,7 @@ public class MapGrowthBenchmark
     private readonly DiscardTarget target = new();
     private InputScript script = null!;
     private InputScript.Player replay = null!;
-    private InputBits before;
+    private uint before;
     private World world = null!;
     private string folder = "";
     private GameOptions options = null!;
@@ -39,7 +39,7 @@ public class MapGrowthBenchmark
         {
             Headless = true, Mute = true, NoAds = true, DataDir = Path.Combine(folder, "data"), MapPath = map, Level = Level,
         };
-        script = InputScript.Load(Path.Combine(RepoRoot(), "tests", "levels", $"Level{Level}.txt"));
+        script = GameInputs.Load(Path.Combine(RepoRoot(), "tests", "levels", $"Level{Level}.txt"));
     }
 
     private static string RepoRoot()
@@ -54,7 +54,7 @@ public class MapGrowthBenchmark
     {
         world = GameApp.CreateWorld(options, new Logger { Console = false });
         replay = new InputScript.Player(script);
-        before = InputBits.None;
+        before = 0;
         for (int i = 0; i < 120; i++) Step();
     }
 
@@ -71,7 +71,7 @@ public class MapGrowthBenchmark
     {
         input.Clear();
         input.Buttons = replay.Next();
-        input.Navigation = InputScript.MenuPresses(input.Buttons, before);
+        input.Navigation = world.Input.Table.MenuPresses(input.Buttons, before);
         before = input.Buttons;
         world.Input.Update(input);
         world.RunFrame(1f / 60f);
