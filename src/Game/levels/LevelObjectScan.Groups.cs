@@ -131,7 +131,7 @@ public sealed partial class LevelObjectScan
         Vector2 at = MapUnits.ToWorld((float)Coordinate(o, "x"), (float)Coordinate(o, "y"));
         if (name == LevelGroups.PassageFall) level.fallPosition = new Vector3(at, 0f);
         // The player comes back a little above the return point and drops onto it.
-        else level.spawnPosition = new Vector3(at.X, at.Y - Game.player.CharacterBehavior.ReturnDrop, 0f);
+        else level.spawnPosition = new Vector3(at.X, at.Y - Game.player.CharacterPassage.ReturnDrop, 0f);
     }
 
     /// <summary>A copy at the top of the scene, turned like the level builder; templates not made yet are skipped.</summary>

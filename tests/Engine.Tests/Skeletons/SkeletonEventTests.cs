@@ -138,4 +138,32 @@ public class SkeletonEventTests
         Assert.False(fresh.Loop);
         Assert.Equal(0, completes);
     }
+    [Fact]
+    public void An_event_link_hears_one_animation_state_once_and_nothing_after_it_lets_go()
+    {
+        var world = new World();
+        var first = SkeletonFixture.Spawn(world);
+        var second = SkeletonFixture.Spawn(world);
+        var link = new SkeletonEventLink();
+        var seen = new List<string>();
+        void OnEvent(TrackEntry entry, SkeletonEvent e) => seen.Add(e.Name);
+
+        link.Connect(first, OnEvent);
+        link.Connect(first, OnEvent); // connecting again every frame must not double the events
+        world.RunFrame(1f / 60);
+        Assert.Equal(["start"], seen);
+
+        link.Connect(second, OnEvent); // a new rig's state: the old one is let go
+        first.AnimationState!.SetAnimation(0, "swing", true);
+        world.RunFrame(1f / 60);
+        Assert.Equal(["start"], seen);
+        second.AnimationState!.SetAnimation(0, "swing", true);
+        world.RunFrame(1f / 60);
+        Assert.Equal(["start", "start"], seen);
+
+        link.Disconnect();
+        second.AnimationState.SetAnimation(0, "swing", true);
+        world.RunFrame(1f / 60);
+        Assert.Equal(["start", "start"], seen);
+    }
 }

@@ -142,7 +142,7 @@ public sealed class LevelObjectScanTests
         using var f = new LevelFixture(Group("passage", points), l => l.fallPosition = l.spawnPosition = new Vector3(1, 1, 0));
         Assert.Equal(new Vector3(207.8f, -6f, 0f), f.Level.fallPosition);
         // The player reappears at the return point, dropping in from above it.
-        Assert.Equal(new Vector3(130f, -10f - Game.player.CharacterBehavior.ReturnDrop, 0f), f.Level.spawnPosition);
+        Assert.Equal(new Vector3(130f, -10f - Game.player.CharacterPassage.ReturnDrop, 0f), f.Level.spawnPosition);
         Assert.Single(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("<object id=\"2\"> has no \"x\" attribute"));
     }
 
