@@ -50,6 +50,16 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed sequence; it runs to its first wait at once.</summary>
     public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
 
+    /// <summary>A sequence of this behaviour's own, not running yet, to start again and again with <see cref="StartSequence(Sequence, IEnumerator)"/>.</summary>
+    public Sequence ReserveSequence() => World.Sequences.Reserve(this);
+
+    /// <summary>Starts <paramref name="reserved"/> (one of this behaviour's, ended or stopped) with a new routine.</summary>
+    public Sequence StartSequence(Sequence reserved, IEnumerator routine)
+    {
+        if (reserved.Owner != this) throw new ArgumentException("The sequence belongs to another behaviour", nameof(reserved));
+        return World.Sequences.Restart(reserved, routine);
+    }
+
     public void StopSequence(Sequence? sequence)
     {
         if (sequence != null) World.Sequences.Stop(sequence);

@@ -9,7 +9,8 @@ namespace Engine;
 public sealed class SequenceScheduler
 {
     private readonly World world;
-    private readonly List<Sequence> active = new();
+    // A sequence restarted while the list is walked leaves a null where it was and joins the end.
+    private readonly List<Sequence?> active = new();
     private int walking;
 
     internal SequenceScheduler(World world) => this.world = world;
@@ -19,23 +20,69 @@ public sealed class SequenceScheduler
         get
         {
             int n = 0;
-            foreach (var s in active) if (s.IsRunning) n++;
+            foreach (var s in active) if (s is { IsRunning: true }) n++;
             return n;
         }
     }
 
-    public Sequence Start(Behaviour owner, IEnumerator routine)
+    public Sequence Start(Behaviour owner, IEnumerator routine) => Begin(new Sequence(owner, routine));
+
+    /// <summary>
+    /// A sequence that is not running, kept by <paramref name="owner"/> for <see cref="Restart"/>: made when the
+    /// object is, so something started over and over (a hit's blink) allocates nothing when it starts.
+    /// </summary>
+    public Sequence Reserve(Behaviour owner) => new(owner, Sequence.Ended) { IsRunning = false };
+
+    /// <summary>
+    /// Runs a sequence that has ended or been stopped again, with <paramref name="routine"/>. It runs to its first
+    /// wait at once and then resumes after the sequences already running, as a new one would.
+    /// </summary>
+    public Sequence Restart(Sequence seq, IEnumerator routine)
     {
-        var seq = new Sequence(owner, routine);
+        if (seq.IsRunning) throw new InvalidOperationException("A running sequence cannot be restarted; stop it first");
+        if (seq.Listed) Unlist(seq);
+        seq.Reset(routine);
+        return Begin(seq);
+    }
+
+    private Sequence Begin(Sequence seq)
+    {
+        var owner = seq.Owner;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             world.Log.Warning($"Sequence not started: \"{owner.GameObject.Name}\" is inactive");
             seq.IsRunning = false;
             return seq;
         }
+        seq.Listed = true;
         active.Add(seq);
         Advance(seq);
         return seq;
+    }
+
+    private void Unlist(Sequence seq)
+    {
+        int i = active.IndexOf(seq);
+        if (i >= 0)
+        {
+            if (walking > 0) active[i] = null;
+            else active.RemoveAt(i);
+        }
+        seq.Listed = false;
+    }
+
+    /// <summary>Drops the ended sequences (and the places restarted ones left), keeping the others' order.</summary>
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var s = active[i];
+            if (s == null) continue;
+            if (s.IsRunning) active[kept++] = s;
+            else s.Listed = false;
+        }
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     public void Stop(Sequence seq) => seq.IsRunning = false;
@@ -43,14 +90,14 @@ public sealed class SequenceScheduler
     public void StopAll(Behaviour owner)
     {
         for (int i = 0; i < active.Count; i++)
-            if (active[i].Owner == owner) active[i].IsRunning = false;
+            if (active[i] is { } s && s.Owner == owner) s.IsRunning = false;
     }
 
     /// <summary>Every sequence of every behaviour on <paramref name="go"/>.</summary>
     internal void StopAllOn(GameObject go)
     {
         for (int i = 0; i < active.Count; i++)
-            if (active[i].Owner.GameObject == go) active[i].IsRunning = false;
+            if (active[i] is { } s && s.Owner.GameObject == go) s.IsRunning = false;
     }
 
     internal void ResumeFrame() => Resume(fixedStep: false);
@@ -65,7 +112,7 @@ public sealed class SequenceScheduler
         for (int i = 0; i < count; i++)
         {
             var s = active[i];
-            if (!s.IsRunning) continue;
+            if (s == null || !s.IsRunning) continue;
             bool due = fixedStep
                 ? s.Kind == WaitKind.FixedStep
                 : s.Kind switch
@@ -80,7 +127,7 @@ public sealed class SequenceScheduler
             if (due) Advance(s);
         }
         walking--;
-        if (walking == 0) active.RemoveAll(static s => !s.IsRunning);
+        if (walking == 0) Compact();
     }
 
     private bool SafeCheck(Sequence s)
@@ -167,7 +214,8 @@ public sealed class SequenceScheduler
 
     internal void Clear()
     {
-        foreach (var s in active) s.IsRunning = false;
-        if (walking == 0) active.Clear();
+        foreach (var s in active)
+            if (s != null) s.IsRunning = false;
+        if (walking == 0) Compact();
     }
 }

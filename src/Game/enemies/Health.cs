@@ -36,6 +36,12 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
 
     private readonly List<Behaviour> behaviours = new();
 
+    /// <summary>Blinks that overlap when shots come faster than one blink lasts; made with the enemy.</summary>
+    public const int ReadyFlickers = 3;
+
+    private readonly List<HitFlicker> flickers = new(ReadyFlickers);
+    private Sequence? hide;
+
     protected override void OnCreate()
     {
         if (isBoss) CollectBossParts();
@@ -45,6 +51,9 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
         var skeleton = GetComponentInChildren<SkeletonAnimation>(true);
         if (skeleton != null) _initialColor = skeleton.Color;
         _animator = GetComponent<Animator>();
+        for (int i = flickers.Count; i < ReadyFlickers; i++) flickers.Add(new HitFlicker(this));
+        hide ??= ReserveSequence();
+        hideLater ??= new DelayedCall(HideDelay, () => GameObject.SetActive(false));
     }
 
     protected override void OnEnable() => CurrentHealth = InitialHealth;
@@ -80,40 +89,21 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
             DestroyObject();
             return;
         }
-        StartSequence(Flicker(_initialColor, HitFlickerColor, HitFlickerStep));
+        Flicker(_initialColor, HitFlickerColor, HitFlickerStep);
     }
 
     /// <summary>
-    /// Two red pulses on the skeleton, then two on the sprite. It leaves the player's contact layers alone: the
-    /// player's protection after a hit is its own, and an enemy's blink must not cut it short.
+    /// Blinks the body red (<see cref="HitFlicker"/>), on a spare blink of this enemy's own when one is free. It
+    /// leaves the player's contact layers alone: the player's protection after a hit is its own, and an enemy's
+    /// blink must not cut it short.
     /// </summary>
-    public IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed)
+    public void Flicker(Color initialColor, Color flickerColor, float flickerSpeed)
     {
-        var skeleton = GetComponentInChildren<SkeletonAnimation>(true);
-        if (skeleton != null)
-        {
-            skeleton.Color = initialColor;
-            yield return Wait.Seconds(flickerSpeed);
-            for (int pulse = 0; pulse < 2; pulse++)
-            {
-                skeleton.Color = flickerColor;
-                yield return Wait.Seconds(flickerSpeed);
-                skeleton.Color = initialColor;
-                if (pulse == 0) yield return Wait.Seconds(flickerSpeed);
-            }
-        }
-        var sprite = GetComponent<SpriteRenderer>();
-        if (sprite != null)
-        {
-            sprite.Color = initialColor;
-            for (int pulse = 0; pulse < 2; pulse++)
-            {
-                yield return Wait.Seconds(flickerSpeed);
-                sprite.Color = flickerColor;
-                yield return Wait.Seconds(flickerSpeed);
-                sprite.Color = initialColor;
-            }
-        }
+        for (int i = 0; i < flickers.Count; i++)
+            if (flickers[i].TryStart(initialColor, flickerColor, flickerSpeed)) return;
+        var more = new HitFlicker(this);
+        flickers.Add(more);
+        more.TryStart(initialColor, flickerColor, flickerSpeed);
     }
 
     public void DestroyObject()
@@ -127,7 +117,7 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
         KvAnimator.UpdateAnimatorBool(_animator, "Die", true);
         var fall = GetComponent<FallDown>();
         if (fall != null) fall.Fall();
-        else StartSequence(HideLater());
+        else if (!hide!.IsRunning) hide = StartSequence(hide, hideLater!.Restart());
         if (listAnimator == null) return;
         foreach (var animator in listAnimator) KvAnimator.UpdateAnimatorBool(animator, "Die", true);
     }
@@ -162,9 +152,5 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
 
     private void SwitchOffBehaviours() => EnemyShutdown.SwitchOff(GameObject, keepController: false, behaviours);
 
-    private IEnumerator HideLater()
-    {
-        yield return Wait.Seconds(HideDelay);
-        GameObject.SetActive(false);
-    }
+    private DelayedCall? hideLater;
 }

@@ -118,6 +118,48 @@ public class SequenceTests
         }
     }
 
+    /// <summary>
+    /// A reserved sequence, started again and again (a hit's blink), runs after the sequences already running, as a
+    /// new one would; stopped and started in one frame it runs once; a running one refuses; and it costs nothing.
+    /// </summary>
+    [Fact]
+    public void A_reserved_sequence_restarts_behind_the_running_ones_once_and_without_allocating()
+    {
+        var (world, host) = Make();
+        var log = new List<string>(64);
+        var reserved = host.ReserveSequence();
+        var call = new DelayedCall(0.1f, () => log.Add("r"));
+        Assert.False(reserved.IsRunning);
+
+        host.StartSequence(WaitThen(Wait.Seconds(0.1f), () => log.Add("a")));
+        host.StartSequence(reserved, call.Restart());
+        Assert.Throws<InvalidOperationException>(() => host.StartSequence(reserved, Frames(new List<long>(), world, 1)));
+        for (int i = 0; i < 10; i++) world.RunFrame(Frame);
+
+        host.StartSequence(WaitThen(Wait.Seconds(0.1f), () => log.Add("b")));
+        host.StartSequence(reserved, call.Restart());
+        host.StopSequence(reserved);
+        host.StartSequence(reserved, call.Restart());
+        // and from inside a sequence, while the scheduler walks its list
+        host.StartSequence(WaitThen(Wait.Seconds(0.2f), () =>
+        {
+            host.StopSequence(reserved);
+            host.StartSequence(reserved, call.Restart());
+        }));
+        for (int i = 0; i < 30; i++) world.RunFrame(Frame);
+        Assert.Equal(["a", "r", "b", "r", "r"], log);
+        Assert.Throws<ArgumentException>(() => new GameObject(world, "other").AddComponent<Host>().StartSequence(reserved, Frames(new List<long>(), world, 1)));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 20; round++)
+        {
+            host.StartSequence(reserved, call.Restart());
+            for (int i = 0; i < 8; i++) world.RunFrame(Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(25, log.Count);
+    }
+
     private static IEnumerator WaitThen(object wait, Action then)
     {
         yield return wait;

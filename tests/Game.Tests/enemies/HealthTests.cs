@@ -51,6 +51,40 @@ public class HealthTests
         Assert.False(go.ActiveSelf);
     }
 
+    /// <summary>
+    /// Each hit started a new blink sequence and its routine (176-416 B a hit, all level long). Blinks are now kept
+    /// with the enemy and started again; hits faster than a blink still blink side by side, as before.
+    /// </summary>
+    [Fact]
+    public void Hits_blink_on_the_enemys_own_blinks_without_allocating_and_fast_hits_overlap()
+    {
+        var (go, health, sprite) = Enemy(10_000);
+        for (int i = 0; i < 2; i++)
+        {
+            health.TakeDamage(1, null);
+            scene.Seconds(0.3f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int hit = 0; hit < 20; hit++)
+        {
+            health.TakeDamage(1, null);
+            scene.Frames(hit % 4 == 0 ? 2 : 20); // every fourth hit lands while the last one still blinks
+        }
+        scene.Seconds(0.4f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(Color.White, sprite.Color);
+
+        health.TakeDamage(1, null);
+        scene.Frames(1);
+        health.TakeDamage(1, null); // a second blink beside the first: red again one step later than the first
+        scene.Seconds(0.05f);
+        Assert.True(Red(sprite), "the second blink runs beside the first");
+        scene.Seconds(0.4f);
+        Assert.Equal(Color.White, sprite.Color);
+        Assert.True(go.ActiveSelf);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void A_hit_bigger_than_the_health_kills_at_once_without_a_flicker()
     {
