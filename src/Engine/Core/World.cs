@@ -5,7 +5,7 @@ namespace Engine;
 /// the store, scenes and the engine systems. One world runs on one thread; <see cref="Current"/> is the world of
 /// the calling thread, so tests can run several worlds side by side.
 /// </summary>
-public sealed partial class World
+public sealed class World
 {
     [ThreadStatic] private static World? current;
 

@@ -41,6 +41,8 @@ public sealed class FrameProfile
             sb.Append(WorstFrameBytes > 0 ? string.Create(c, $" (frame {WorstBytesFrame})\n") : "\n");
         }
         sb.Append(c, $"collections: gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}\n");
+        // What the JIT cost this process, start-up included: a cold run's speed is mostly this.
+        sb.Append(c, $"jit: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms\n");
         return sb.ToString();
     }
 }

@@ -86,6 +86,9 @@ public abstract class Collider : Behaviour
         get { Refresh(); return bounds; }
     }
 
+    /// <summary>The bounds as last refreshed, for the ray tests that have just refreshed the collider.</summary>
+    internal ref readonly Bounds2D KnownBounds => ref bounds;
+
     protected void MarkShapeDirty()
     {
         shapeDirty = true;
@@ -99,10 +102,9 @@ public abstract class Collider : Behaviour
     internal void Refresh()
     {
         var t = Transform;
-        var m = t.LocalToWorld;
         int version = t.Version;
         if (!shapeDirty && version == cachedVersion) return;
-        BuildWorldShape(m);
+        BuildWorldShape(t.LocalToWorld);
         bounds = ComputeBounds();
         cachedVersion = version;
         shapeDirty = false;

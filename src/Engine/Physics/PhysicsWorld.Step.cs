@@ -72,11 +72,14 @@ public sealed partial class PhysicsWorld
     private void SyncMovers()
     {
         FlushMoved();
+        triggerMovers = 0;
         for (int i = 0; i < movers.Count; i++)
         {
             var c = movers[i];
+            if (c.IsTrigger) triggerMovers++;
             int layer = c.GameObject.Layer;
             if (layer == c.RegisteredLayer) continue;
+            CountOnLayer(c.RegisteredLayer, -1);
             JoinLayer(c, layer);
             c.Moved = true;
         }
@@ -107,6 +110,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SweepMovers(int step)
     {
+        // A pair needs a trigger: with none among the movers (walkers on plain ground) no pair can touch.
+        if (triggerMovers == 0) return;
         int n = movers.Count;
         if (sweep.Length < n)
         {
@@ -125,13 +130,14 @@ public sealed partial class PhysicsWorld
         {
             var a = sweep[i];
             if (!Changed(a)) continue;
+            bool aTrigger = a.IsTrigger;
             var area = a.Bounds.Expanded(ContactSkin);
             moverCandidates.Clear();
             moverGrid.Query(area, ++stamp, moverCandidates);
             for (int k = 0; k < moverCandidates.Count; k++)
             {
                 var b = moverCandidates[k];
-                if (b == a || (Changed(b) && b.SweepIndex < i) || !area.Overlaps(b.Bounds)) continue;
+                if (b == a || (!aTrigger && !b.IsTrigger) || (Changed(b) && b.SweepIndex < i) || !area.Overlaps(b.Bounds)) continue;
                 if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
                 pairs[pairCount++] = b.SweepIndex > i ? ((long)i << 32) | (uint)b.SweepIndex : ((long)b.SweepIndex << 32) | (uint)i;
             }

@@ -20,6 +20,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Transform> moved = new(256);
     private readonly List<Collider> moverCandidates = new(256);
     private readonly MoverOrder order = new();
+    // How many movers are registered on each layer, and the layers that have any: a query whose mask meets none of
+    // them (a walker's rays look for platforms among thousands of enemies) need not walk the hash at all.
+    private readonly int[] moversOnLayer = new int[32];
+    private int moverLayers;
+    /// <summary>Movers that were triggers when this step's contact search began.</summary>
+    private int triggerMovers;
     private readonly List<Rigidbody> bodies = new();
     private readonly uint[] ignoredPairs = new uint[32];
     private readonly ContactTracker contacts;
@@ -122,6 +128,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void JoinLayer(Collider c, int layer)
     {
         c.RegisteredLayer = layer;
+        CountOnLayer(layer, 1);
         c.MoverKey = ((long)layer << 48) | ++layerJoins;
     }
 
@@ -133,9 +140,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers[i].ListIndex = i;
         movers.RemoveAt(last);
         moverGrid.Remove(c);
+        CountOnLayer(c.RegisteredLayer, -1);
         c.ListIndex = -1;
         var t = c.Transform;
         if (--t.MoverRefs == 0) t.MoverPhysics = null;
+    }
+
+    private void CountOnLayer(int layer, int change)
+    {
+        int n = moversOnLayer[layer] += change;
+        if (n == 0) moverLayers &= ~(1 << layer);
+        else moverLayers |= 1 << layer;
     }
 
     /// <summary>A mover's transform or shape changed: its cells are checked before the next query.</summary>
@@ -214,8 +229,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int s = ++stamp;
         int m = mask.Value;
         statics.RayCast(origin, d, m, s, ref best);
-        FlushMoved();
-        moverGrid.RayCast(origin, d, m, s, ref best, movers);
+        if ((m & moverLayers) != 0)
+        {
+            FlushMoved();
+            moverGrid.RayCast(origin, d, m, s, ref best, movers);
+        }
         if (best.Collider == null) return default;
         float fraction = float.IsInfinity(distance) || distance == 0f ? 0f : best.Distance / distance;
         return new RaycastHit2D(best.Collider, origin + d * best.Distance, best.Normal, best.Distance, fraction);
@@ -261,6 +279,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Adds the movers registered on <paramref name="layerMask"/> whose bounds meet the area.</summary>
     private void MoversTouching(in Bounds2D area, int layerMask, List<Collider> into)
     {
+        if ((layerMask & moverLayers) == 0) return;
         FlushMoved();
         moverCandidates.Clear();
         moverGrid.Query(area, ++stamp, moverCandidates);

@@ -50,7 +50,7 @@ internal struct RayBest
         if ((mask & (1 << c.GameObject.Layer)) == 0) return false;
         c.Refresh();
         // Turned boxes, polygons, edges and circles: reject on the bounds before walking their outline.
-        if (!c.AxisAligned && !ShapeMath.RayMeetsBounds(c.Bounds, o, d, Distance)) return false;
+        if (!c.AxisAligned && !ShapeMath.RayMeetsBounds(c.KnownBounds, o, d, Distance)) return false;
         return ShapeMath.RayCast(c, o, d, Distance, out t, out n);
     }
 }

@@ -12,7 +12,7 @@ internal static class ShapeMath
 
     /// <summary>
     /// Casts a ray of unit direction <paramref name="dir"/> against one shape. A ray that starts inside a solid shape
-    /// hits at distance 0 with the normal facing back along the ray.
+    /// hits at distance 0 with the normal facing back along the ray. The caller has refreshed the collider's shape.
     /// </summary>
     public static bool RayCast(Collider c, Vector2 origin, Vector2 dir, float maxDistance, out float distance,
         out Vector2 normal)
@@ -20,7 +20,7 @@ internal static class ShapeMath
         switch (c.Kind)
         {
             case ShapeKind.Circle: return RayCircle(c.CircleCentre, c.CircleRadius, origin, dir, maxDistance, out distance, out normal);
-            case ShapeKind.Polygon when c.AxisAligned: return RayBox(c.Bounds, origin, dir, maxDistance, out distance, out normal);
+            case ShapeKind.Polygon when c.AxisAligned: return RayBox(c.KnownBounds, origin, dir, maxDistance, out distance, out normal);
             default: return RayPolygon(c, origin, dir, maxDistance, out distance, out normal);
         }
     }

@@ -5,11 +5,6 @@ namespace Engine;
 /// <summary>Reading, merging and writing the file, under the folder's lock.</summary>
 public sealed partial class PersistentStore
 {
-    /// <summary>How long a save waits for another game's save to finish before it writes without the lock.</summary>
-    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
-
-    private bool lockTimedOut;
-
     private void Load()
     {
         using var held = path != null && File.Exists(path) ? Lock() : null;

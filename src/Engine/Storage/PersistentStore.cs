@@ -39,6 +39,12 @@ public sealed partial class PersistentStore
     private int changeDepth;
     private bool changedInBatch;
 
+    /// <summary>The last save could not have the folder's lock in time: the next one does not wait for it.</summary>
+    private bool lockTimedOut;
+
+    /// <summary>How long a save waits for another game's save to finish before it writes without the lock.</summary>
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+
     private PersistentStore(string? path, Logger? log, Func<string, StoreKeyRule?>? rules, string header, string what)
     {
         this.path = path;

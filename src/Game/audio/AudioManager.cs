@@ -8,7 +8,7 @@ namespace Game.audio;
 /// The one sound service of the game, kept through every scene change: two music sources, three effect
 /// channels, the clips, and one operation per sound event. The sound switch mutes all five sources.
 /// </summary>
-public sealed partial class AudioManager : Behaviour
+public sealed class AudioManager : Behaviour
 {
     [ThreadStatic] private static AudioManager? instance;
 
@@ -26,6 +26,18 @@ public sealed partial class AudioManager : Behaviour
     // Room for every operation from the start: a first play deep in a level grows no table mid-frame.
     private readonly Dictionary<string, int> playCounts = new(128, StringComparer.Ordinal);
 
+    /// <summary>The main-music source's own volume, kept while a boss track plays quieter; null before any did.</summary>
+    private float? mainMusicOwnVolume;
+
+    /// <summary>Volume of the boss music on the main-music source; the next other track gets its own back.</summary>
+    public const float BossMusicVolume = 0.15f;
+
+    /// <summary>An already finished sequence, shared, so a call that has nothing to do allocates nothing.</summary>
+    private static readonly IEnumerator nothing = Array.Empty<object>().GetEnumerator();
+
+    /// <summary>The sound switch of the home screen is off (stored "Sound" = 1).</summary>
+    public bool SoundOff { get; private set; }
+
     /// <summary>The live audio manager, or null (also when the world it lived in is gone).</summary>
     public static AudioManager? Instance => instance is { IsDestroyed: false } ? instance : null;
 
@@ -37,9 +49,6 @@ public sealed partial class AudioManager : Behaviour
 
     /// <summary>How many times each operation was called, by operation name, for the state report.</summary>
     public IReadOnlyDictionary<string, int> PlayCounts => playCounts;
-
-    /// <summary>The sound switch of the home screen is off (stored "Sound" = 1).</summary>
-    public bool SoundOff { get; private set; }
 
     protected override void OnCreate()
     {
@@ -126,6 +135,154 @@ public sealed partial class AudioManager : Behaviour
         channel?.PlayOneShot(clip, volumeScale);
     }
 
-    /// <summary>An already finished sequence, shared, so a call that has nothing to do allocates nothing.</summary>
-    private static readonly IEnumerator nothing = Array.Empty<object>().GetEnumerator();
+    // Music: home, the two stage tracks, bonus and boss. Each does nothing without its source.
+
+    public void PlayHomeMusic()
+    {
+        Count(nameof(PlayHomeMusic));
+        homeMusic?.Play();
+    }
+
+    public void StopHomeMusic()
+    {
+        Count(nameof(StopHomeMusic));
+        homeMusic?.Stop();
+    }
+
+    public void PlayMainMusic(int _level)
+    {
+        Count(nameof(PlayMainMusic));
+        PlayOnMain(_level > 5 ? stage2MusicMfx : stage1MusicMfx);
+    }
+
+    public void StopMainMusic()
+    {
+        Count(nameof(StopMainMusic));
+        mainMusic?.Stop();
+    }
+
+    public void PlayBonusMusic()
+    {
+        Count(nameof(PlayBonusMusic));
+        PlayOnMain(bonusMusicMfx);
+    }
+
+    public void PlayBossMusic(int _level)
+    {
+        Count(nameof(PlayBossMusic));
+        if (mainMusic == null) return;
+        mainMusic.Stop();
+        mainMusic.Clip = _level < 6 ? bossMfx1 : bossMfx2;
+        mainMusicOwnVolume ??= mainMusic.Volume;
+        mainMusic.Volume = BossMusicVolume;
+        mainMusic.Play();
+    }
+
+    private void PlayOnMain(AudioClip? clip)
+    {
+        if (mainMusic == null) return;
+        mainMusic.Stop();
+        mainMusic.Clip = clip;
+        if (mainMusicOwnVolume is { } own) mainMusic.Volume = own;
+        mainMusic.Play();
+    }
+
+    // Effects: one-shots on the three channels, each with its clip and volume scale.
+
+    public void PlayCharacterJump() => Effect(nameof(PlayCharacterJump), characterSound, characterJumpSfx, 1f);
+    public void PlayCharacterStomp() => Effect(nameof(PlayCharacterStomp), characterSound, characterStompSfx, 1f);
+    public void PlayCharacterDestroyBlock() => Effect(nameof(PlayCharacterDestroyBlock), characterSound, characterDestroyBlockSfx, 1f);
+    public void PlayCharacterHitBlock() => Effect(nameof(PlayCharacterHitBlock), obstacleSound, characterHitBlock, 1f);
+    public void PlayCharacterHitCoin() => Effect(nameof(PlayCharacterHitCoin), characterSound, characterHitCoin, 1f);
+    public void PlayMushRoomAppear() => Effect(nameof(PlayMushRoomAppear), characterSound, mushRoomAppear, 1f);
+    public void PlayHitMushRoom() => Effect(nameof(PlayHitMushRoom), characterSound, characterHitMushroom, 1f);
+    public void PlayCharacterGoDown() => Effect(nameof(PlayCharacterGoDown), characterSound, characterGoDown, 1f);
+    public void PlayCharacterKill() => Effect(nameof(PlayCharacterKill), characterSound, characterKill, 1f);
+
+    public void PlayOutOfTime()
+    {
+        if (mainMusic != null) mainMusic.Mute = true;
+        Effect(nameof(PlayOutOfTime), characterSound, outOfTime, 1f);
+    }
+
+    public void PlayFinishLevel()
+    {
+        StopMainMusic();
+        Effect(nameof(PlayFinishLevel), characterSound, missionCompleted, 1f);
+    }
+
+    public void PlayCharacterShoot() => Effect(nameof(PlayCharacterShoot), characterSound, rifleShoot, 0.5f);
+    public void PlayCharacterThrowGrenade() => Effect(nameof(PlayCharacterThrowGrenade), characterSound, characterShoot, 1f);
+    public void PlayStrongJump() => Effect(nameof(PlayStrongJump), characterSound, characterStrongJump, 1f);
+    public void PlayEnemyShoot() => Effect(nameof(PlayEnemyShoot), characterSound, enemyShoot, 1f);
+    public void PlayPistolShoot() => Effect(nameof(PlayPistolShoot), characterSound, pistolShoot, 0.6f);
+    public void PlaySniperShoot() => Effect(nameof(PlaySniperShoot), characterSound, sniperShoot, 1.5f);
+    public void PlayRocketShoot() => Effect(nameof(PlayRocketShoot), characterSound, roketShoot, 0.4f);
+    public void PlayBoomDrop() => Effect(nameof(PlayBoomDrop), characterSound, boomDrop, 0.6f);
+    public void PlayMissileFly() => Effect(nameof(PlayMissileFly), characterSound, missileFly, 1f);
+    public void PlayMissileFly2() => Effect(nameof(PlayMissileFly2), characterSound, missileFly2, 1f);
+    public void PlayMissileExplo() => Effect(nameof(PlayMissileExplo), characterSound, missileExplo, 1f);
+    public void PlayBossThrowGrenade() => Effect(nameof(PlayBossThrowGrenade), characterSound, bossThrowGrenade, 0.5f);
+    public void PlayRocketExp() => Effect(nameof(PlayRocketExp), characterSound, rocketExpl, 1f);
+    public void PlayGrenadeExp() => Effect(nameof(PlayGrenadeExp), characterSound, grenadeExp, 0.7f);
+    public void PlayThrowGrenade() => Effect(nameof(PlayThrowGrenade), characterSound, throwGrenade, 1f);
+    public void PlayMeleeAttack() => Effect(nameof(PlayMeleeAttack), characterSound, meleeAttack, 1f);
+
+    public void PlayBoxDestroy() => Effect(nameof(PlayBoxDestroy), enemySound, boxDestroy, 0.8f);
+    public void PlayGasDestroy() => Effect(nameof(PlayGasDestroy), enemySound, grenadeExp, 0.4f);
+    public void PlayPlayerDie() => Effect(nameof(PlayPlayerDie), characterSound, playerDie, 0.7f);
+    public void PlayGameOver() => Effect(nameof(PlayGameOver), enemySound, missionFaied, 0.7f);
+
+    public void PlayEnemyDie() =>
+        Effect(nameof(PlayEnemyDie), enemySound, enemiesDie[World.Random.Range(0, enemiesDie.Length)], 0.5f);
+
+    /// <summary>The plane drone waits for the enemy channel to fall quiet, so it never stacks on itself.</summary>
+    public void PlayEnemyPlaneMove()
+    {
+        Count(nameof(PlayEnemyPlaneMove));
+        if (enemySound != null && !enemySound.IsPlaying) enemySound.PlayOneShot(planeMove, 2f);
+    }
+
+    public void PlayEnemyBossPlaneMove()
+    {
+        Count(nameof(PlayEnemyBossPlaneMove));
+        if (enemySound != null && !enemySound.IsPlaying) enemySound.PlayOneShot(planeBossMove, 1.5f);
+    }
+
+    public void PlayEnemyBossRobotMove()
+    {
+        Count(nameof(PlayEnemyBossRobotMove));
+        StartSequence(PlayRobotFootstepsAfterDelay());
+    }
+
+    /// <summary>Two shots 0.3 s apart.</summary>
+    public void PlayRifleShoot()
+    {
+        Count(nameof(PlayRifleShoot));
+        if (characterSound != null) StartSequence(RifleBurst());
+    }
+
+    private IEnumerator RifleBurst()
+    {
+        characterSound?.PlayOneShot(rifleShoot, 0.5f);
+        yield return Wait.Seconds(0.3f);
+        characterSound?.PlayOneShot(rifleShoot, 0.5f);
+    }
+
+    /// <summary>
+    /// Two robot steps half a second apart. The walking boss starts this every frame; while the channel is busy it
+    /// ends at once, and then no sequence object is made at all.
+    /// </summary>
+    public IEnumerator PlayRobotFootstepsAfterDelay()
+    {
+        if (enemySound == null || enemySound.IsPlaying) return nothing;
+        return RobotSteps();
+    }
+
+    private IEnumerator RobotSteps()
+    {
+        enemySound?.PlayOneShot(robotBossMove, 0.6f);
+        yield return Wait.Seconds(0.5f);
+        enemySound?.PlayOneShot(robotBossMove, 0.6f);
+    }
 }

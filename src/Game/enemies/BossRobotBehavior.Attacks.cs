@@ -12,12 +12,6 @@ public partial class BossRobotBehavior
     public const float AttackTime = 1f;
     public const int PunchDamage = 1;
 
-    /// <summary>
-    /// The punch throws the player back out of reach (away from the boss, and up), whether it hurt or not. A fist
-    /// that passed over a player closer than 3.65 units left a player hugging the robot safe for good.
-    /// </summary>
-    public Vector2 PunchPush = new(22f, 12f);
-
     /// <summary>Plays the attack's state; the animation's events do the rest while the boss stands.</summary>
     public IEnumerator PlayAnim(bool isClosed)
     {

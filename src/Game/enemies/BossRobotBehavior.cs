@@ -52,6 +52,12 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
     public float EnragedSpeed = 1.5f;
     public float EnragedStandDistance = StandDistance;
 
+    /// <summary>
+    /// The punch throws the player back out of reach (away from the boss, and up), whether it hurt or not. A fist
+    /// that passed over a player closer than 3.65 units left a player hugging the robot safe for good.
+    /// </summary>
+    public Vector2 PunchPush = new(22f, 12f);
+
     /// <summary>At or below half its hit points the second phase of the fight begins.</summary>
     public bool Enraged => _health != null && _health.CurrentHealth * 2 <= _health.InitialHealth;
 

@@ -6,10 +6,6 @@ namespace Game.enemies;
 
 public partial class Snail
 {
-    public static readonly Color HitFlickerColor = Color.FromBytes(255, 20, 20, 255);
-    public const float HitFlickerStep = 0.02f;
-    public const int HitFlickerPulses = 10;
-
     protected override void OnTriggerEnter(Collider other)
     {
         // Anything brushing the shell keeps it asleep, not only the player.

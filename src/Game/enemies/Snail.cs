@@ -35,6 +35,15 @@ public partial class Snail : Behaviour, CanTakeDamage, IStopsWhenKilled
     public int InitialHealth = 1;
     public int CurrentHealth { get; set; }
     public Color _initialColor = Color.White;
+    private VornController? _controller;
+    private bool _walkerAvoidsFalling;
+
+    /// <summary>How far past the edge of the view a kicked shell slides before it is gone for good.</summary>
+    public const float OffViewMargin = 2f;
+
+    public static readonly Color HitFlickerColor = Color.FromBytes(255, 20, 20, 255);
+    public const float HitFlickerStep = 0.02f;
+    public const int HitFlickerPulses = 10;
 
     protected override void OnCreate()
     {
@@ -54,12 +63,6 @@ public partial class Snail : Behaviour, CanTakeDamage, IStopsWhenKilled
         currentState = STATE.WALKING;
         _player = World.FindWithTag(Tags.Player);
     }
-
-    /// <summary>How far past the edge of the view a kicked shell slides before it is gone for good.</summary>
-    public const float OffViewMargin = 2f;
-
-    private VornController? _controller;
-    private bool _walkerAvoidsFalling;
 
     protected override void OnUpdate()
     {

@@ -1,4 +1,3 @@
-using Game.audio;
 using Game.player;
 
 namespace Game.objects;
@@ -6,9 +5,7 @@ namespace Game.objects;
 /// <summary>The flower power-up form.</summary>
 public class Flower : PlayerPickup
 {
-    protected override void Give(CharacterBehavior player)
-    {
-        player.GetFlower();
-        AudioManager.Instance?.PlayHitMushRoom();
-    }
+    protected override void Give(CharacterBehavior player) => player.GetFlower();
+
+    protected override bool PowerUp => true;
 }

@@ -1,4 +1,3 @@
-using Game.audio;
 using Game.player;
 
 namespace Game.objects;
@@ -6,9 +5,7 @@ namespace Game.objects;
 /// <summary>The star: a shield that lets the player run through enemies for a while.</summary>
 public class Star : PlayerPickup
 {
-    protected override void Give(CharacterBehavior player)
-    {
-        player.GetShield();
-        AudioManager.Instance?.PlayHitMushRoom();
-    }
+    protected override void Give(CharacterBehavior player) => player.GetShield();
+
+    protected override bool PowerUp => true;
 }

@@ -13,4 +13,15 @@ public static class KvDebug
         if (drawGizmo) world.DebugLines.Add(rayOriginPoint, rayOriginPoint + rayDirection * rayDistance, color);
         return PhysicsWorld.For(world).RayCast(rayOriginPoint, rayDirection, rayDistance, mask);
     }
+
+    /// <summary>
+    /// The same cast for a caller that keeps its world's physics (the raycast controllers cast thousands of rays a
+    /// step and need not look the world and its physics up for each).
+    /// </summary>
+    public static RaycastHit2D RayCast(PhysicsWorld physics, Vector2 rayOriginPoint, Vector2 rayDirection,
+        float rayDistance, LayerMask mask, Color color, bool drawGizmo)
+    {
+        if (drawGizmo) physics.World.DebugLines.Add(rayOriginPoint, rayOriginPoint + rayDirection * rayDistance, color);
+        return physics.RayCast(rayOriginPoint, rayDirection, rayDistance, mask);
+    }
 }

@@ -15,12 +15,13 @@ public abstract partial class RaycastController<TState, TParameters>
         var from = new Vector2(Centre.X, Minimum.Y + _obstacleHeightTolerance);
         var to = new Vector2(Centre.X, Maximum.Y - _obstacleHeightTolerance);
         var reduced = ReducedMask;
+        var physics = Physics;
         var rayDirection = new Vector2(direction, 0f);
         for (int i = 0; i < NumberOfHorizontalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfHorizontalRays - 1));
             var mask = i == 0 && State.WasGroundedLastFrame ? PlatformMask : reduced;
-            var hit = KvDebug.RayCast(origin, rayDirection, length, mask, SideRayColor, DrawRays);
+            var hit = KvDebug.RayCast(physics, origin, rayDirection, length, mask, SideRayColor, DrawRays);
             if (!(hit.Distance > 0f)) continue;
             float hitAngle = MathF.Abs(AngleFromUp(hit.Normal));
             State.SlopeAngle = hitAngle;
@@ -65,6 +66,7 @@ public abstract partial class RaycastController<TState, TParameters>
         var mask = _newPosition.Y > 0f && !State.WasGroundedLastFrame ? ReducedMask : PlatformMask;
 
         int n = NumberOfVerticalRays;
+        var physics = Physics;
         if (_belowHits.Length < n) _belowHits = new RaycastHit2D[n];
         float smallestDistance = _largeValue;
         int smallestIndex = 0;
@@ -72,7 +74,7 @@ public abstract partial class RaycastController<TState, TParameters>
         for (int i = 0; i < n; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (n - 1));
-            _belowHits[i] = KvDebug.RayCast(origin, -Vector2.UnitY, length, mask, BelowRayColor, DrawRays);
+            _belowHits[i] = KvDebug.RayCast(physics, origin, -Vector2.UnitY, length, mask, BelowRayColor, DrawRays);
             // A best ray that starts inside a collider ends the cast (on the first pass that is ray 0 itself).
             if (MathF.Abs(_belowHits[smallestIndex].Point.Y - originY) < _smallValue) break;
             if (!_belowHits[i]) continue;
@@ -144,12 +146,13 @@ public abstract partial class RaycastController<TState, TParameters>
         var from = new Vector2(Minimum.X + _newPosition.X, Centre.Y);
         var to = new Vector2(Maximum.X + _newPosition.X, Centre.Y);
         var mask = ReducedMask;
+        var physics = Physics;
         float smallestDistance = _largeValue;
         bool hitConnected = false;
         for (int i = 0; i < NumberOfVerticalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfVerticalRays - 1));
-            var hit = KvDebug.RayCast(origin, Vector2.UnitY, length, mask, AboveRayColor, DrawRays);
+            var hit = KvDebug.RayCast(physics, origin, Vector2.UnitY, length, mask, AboveRayColor, DrawRays);
             if (!hit) continue;
             hitConnected = true;
             if (hit.Distance < smallestDistance) smallestDistance = hit.Distance;

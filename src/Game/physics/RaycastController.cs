@@ -56,6 +56,7 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     private bool _snappedUp;
 
     private BoxCollider? _boxCollider;
+    private PhysicsWorld? _physics;
     private RaycastHit2D[] _belowHits = [];
 
     public TState State { get; private set; } = new();
@@ -82,6 +83,8 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     }
 
     private float Dt => World.Clock.DeltaTime;
+    /// <summary>This world's physics, found on the first cast and kept: the rays of a step need no lookup each.</summary>
+    private PhysicsWorld Physics => _physics ??= PhysicsWorld.For(World);
     private float Width => _rayBoundsRectangle.Width;
     private float Height => _rayBoundsRectangle.Height;
     private Vector2 Centre => new(_rayBoundsRectangle.X + Width / 2f, _rayBoundsRectangle.Y + Height / 2f);

@@ -91,12 +91,6 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
     private readonly JumpAssists _assists = new();
     private readonly LandingDust _landingDust = new();
 
-    public CharacterBehavior()
-    {
-        _looks = new CharacterLooks(this);
-        _passage = new CharacterPassage(this, _looks);
-    }
-
     /// <summary>Stick values inside this band count as no input; comparisons are strict.</summary>
     public const float HorizontalDeadZone = 0.1f, VerticalDeadZone = 0.3f;
 
@@ -127,6 +121,12 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
 
     /// <summary>The x of that entrance or exit.</summary>
     public float posXGoThrough => _passage.PositionX;
+
+    public CharacterBehavior()
+    {
+        _looks = new CharacterLooks(this);
+        _passage = new CharacterPassage(this, _looks);
+    }
 
     protected override void OnCreate()
     {

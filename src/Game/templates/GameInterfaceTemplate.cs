@@ -19,41 +19,25 @@ public static class GameInterfaceTemplate
     {
         var canvas = Canvas(world, "UI");
         var root = canvas.Transform;
-        var parts = new Parts();
-        Hud(world, root, parts);
+        // The manager is filled in as its parts are built, and joins the canvas once they all stand.
+        var ui = new UIManager();
+        var hud = Hud(world, root, ui);
         // The intro covers the level and the heads-up display but not the panels: it freezes with the game, so a
         // pause in its first seconds would otherwise sit hidden behind it.
         Intro(world, root, LevelName(world));
-        parts.Mask = Screen(world, "Mask", root, MaskColor, shown: false).GameObject;
+        ui.maskPanel = Screen(world, "Mask", root, MaskColor, shown: false).GameObject;
         var tuning = FlowTable.ForLevel(world.Store.GetInt("CurrentLevel", 1));
-        parts.Pause = Panel(world, "PausePanel", root, new Vector2(480, 500), "PAUSED").GameObject;
-        parts.GameOver = Panel(world, "GameOverPanel", root, new Vector2(480, 420), "GAME OVER").GameObject;
-        parts.Retrieve = RetrievePanel(world, root, tuning.CoinToRetrieve);
-        parts.LevelClear = LevelClearPanel(world, root, parts);
-        var options = OptionsTemplate.Build(world, root);
+        ui.timeMax = tuning.TimeMax;
+        ui.coinToRetrieve = tuning.CoinToRetrieve;
+        ui.pausePanel = Panel(world, "PausePanel", root, new Vector2(480, 500), "PAUSED").GameObject;
+        ui.gameOverPanel = Panel(world, "GameOverPanel", root, new Vector2(480, 420), "GAME OVER").GameObject;
+        ui.retrievePanel = RetrievePanel(world, root, tuning.CoinToRetrieve);
+        ui.levelClearPanel = LevelClearPanel(world, root, ui);
+        ui.optionsPanel = OptionsTemplate.Build(world, root).GameObject;
+        ui.starSpr = UiArt.Stars(small: false);
+        canvas.GameObject.AddComponent(ui);
 
-        var ui = canvas.GameObject.AddComponent<UIManager>(u =>
-        {
-            u.maskPanel = parts.Mask;
-            u.pausePanel = parts.Pause;
-            u.retrievePanel = parts.Retrieve;
-            u.gameOverPanel = parts.GameOver;
-            u.levelClearPanel = parts.LevelClear;
-            u.timerText = parts.Timer;
-            u.coinValueText = parts.Coins;
-            u.heart = parts.Hearts;
-            u.grenade = parts.Grenades;
-            u.timeMax = tuning.TimeMax;
-            u.coinToRetrieve = tuning.CoinToRetrieve;
-            u.starSpr = UiArt.Stars(small: false);
-            u.starImg = parts.StarImage;
-            u.coinResultValue = parts.CoinResult;
-            u.optionsPanel = options.GameObject;
-            u.timeResultValue = parts.TimeResult;
-            u.assistsText = parts.Assists;
-            u.bossBar = parts.BossBar;
-        });
-        WireButtons(world, ui, parts);
+        WireButtons(world, ui, hud);
         // Esc is both Back and Pause: with no panel up it pauses the level. The gamepad's B is Back too, but it also
         // throws grenades, so Back alone never pauses.
         canvas.BackPressed += () => { if (!ui.PanelsShown && world.Input.GetButtonDown("Pause")) ui.Pause(); };
@@ -61,41 +45,38 @@ public static class GameInterfaceTemplate
         return ui;
     }
 
-    private sealed class Parts
+    /// <summary>The panel a button table names, or the heads-up display.</summary>
+    private static GameObject? PanelOf(UIManager ui, Transform hud, string name) => name switch
     {
-        public GameObject? Mask, Pause, GameOver, Retrieve, LevelClear;
-        public Text? Timer, Coins, CoinResult, TimeResult, Assists;
-        public Image? StarImage;
-        public BossHealthBar? BossBar;
-        public GameObject?[] Hearts = new GameObject?[4], Grenades = new GameObject?[4];
-        public Transform Hud = null!;
+        FlowTable.Hud => hud.GameObject,
+        FlowTable.Pause => ui.pausePanel,
+        FlowTable.GameOver => ui.gameOverPanel,
+        FlowTable.Retrieve => ui.retrievePanel,
+        FlowTable.LevelClear => ui.levelClearPanel,
+        _ => null,
+    };
 
-        public GameObject? Panel(string name) => name switch
-        {
-            FlowTable.Hud => Hud.GameObject,
-            FlowTable.Pause => Pause,
-            FlowTable.GameOver => GameOver,
-            FlowTable.Retrieve => Retrieve,
-            FlowTable.LevelClear => LevelClear,
-            _ => null,
-        };
-    }
-
-    private static void Hud(World world, Transform root, Parts parts)
+    private static Transform Hud(World world, Transform root, UIManager ui)
     {
-        var hud = Element(world, "Hud", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var hud = Element(world, root, new Widget { Name = "Hud" });
         hud.Stretch();
-        parts.Hud = hud.Transform;
         for (int i = 0; i < 4; i++)
         {
-            parts.Hearts[i] = Icon(world, "Heart" + i, hud.Transform, Vector2.Zero, new Vector2(40 + i * 52, 40), new Vector2(48, 48), "heart_full", HeartColor);
-            parts.Grenades[i] = Icon(world, "Grenade" + i, hud.Transform, Vector2.Zero, new Vector2(36 + i * 40, 92), new Vector2(33, 36), "grenade", GrenadeColor);
+            ui.heart[i] = Icon(world, hud.Transform, new Widget { Name = "Heart" + i, Offset = new(40 + i * 52, 40),
+                Size = new(48, 48) }, art: "heart_full", flat: HeartColor);
+            ui.grenade[i] = Icon(world, hud.Transform, new Widget { Name = "Grenade" + i, Offset = new(36 + i * 40, 92),
+                Size = new(33, 36) }, art: "grenade", flat: GrenadeColor);
         }
-        Label(world, "TimeLabel", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 30), "TIME", 24);
-        parts.Timer = Label(world, "Timer", hud.Transform, new Vector2(0.5f, 0), new Vector2(0, 58), new Vector2(200, 44), "0", 40);
-        Icon(world, "CoinIcon", hud.Transform, new Vector2(1, 0), new Vector2(-230, 40), new Vector2(32, 36), "coin", CoinColor);
-        parts.Coins = Label(world, "Coins", hud.Transform, new Vector2(1, 0), new Vector2(-150, 40), new Vector2(110, 40), "0", 34, TextAlignment.Left);
-        parts.BossBar = BossBar(world, hud.Transform);
+        Label(world, hud.Transform, new Widget { Name = "TimeLabel", Anchor = Top, Offset = new(0, 24), Size = new(200, 30), Text = "TIME",
+            FontSize = 24 });
+        ui.timerText = Label(world, hud.Transform, new Widget { Name = "Timer", Anchor = Top, Offset = new(0, 58), Size = new(200, 44),
+            Text = "0", FontSize = 40 });
+        Icon(world, hud.Transform, new Widget { Name = "CoinIcon", Anchor = TopRight, Offset = new(-230, 40),
+            Size = new(32, 36) }, art: "coin", flat: CoinColor);
+        ui.coinValueText = Label(world, hud.Transform, new Widget { Name = "Coins", Anchor = TopRight, Offset = new(-150, 40),
+            Size = new(110, 40), Text = "0", FontSize = 34, Alignment = TextAlignment.Left });
+        ui.bossBar = BossBar(world, hud.Transform);
+        return hud.Transform;
     }
 
     public static readonly Vector2 BossBarSize = new(400, 26);
@@ -103,13 +84,13 @@ public static class GameInterfaceTemplate
     /// <summary>Under the timer, centred: a dark frame, the red fill shrinking from the right, and "BOSS" over it.</summary>
     private static BossHealthBar BossBar(World world, Transform hud)
     {
-        var frame = Element(world, "BossBar", hud, new Vector2(0.5f, 0), new Vector2(0, 112), BossBarSize);
+        var frame = Element(world, hud, new Widget { Name = "BossBar", Anchor = Top, Offset = new(0, 112), Size = BossBarSize });
         Fill(frame, Color.FromBytes(20, 20, 30, 220), catchesPointers: false);
         var inner = BossBarSize - new Vector2(8, 8);
-        var fill = Element(world, "BossBarFill", frame.Transform, new Vector2(0, 0.5f), new Vector2(4, 0), inner);
+        var fill = Element(world, frame.Transform, new Widget { Name = "BossBarFill", Anchor = Left, Offset = new(4, 0), Size = inner });
         fill.Pivot = new Vector2(0, 0.5f);
         var fillImage = Fill(fill, BossHealthBar.FillColor, catchesPointers: false);
-        Label(world, "BossLabel", frame.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BossBarSize, "BOSS", 22);
+        Label(world, frame.Transform, new Widget { Name = "BossLabel", Anchor = Centre, Size = BossBarSize, Text = "BOSS", FontSize = 22 });
         var bar = hud.GameObject.AddComponent<BossHealthBar>(b =>
         {
             b.frame = frame.GameObject;
@@ -122,10 +103,9 @@ public static class GameInterfaceTemplate
     }
 
     /// <summary>A HUD picture from the atlas, or a flat square of the given colour without it.</summary>
-    private static GameObject Icon(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size,
-        string art, Color flat)
+    private static GameObject Icon(World world, Transform parent, Widget widget, string art, Color flat)
     {
-        var rt = Element(world, name, parent, anchor, offset, size);
+        var rt = Element(world, parent, widget);
         var picture = UiArt.Picture(art);
         var image = Fill(rt, picture != null ? Color.White : flat, false);
         image.Source = picture;
@@ -135,30 +115,35 @@ public static class GameInterfaceTemplate
     private static GameObject RetrievePanel(World world, Transform root, int price)
     {
         var panel = Panel(world, "RetrievePanel", root, new Vector2(520, 360), "CONTINUE?");
-        Label(world, "Price", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(500, 40),
-            "PAY " + price + " COINS FOR A HEART", 28);
+        Label(world, panel.Transform, new Widget { Name = "Price", Anchor = Top, Offset = new(0, 120), Size = new(500, 40),
+            Text = "PAY " + price + " COINS FOR A HEART", FontSize = 28 });
         return panel.GameObject;
     }
 
-    private static GameObject LevelClearPanel(World world, Transform root, Parts parts)
+    private static GameObject LevelClearPanel(World world, Transform root, UIManager ui)
     {
         var panel = Panel(world, "LevelClearPanel", root, new Vector2(480, 600), "LEVEL CLEAR!");
-        var stars = Element(world, "Stars", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(300, 90));
-        parts.StarImage = Fill(stars, Color.White, false);
-        Label(world, "CoinsLabel", panel.Transform, new Vector2(0.5f, 0), new Vector2(-60, 215), new Vector2(160, 40), "COINS", 30);
-        parts.CoinResult = Label(world, "CoinResult", panel.Transform, new Vector2(0.5f, 0), new Vector2(70, 215), new Vector2(120, 40), "", 30, TextAlignment.Left);
-        Label(world, "TimeLabel", panel.Transform, new Vector2(0.5f, 0), new Vector2(-60, 258), new Vector2(160, 40), "TIME", 30);
-        parts.TimeResult = Label(world, "TimeResult", panel.Transform, new Vector2(0.5f, 0), new Vector2(70, 258), new Vector2(120, 40), "", 30, TextAlignment.Left);
-        parts.Assists = Label(world, "Assists", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(460, 30), "", 22);
-        parts.Assists.Color = CoinColor;
+        var stars = Element(world, panel.Transform, new Widget { Name = "Stars", Anchor = Top, Offset = new(0, 130), Size = new(300, 90) });
+        ui.starImg = Fill(stars, Color.White, false);
+        Label(world, panel.Transform, new Widget { Name = "CoinsLabel", Anchor = Top, Offset = new(-60, 215), Size = new(160, 40),
+            Text = "COINS", FontSize = 30 });
+        ui.coinResultValue = Label(world, panel.Transform, new Widget { Name = "CoinResult", Anchor = Top, Offset = new(70, 215),
+            Size = new(120, 40), FontSize = 30, Alignment = TextAlignment.Left });
+        Label(world, panel.Transform, new Widget { Name = "TimeLabel", Anchor = Top, Offset = new(-60, 258), Size = new(160, 40),
+            Text = "TIME", FontSize = 30 });
+        ui.timeResultValue = Label(world, panel.Transform, new Widget { Name = "TimeResult", Anchor = Top, Offset = new(70, 258),
+            Size = new(120, 40), FontSize = 30, Alignment = TextAlignment.Left });
+        ui.assistsText = Label(world, panel.Transform, new Widget { Name = "Assists", Anchor = Top, Offset = new(0, 300),
+            Size = new(460, 30), FontSize = 22 });
+        ui.assistsText.Color = CoinColor;
         return panel.GameObject;
     }
 
-    private static void WireButtons(World world, UIManager ui, Parts parts)
+    private static void WireButtons(World world, UIManager ui, Transform hud)
     {
         var table = FlowTable.LevelButtons;
         var pause = table.First(b => b.Panel == FlowTable.Hud);
-        var pauseButton = Button(world, pause, parts.Hud, new Vector2(1, 0), new Vector2(-50, 48), new Vector2(64, 64));
+        var pauseButton = Button(world, pause, hud, new Widget { Anchor = TopRight, Offset = new(-50, 48), Size = new(64, 64) });
         if (UiArt.Picture("button_pause_normal", pixelScale: 1) is { } pauseArt)
         {
             pauseButton.GetComponent<Image>()!.Source = pauseArt;
@@ -168,9 +153,9 @@ public static class GameInterfaceTemplate
         pauseButton.OnClick += () => Call(ui, pause.Operation);
 
         foreach (var (panel, top) in new[] { (FlowTable.Pause, 130f), (FlowTable.GameOver, 130f), (FlowTable.Retrieve, 190f), (FlowTable.LevelClear, 350f) })
-            ButtonColumn(world, table, panel, parts.Panel(panel)!.Transform, top, (binding, button) =>
+            ButtonColumn(world, table, panel, PanelOf(ui, hud, panel)!.Transform, top, (binding, button) =>
             {
-                Switches(button, binding, parts.Panel(binding.Panel), binding.Shows != null ? parts.Panel(binding.Shows) : null);
+                Switches(button, binding, PanelOf(ui, hud, binding.Panel), binding.Shows != null ? PanelOf(ui, hud, binding.Shows) : null);
                 var op = binding.Operation;
                 button.OnClick += () => Call(ui, op);
             });
@@ -205,14 +190,16 @@ public static class GameInterfaceTemplate
 
     private static void Intro(World world, Transform root, string name)
     {
-        var intro = Element(world, "OpenGame", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var intro = Element(world, root, new Widget { Name = "OpenGame" });
         intro.Stretch();
         // The bottom bar first, so the top one with the text lies over the overlap.
         var bottom = Bar(world, "Bottom", intro.Transform, top: false);
         var top = Bar(world, "Top", intro.Transform, top: true);
-        var text = Label(world, "LevelText", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -72), new Vector2(900, 60), "", 52);
+        var text = Label(world, top.Transform, new Widget { Name = "LevelText", Anchor = Bottom, Offset = new(0, -72), Size = new(900, 60),
+            FontSize = 52 });
         text.Color = CoinColor;
-        var nameText = Label(world, "LevelName", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1000, 40), "", 30);
+        var nameText = Label(world, top.Transform, new Widget { Name = "LevelName", Anchor = Bottom, Offset = new(0, -14),
+            Size = new(1000, 40), FontSize = 30 });
         intro.GameObject.AddComponent<OpenGame>(o =>
         {
             o._top = top;
@@ -226,7 +213,7 @@ public static class GameInterfaceTemplate
     /// <summary>Half-screen bars that overlap a little, so no aspect ratio leaves a gap between them.</summary>
     private static RectTransform Bar(World world, string name, Transform parent, bool top)
     {
-        var rt = Element(world, name, parent, Vector2.Zero, Vector2.Zero, new Vector2(0, 420));
+        var rt = Element(world, parent, new Widget { Name = name, Size = new(0, 420) });
         rt.AnchorMin = new Vector2(0, top ? 0 : 1);
         rt.AnchorMax = new Vector2(1, top ? 0 : 1);
         rt.Pivot = new Vector2(0.5f, top ? 0 : 1);

@@ -21,7 +21,7 @@ public static class HomeInterfaceTemplate
         var root = canvas.Transform;
         new GameObject(world, "Background").AddComponent<HomeManagerBG>(b => b.canvas = canvas);
 
-        var home = Element(world, "HomePanel", root, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var home = Element(world, root, new Widget { Name = "HomePanel" });
         home.Stretch();
         Title(world, home.Transform);
 
@@ -37,7 +37,8 @@ public static class HomeInterfaceTemplate
             p.loading = loading;
         });
         LevelButtons(world, levelPanel.Transform, page);
-        page.pageText = Label(world, "Page", levelPanel.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(100, 30), "", 24);
+        page.pageText = Label(world, levelPanel.Transform, new Widget { Name = "Page", Anchor = Bottom, Offset = new(0, -40),
+            Size = new(100, 30), FontSize = 24 });
         loading.GetComponent<LoadingManager>()!.levelPanel = page;
 
         var options = OptionsTemplate.Build(world, root);
@@ -58,14 +59,15 @@ public static class HomeInterfaceTemplate
         {
             bool onHome = binding.Panel == FlowTable.Home;
             var b = onHome
-                ? Button(world, binding, home, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(320, 72))
-                : Button(world, binding, levelPanel, new Vector2(0, 1), new Vector2(110, -50), new Vector2(160, 56));
+                ? Button(world, binding, home, new Widget { Anchor = Top, Offset = new(0, y), Size = new(320, 72) })
+                : Button(world, binding, levelPanel, new Widget { Anchor = BottomLeft, Offset = new(110, -50), Size = new(160, 56) });
             if (onHome) y += 92;
             if (binding.Operation == UIOperation.ToggleSound)
             {
                 b.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value = "SOUND:";
                 b.Transform.Find("Text")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-40, 0);
-                manager.soundText = Label(world, "SoundText", b.Transform, new Vector2(0.5f, 0.5f), new Vector2(85, 0), new Vector2(100, 40), "ON", 32);
+                manager.soundText = Label(world, b.Transform, new Widget { Name = "SoundText", Anchor = Centre, Offset = new(85, 0),
+                    Size = new(100, 40), Text = "ON", FontSize = 32 });
             }
             var op = binding.Operation;
             b.OnClick += () => Call(manager, op);
@@ -79,11 +81,12 @@ public static class HomeInterfaceTemplate
         {
             // As big as fits in the band above the buttons.
             float k = MathF.Min(820 / logo.Rect.Width, 190 / logo.Rect.Height);
-            var rt = Element(world, "Title", home, new Vector2(0.5f, 0), new Vector2(0, 135), logo.Rect.Size * k);
+            var rt = Element(world, home, new Widget { Name = "Title", Anchor = Top, Offset = new(0, 135), Size = logo.Rect.Size * k });
             Fill(rt, Color.White, false).Source = new SpriteSource(logo);
             return;
         }
-        var title = Label(world, "Title", home, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(900, 90), GameSettings.Title.ToUpperInvariant(), 80);
+        var title = Label(world, home, new Widget { Name = "Title", Anchor = Top, Offset = new(0, 130), Size = new(900, 90),
+            Text = GameSettings.Title.ToUpperInvariant(), FontSize = 80 });
         title.Color = Color.FromBytes(255, 220, 70);
     }
 
@@ -108,11 +111,11 @@ public static class HomeInterfaceTemplate
         for (int i = 0; i < LevelPanel.ButtonsPerPage; i++)
         {
             var pos = new Vector2(-320 + (i % 5) * 160, -100 + (i / 5) * 180);
-            var rt = Element(world, "Level" + (i + 1), panel, new Vector2(0.5f, 0.5f), pos, new Vector2(130, 130));
+            var rt = Element(world, panel, new Widget { Name = "Level" + (i + 1), Anchor = Centre, Offset = pos, Size = new(130, 130) });
             Fill(rt, Color.White);
             var button = rt.GameObject.AddComponent<Button>(b => b.PressedSource = UiArt.Picture("level_button_pressed"));
-            Label(world, "Text", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(130, 60), "", 52);
-            var star = Element(world, "Star", rt.Transform, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(110, 30));
+            Label(world, rt.Transform, new Widget { Name = "Text", Anchor = Centre, Offset = new(0, -10), Size = new(130, 60), FontSize = 52 });
+            var star = Element(world, rt.Transform, new Widget { Name = "Star", Anchor = Bottom, Offset = new(0, -18), Size = new(110, 30) });
             Fill(star, Color.White, catchesPointers: false);
             int place = i + 1;
             button.OnClick += () => page.LoadLevel(place);
@@ -123,10 +126,11 @@ public static class HomeInterfaceTemplate
     private static GameObject LoadingOverlay(World world, Transform root)
     {
         var overlay = Screen(world, "Loading", root, Color.FromBytes(16, 18, 40), shown: false);
-        var label = Label(world, "Label", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 60), "LOADING", 48);
-        var track = Element(world, "Track", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(608, 36));
+        var label = Label(world, overlay.Transform, new Widget { Name = "Label", Anchor = Centre, Offset = new(0, -60), Size = new(600, 60),
+            Text = "LOADING", FontSize = 48 });
+        var track = Element(world, overlay.Transform, new Widget { Name = "Track", Anchor = Centre, Offset = new(0, 30), Size = new(608, 36) });
         Fill(track, Color.FromBytes(60, 60, 90), false);
-        var bar = Element(world, "Bar", track.Transform, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(0, 28));
+        var bar = Element(world, track.Transform, new Widget { Name = "Bar", Anchor = Left, Offset = new(4, 0), Size = new(0, 28) });
         bar.Pivot = new Vector2(0, 0.5f);
         Fill(bar, Color.FromBytes(250, 200, 60), false);
         overlay.GameObject.AddComponent<LoadingManager>(l =>

@@ -12,11 +12,13 @@ public static class MapReloaderTemplate
     public static MapReloader Build(World world, string path)
     {
         var canvas = UIBuilder.Canvas(world, "MapReloadCanvas");
-        var panel = UIBuilder.Element(world, "MapError", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(1240, 70));
+        var panel = UIBuilder.Element(world, canvas.Transform, new Widget { Name = "MapError", Anchor = UIBuilder.Top, Offset = new(0, 150),
+            Size = new(1240, 70) });
         UIBuilder.Fill(panel, UIBuilder.MaskColor, catchesPointers: false);
         Text Line(string name, float y)
         {
-            var t = UIBuilder.Label(world, name, panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(1220, 30), "", 18);
+            var t = UIBuilder.Label(world, panel.Transform, new Widget { Name = name, Anchor = UIBuilder.Centre, Offset = new(0, y),
+                Size = new(1220, 30), FontSize = 18 });
             t.Color = ErrorColor;
             return t;
         }

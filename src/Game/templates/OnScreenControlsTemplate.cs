@@ -21,7 +21,6 @@ public static class OnScreenControlsTemplate
     public static readonly Vector2 EnterCentre = new(-120f, -290f), EnterSize = new(100f, 100f);
     public const bool StickStaysInFixedPosition = false;
 
-    private static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f);
     private static readonly Color StickColor = new(1f, 1f, 1f, 0.55f), ButtonColor = new(1f, 1f, 1f, 0.75f);
 
     public static Engine.UI.Canvas Build(World world)
@@ -39,9 +38,9 @@ public static class OnScreenControlsTemplate
 
     private static void Stick(World world, Transform root)
     {
-        var bg = Element(world, "SingleJoystick", root, BottomLeft, StickCentre, StickSize);
+        var bg = Element(world, root, new Widget { Name = "SingleJoystick", Anchor = BottomLeft, Offset = StickCentre, Size = StickSize });
         Picture(bg, "stick_base", StickColor);
-        var knob = Element(world, "Knob", bg.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, KnobSize);
+        var knob = Element(world, bg.Transform, new Widget { Name = "Knob", Anchor = Centre, Size = KnobSize });
         Picture(knob, "stick_knob", StickColor).RaycastTarget = false;
         bg.GameObject.AddComponent<SingleJoystick>(j => j.joystickStaysInFixedPosition = StickStaysInFixedPosition);
     }
@@ -49,7 +48,7 @@ public static class OnScreenControlsTemplate
     private static void Button<T>(World world, Transform root, string name, Vector2 centre, Vector2 size, string art)
         where T : OnScreenButton, new()
     {
-        var rt = Element(world, name, root, BottomRight, centre, size);
+        var rt = Element(world, root, new Widget { Name = name, Anchor = BottomRight, Offset = centre, Size = size });
         var normal = UiArt.Picture("button_" + art + "_normal");
         Picture(rt, "button_" + art + "_normal", ButtonColor);
         rt.GameObject.AddComponent<T>(b =>

@@ -22,16 +22,20 @@ public static class UIBuilder
         });
     }
 
-    /// <summary>An element anchored at a point of its parent (0..1 each way), placed by its centre.</summary>
-    public static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    /// <summary>Points of a parent an element hangs from (y down).</summary>
+    public static readonly Vector2 TopLeft = Vector2.Zero, Top = new(0.5f, 0), TopRight = new(1, 0), Left = new(0, 0.5f),
+        Centre = new(0.5f, 0.5f), BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);
+
+    /// <summary>An element anchored at a point of its parent, placed by its centre.</summary>
+    public static RectTransform Element(World world, Transform parent, Widget widget)
     {
-        var go = new GameObject(world, name);
+        var go = new GameObject(world, widget.Name);
         go.Transform.SetParent(parent, worldPositionStays: false);
         return go.AddComponent<RectTransform>(rt =>
         {
-            rt.Anchor(anchor);
-            rt.AnchoredPosition = offset;
-            rt.SizeDelta = size;
+            rt.Anchor(widget.Anchor);
+            rt.AnchoredPosition = widget.Offset;
+            rt.SizeDelta = widget.Size;
         });
     }
 
@@ -45,7 +49,7 @@ public static class UIBuilder
     /// <summary>A full-screen layer (the dimming mask, the loading overlay), hidden at first when asked.</summary>
     public static RectTransform Screen(World world, string name, Transform parent, Color color, bool shown)
     {
-        var rt = Element(world, name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var rt = Element(world, parent, new Widget { Name = name });
         rt.Stretch();
         Fill(rt, color);
         rt.GameObject.SetActive(shown);
@@ -55,35 +59,37 @@ public static class UIBuilder
     /// <summary>A framed panel centred on the screen that takes the keyboard while shown.</summary>
     public static RectTransform Panel(World world, string name, Transform parent, Vector2 size, string title)
     {
-        var frame = Element(world, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var frame = Element(world, parent, new Widget { Name = name, Anchor = Centre, Size = size });
         frame.GameObject.AddComponent<NavigationGroup>();
         if (UiArt.Panel is { } art) Fill(frame, Color.White).Source = art;
         else
         {
             Fill(frame, PanelEdge);
-            var inner = Element(world, "Inner", frame.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(12, 12));
+            var inner = Element(world, frame.Transform, new Widget { Name = "Inner", Anchor = Centre, Size = size - new Vector2(12, 12) });
             Fill(inner, PanelColor, catchesPointers: false);
         }
-        Label(world, "Title", frame.Transform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(size.X, 60), title, 44);
+        Label(world, frame.Transform, new Widget { Name = "Title", Anchor = Top, Offset = new(0, 50), Size = new(size.X, 60), Text = title,
+            FontSize = 44 });
         frame.GameObject.SetActive(false);
         return frame;
     }
 
-    public static Text Label(World world, string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size,
-        string value, float fontSize, TextAlignment alignment = TextAlignment.Center)
+    public static Text Label(World world, Transform parent, Widget widget)
     {
-        var rt = Element(world, name, parent, anchor, offset, size);
+        var rt = Element(world, parent, widget);
         return rt.GameObject.AddComponent<Text>(t =>
         {
-            t.Value = value;
-            t.FontSize = fontSize;
-            t.Alignment = alignment;
+            t.Value = widget.Text;
+            t.FontSize = widget.FontSize;
+            t.Alignment = widget.Alignment;
         });
     }
 
-    public static Button Button(World world, ButtonBinding binding, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    /// <summary>A button where <paramref name="place"/> says, named and labelled by its binding.</summary>
+    public static Button Button(World world, ButtonBinding binding, Transform parent, Widget place)
     {
-        var rt = Element(world, binding.Name, parent, anchor, offset, size);
+        var size = place.Size;
+        var rt = Element(world, parent, place with { Name = binding.Name });
         var image = Fill(rt, ButtonColor);
         var art = UiArt.WideButton;
         if (art != null)
@@ -91,7 +97,10 @@ public static class UIBuilder
             image.Color = Color.White;
             image.Source = art;
         }
-        Label(world, "Text", rt.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -2), size, binding.Label, MathF.Min(32, size.Y * 0.5f));
+        Label(world, rt.Transform, new Widget
+        {
+            Name = "Text", Anchor = Centre, Offset = new(0, -2), Size = size, Text = binding.Label, FontSize = MathF.Min(32, size.Y * 0.5f),
+        });
         return rt.GameObject.AddComponent<Button>(b =>
         {
             b.IsCancel = binding.Cancel;
@@ -114,7 +123,7 @@ public static class UIBuilder
         foreach (var binding in table)
         {
             if (binding.Panel != panel) continue;
-            var b = Button(world, binding, parent, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(280, 64));
+            var b = Button(world, binding, parent, new Widget { Anchor = Top, Offset = new(0, y), Size = new(280, 64) });
             wire(binding, b);
             y += 80;
         }

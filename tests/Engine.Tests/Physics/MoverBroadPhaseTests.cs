@@ -95,6 +95,52 @@ public class MoverBroadPhaseTests
     }
 
     [Fact]
+    public void A_layer_whose_last_mover_leaves_is_passed_by_rays_and_overlaps_until_one_joins_it_again()
+    {
+        var world = new World();
+        var physics = PhysicsOf(world);
+        var box = Box(world, new Vector2(5, 0), Vector2.One, layer: 6, isStatic: false, name: "alone");
+        var layer6 = new LayerMask(1 << 6);
+        var layer7 = new LayerMask(1 << 7);
+        bool RayFinds(LayerMask m) => physics.RayCast(Vector2.Zero, Vector2.UnitX, 20f, m).Collider == box;
+        bool OverlapFinds(LayerMask m) => physics.OverlapCircle(new Vector2(5, 0), 0.2f, m) == box;
+
+        Assert.True(RayFinds(layer6) && OverlapFinds(layer6));
+        box.GameObject.Layer = 7;
+        Steps(world, 1);
+        Assert.False(RayFinds(layer6) || OverlapFinds(layer6));
+        Assert.True(RayFinds(layer7) && OverlapFinds(layer7));
+        box.Enabled = false;
+        Assert.False(RayFinds(layer7) || OverlapFinds(layer7));
+        box.Enabled = true;
+        Assert.True(RayFinds(layer7) && OverlapFinds(layer7));
+        box.IsStatic = true; // a static box is the grid's, whatever the movers' layers
+        Assert.True(RayFinds(layer7) && OverlapFinds(layer7));
+        box.IsStatic = false;
+        box.GameObject.Layer = 6;
+        Steps(world, 1);
+        Assert.True(RayFinds(layer6) && OverlapFinds(layer6));
+        Assert.False(RayFinds(layer7));
+    }
+
+    [Fact]
+    public void Two_solid_movers_touch_once_one_of_them_becomes_a_trigger_and_part_when_it_stops()
+    {
+        var world = new World();
+        var a = Box(world, new Vector2(0, 0), Vector2.One, isStatic: false, name: "a");
+        var b = Box(world, new Vector2(0.5f, 0), Vector2.One, isStatic: false, name: "b");
+        var ears = a.GameObject.AddComponent<EnterExit>();
+        Steps(world, 2);
+        Assert.Empty(ears.Live);
+        b.IsTrigger = true;
+        Steps(world, 1);
+        Assert.Equal(["b"], ears.Live);
+        b.IsTrigger = false;
+        Steps(world, 1);
+        Assert.Empty(ears.Live);
+    }
+
+    [Fact]
     public void Contacts_of_resting_movers_last_and_moving_ones_begin_and_end_as_a_full_search_says()
     {
         var world = new World();

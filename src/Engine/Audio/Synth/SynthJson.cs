@@ -19,6 +19,7 @@ public static class SynthJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = SynthJsonContext.Default,
     };
 
     public static SoundDefinition LoadSound(string path) => ParseSound(ReadFile(path), path);

@@ -1,6 +1,8 @@
+using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.audio;
+using Game.scenes;
 
 namespace Game.levels.ui;
 
@@ -8,9 +10,16 @@ namespace Game.levels.ui;
 /// The level's interface: timer, coins, heart and grenade icons, and the pause, game-over, continue and
 /// level-clear panels with their sequences. The public operations without callers are what the buttons call.
 /// </summary>
-public sealed partial class UIManager : Behaviour
+public sealed class UIManager : Behaviour
 {
     public const int LastLevel = 10;
+
+    public const float GameOverMusicDelay = 3f;
+
+    /// <summary>Names of the buttons that lead to a continue, on the game-over menu and on the price panel.</summary>
+    public const string ContinueButton = "Continue", PayButton = "Pay";
+
+    public const string AssistsOn = "CLEARED WITH ASSISTS ON";
 
     public GameObject? maskPanel, pausePanel, retrievePanel, gameOverPanel, levelClearPanel;
     public Text? timerText, coinValueText;
@@ -33,13 +42,26 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The boss's health bar, shown while a boss fights.</summary>
     public BossHealthBar? bossBar;
 
-    /// <summary>A boss has started fighting: its hit points go on screen until it is beaten.</summary>
-    public void ShowBoss(Game.enemies.Health? boss) => bossBar?.Track(boss);
-
-    private int shownSeconds = int.MinValue;
-
     /// <summary>Stars the last level clear gave (0 before any).</summary>
     public int Stars { get; private set; }
+
+    /// <summary>The level this interface was opened for ("CurrentLevel" at start); 0 when none was stored.</summary>
+    private int playingLevel;
+
+    /// <summary>What the timer and the coin text show now: a new string only when it changes.</summary>
+    private int shownSeconds = int.MinValue, shownCoins = int.MinValue;
+
+    /// <summary>Whether the window had the focus last frame.</summary>
+    private bool hadFocus = true;
+
+    private static readonly string[] smallNumbers = MakeNumbers(400);
+
+    // Made with the class, not on the first clear.
+    private static readonly Action<PersistentStore, (int Stars, int Coins)> WriteClear =
+        static (s, clear) => WriteLevelClear(s, clear.Stars, clear.Coins);
+
+    /// <summary>A boss has started fighting: its hit points go on screen until it is beaten.</summary>
+    public void ShowBoss(Game.enemies.Health? boss) => bossBar?.Track(boss);
 
     protected override void OnCreate() => GameManager._UIManager = this;
 
@@ -48,9 +70,6 @@ public sealed partial class UIManager : Behaviour
         if (GameManager._UIManager == this) GameManager._UIManager = null;
         World.Clock.SpeedFactor = 1f;
     }
-
-    /// <summary>The level this interface was opened for ("CurrentLevel" at start); 0 when none was stored.</summary>
-    private int playingLevel;
 
     protected override void OnStart()
     {
@@ -83,8 +102,6 @@ public sealed partial class UIManager : Behaviour
         World.Clock.SpeedFactor = PlayerSettings.Speed(World) / 100f;
     }
 
-    private bool hadFocus = true;
-
     /// <summary>The window losing the focus pauses the level (an option, on by default), as if the player had paused.</summary>
     private void PauseOnFocusLoss()
     {
@@ -105,8 +122,6 @@ public sealed partial class UIManager : Behaviour
         shownCoins = GameManager._gotCoin;
         coinValueText.Value = Number(shownCoins);
     }
-
-    private int shownCoins = int.MinValue;
 
     /// <summary>⌈currentTimer⌉, what the timer shows.</summary>
     private int Seconds => (int)MathF.Ceiling(currentTimer);
@@ -145,8 +160,6 @@ public sealed partial class UIManager : Behaviour
         for (int i = 0; i < icons.Length; i++) icons[i]?.SetActive(valid && i < count);
     }
 
-    private static readonly string[] smallNumbers = MakeNumbers(400);
-
     private static string[] MakeNumbers(int n)
     {
         var a = new string[n];
@@ -157,4 +170,195 @@ public sealed partial class UIManager : Behaviour
     /// <summary>A number in decimal; the common ones come ready-made.</summary>
     internal static string Number(int n) =>
         n >= 0 && n < smallNumbers.Length ? smallNumbers[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // What the interface's buttons call.
+
+    public void ShowGameOver()
+    {
+        World.Clock.TimeScale = 0;
+        maskPanel?.SetActive(true);
+        retrievePanel?.SetActive(false);
+        gameOverPanel?.SetActive(true);
+        World.Store.SetInt("Coin", GameManager._gotCoin);
+        OfferContinue(gameOverPanel, ContinueButton);
+    }
+
+    public void ShowRetrieve()
+    {
+        World.Clock.TimeScale = 0;
+        maskPanel?.SetActive(true);
+        retrievePanel?.SetActive(true);
+        OfferContinue(retrievePanel, PayButton);
+    }
+
+    /// <summary>Whether the coins held pay for a continue.</summary>
+    public bool CanPayContinue => GameManager._gotCoin >= coinToRetrieve;
+
+    /// <summary>A continue is offered only when the coins cover it, so the count never goes below zero.</summary>
+    private void OfferContinue(GameObject? panel, string buttonName)
+    {
+        var button = panel?.Transform.Find(buttonName)?.GameObject.GetComponent<Engine.UI.Button>();
+        if (button != null) button.Interactable = CanPayContinue;
+    }
+
+    /// <summary>
+    /// The continue: a heart back for coins, and the player respawns. Without the coins for it nothing happens; the
+    /// hearts stay within the four the interface can show (a trap death keeps them all).
+    /// </summary>
+    public void Retrieve()
+    {
+        if (!CanPayContinue) return;
+        AudioManager.Instance?.SetMainMusicMute(false);
+        GameManager._heart = Math.Min(GameManager._heart + 1, GameManager.MaxHearts);
+        SetHeart(GameManager._heart);
+        GameManager._gotCoin -= coinToRetrieve;
+        World.Clock.TimeScale = 1;
+        maskPanel?.SetActive(false);
+        retrievePanel?.SetActive(false);
+        LevelManager.Instance?.SpawnPlayer();
+    }
+
+    public void Pause()
+    {
+        AdsControl.Instance?.showAds();
+        World.Clock.TimeScale = 0;
+        maskPanel?.SetActive(true);
+        pausePanel?.SetActive(true);
+    }
+
+    /// <summary>The options screen over the paused level; its Back returns to the pause menu.</summary>
+    public void ShowOptions() => optionsPanel?.GetComponent<OptionsMenu>()?.Open(pausePanel);
+
+    public void Resume()
+    {
+        World.Clock.TimeScale = 1;
+        maskPanel?.SetActive(false);
+        pausePanel?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The same level again. The level clear has already moved "CurrentLevel" on to the next one, so the level
+    /// played here is put back first.
+    /// </summary>
+    public void Replay()
+    {
+        if (playingLevel > 0) World.Store.SetInt("CurrentLevel", playingLevel);
+        World.Clock.TimeScale = 1;
+        World.Scenes.LoadScene(GameScenes.Game);
+    }
+
+    public void Back() => QuitToHome();
+
+    public void QuitToHome()
+    {
+        AudioManager.Instance?.StopMainMusic();
+        World.Clock.TimeScale = 1;
+        World.Scenes.LoadScene(GameScenes.Home);
+    }
+
+    public void NextLevel() => World.Scenes.LoadScene(GameScenes.Game);
+
+    // The game-over, music and level-clear sequences.
+
+    /// <summary>Game over: the jingle (once, however many sequences run), a second's wait, maybe an ad, the menu.</summary>
+    public IEnumerator GameOver()
+    {
+        if (!isGameOverMusicPlaying)
+        {
+            isGameOverMusicPlaying = true;
+            StartSequence(PlayGameOverMusic(GameOverMusicDelay));
+        }
+        yield return Wait.Seconds(1f);
+        int draw = World.Random.Range(0, 100);
+        if (AdsControl.Instance != null && draw % 2 == 0) AdsControl.Instance.showAds();
+        ShowGameOver();
+    }
+
+    /// <summary>Counts real time: the game sits frozen under the game-over menu while the jingle plays.</summary>
+    public IEnumerator PlayGameOverMusic(float delay)
+    {
+        AudioManager.Instance?.StopMainMusic();
+        AudioManager.Instance?.PlayGameOver();
+        double start = World.Clock.RealTime;
+        while (World.Clock.RealTime - start < delay) yield return null;
+        AudioManager.Instance?.PlayMainMusic(World.Store.GetInt("CurrentLevel", 1));
+        isGameOverMusicPlaying = false;
+    }
+
+    public void LevelClear()
+    {
+        GameManager.isCompleted = true;
+        StartSequence(LevelClearSequence());
+    }
+
+    /// <summary>Stars from the time left; 65 % or more of the limit is three, 40 % or more two.</summary>
+    public static int StarsFor(float timeLeft, float timeMax) =>
+        timeLeft >= 0.65f * timeMax ? 3 : timeLeft >= 0.4f * timeMax ? 2 : 1;
+
+    /// <summary>
+    /// The level-clear screen keeps some music: once the jingle has played (real time, as sound runs), the stage
+    /// music comes back under the screen until the player moves on.
+    /// </summary>
+    private IEnumerator MusicAfterJingle(int level)
+    {
+        var audio = AudioManager.Instance;
+        var jingle = audio?.missionCompleted;
+        yield return Wait.RealSeconds(jingle != null ? jingle.Length + 0.3f : 2.5f);
+        if (levelClearPanel is { ActiveSelf: true }) AudioManager.Instance?.PlayMainMusic(level);
+    }
+
+    private IEnumerator LevelClearSequence()
+    {
+        StartSequence(MusicAfterJingle(World.Store.GetInt("CurrentLevel", 1)));
+        maskPanel?.SetActive(true);
+        levelClearPanel?.SetActive(true);
+        Stars = StarsFor(currentTimer, timeMax);
+        if (starImg != null) starImg.Source = starSpr[Stars - 1];
+        if (timeResultValue != null) timeResultValue.Value = Clock(timeMax - currentTimer);
+        if (assistsText != null) assistsText.Value = PlayerSettings.AnyAssist(World) ? AssistsOn : "";
+
+        int c = World.Store.GetInt("CurrentLevel", 1);
+        SaveLevelClear(World.Store, Stars, GameManager._gotCoin);
+        if (c > LastLevel - 1) DisableNextButtons();
+        if (coinResultValue != null) coinResultValue.Value = Number(GameManager._gotCoin);
+        yield return Wait.Seconds(2f);
+        try { AdsControl.Instance?.showVideoAds(); }
+        catch (Exception e) { World.Log.Error(e.Message); }
+    }
+
+    /// <summary>The clear's stars, unlock, next level and coins, saved as one write: a kill keeps all or none.</summary>
+    internal static void SaveLevelClear(PersistentStore store, int stars, int coins) =>
+        store.Change((stars, coins), WriteClear);
+
+    private static void WriteLevelClear(PersistentStore store, int stars, int coins)
+    {
+        int c = store.GetInt("CurrentLevel", 1);
+        int u = store.GetInt("Level", 0);
+        store.SetInt(ProgressKeys.StarKey(c), stars);
+        if (u > LastLevel) store.SetInt("Level", LastLevel);
+        if (c > LastLevel - 1) store.SetInt("CurrentLevel", LastLevel);
+        else
+        {
+            if (c == u) store.SetInt("Level", c + 1);
+            store.SetInt("CurrentLevel", c + 1);
+        }
+        // The last level's coins count as much as any other's: they are kept and shown too.
+        store.SetInt("Coin", coins);
+    }
+
+    /// <summary>Seconds as minutes and seconds, "1:05".</summary>
+    public static string Clock(float seconds)
+    {
+        int s = Math.Max(0, (int)MathF.Floor(seconds));
+        return (s / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void DisableNextButtons()
+    {
+        var next = levelClearPanel?.Transform.Find("Next");
+        if (next == null) return;
+        var buttons = new List<Engine.UI.Button>();
+        next.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons) b.Interactable = false;
+    }
 }
