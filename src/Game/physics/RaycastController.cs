@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Game.objects;
 
@@ -10,7 +11,7 @@ namespace Game.physics;
 /// the object themselves: they set or add forces and read back <see cref="State"/>, <see cref="Speed"/> and
 /// <see cref="StandingOn"/>.
 /// </summary>
-public abstract partial class RaycastController<TState, TParameters> : Behaviour
+public abstract class RaycastController<TState, TParameters> : Behaviour
     where TState : VornControllerState, new()
     where TParameters : VornControllerParameters, new()
 {
@@ -37,20 +38,25 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     /// <summary>Skin distance added to ray lengths and snap positions.</summary>
     public float RayOffset = 0.05f;
 
-    internal TParameters? _overrideParameters;
-    internal Vector2 _speed;
-    internal float _friction;
-    internal float _fallSlowFactor;
-    internal Vector2 _externalForce;
-    internal Vector2 _newPosition;
-    internal LayerMask _platformMaskSave;
-    internal IMovingGround? _movingPlatform;
-    internal float _movingPlatformCurrentGravity;
-    internal Rect _rayBoundsRectangle;
-    internal List<RaycastHit2D> _contactList = new(4);
+    private TParameters? _overrideParameters;
+    private Vector2 _speed;
+    private float _friction;
+    private float _fallSlowFactor;
+    private Vector2 _externalForce;
+
+    /// <summary>This step's displacement, shortened by the casts before the object moves by it.</summary>
+    private Vector2 _newPosition;
+
+    /// <summary>The platform mask as the template gave it, before the platform layers were merged in.</summary>
+    private LayerMask _platformMaskSave;
+    private IMovingGround? _movingPlatform;
+    private float _movingPlatformCurrentGravity;
+
+    /// <summary>The box collider's world rectangle, measured again after every move.</summary>
+    private Rect _rayBoundsRectangle;
 
     /// <summary>The part of this step's displacement that the ridden platform gave.</summary>
-    internal Vector2 _carry;
+    private Vector2 _carry;
 
     /// <summary>The downward cast lifted the body onto the ground this step (it had sunk into it).</summary>
     private bool _snappedUp;
@@ -58,6 +64,8 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     private BoxCollider? _boxCollider;
     private PhysicsWorld? _physics;
     private RaycastHit2D[] _belowHits = [];
+    private readonly ControllerContacts _contacts = new();
+    private readonly ControllerPushOut _pushOut = new();
 
     public TState State { get; private set; } = new();
     public TParameters Parameters => _overrideParameters ?? DefaultParameters;
@@ -67,6 +75,9 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
 
     public Vector2 Speed => _speed;
     public float Friction => _friction;
+
+    /// <summary>The ridden platform's pull that stands in for gravity, or 0 when not riding.</summary>
+    internal float MovingPlatformGravity => _movingPlatformCurrentGravity;
 
     /// <summary>The point under the middle of the feet: the box's world centre lowered by half its height.</summary>
     public Vector3 BottomPosition
@@ -83,6 +94,7 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     }
 
     private float Dt => World.Clock.DeltaTime;
+
     /// <summary>This world's physics, found on the first cast and kept: the rays of a step need no lookup each.</summary>
     private PhysicsWorld Physics => _physics ??= PhysicsWorld.For(World);
     private float Width => _rayBoundsRectangle.Width;
@@ -99,7 +111,6 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     {
         _boxCollider = ControllerBox.Find(this);
         if (_boxCollider == null) return;
-        _contactList = new List<RaycastHit2D>(4);
         State = new TState();
         _platformMaskSave = PlatformMask;
         PlatformMask = PlatformMask.With(OneWayPlatformMask).With(MovingPlatformMask).With(MovingOneWayPlatformMask);
@@ -147,7 +158,7 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
     {
         if (_boxCollider == null) return;
         float dt = Dt;
-        _contactList.Clear();
+        _contacts.Clear();
         // A jump or a stomp bounce given to a rider takes it off its platform before the platform's pull applies.
         if (_movingPlatform != null && _externalForce.Y > 0f) DetachFromMovingPlatform();
         _speed.Y += RiderGravity * dt;
@@ -230,5 +241,254 @@ public abstract partial class RaycastController<TState, TParameters> : Behaviour
         if (box == null) return;
         var b = box.Bounds;
         _rayBoundsRectangle = new Rect(b.Min.X, b.Min.Y, b.Size.X, b.Size.Y);
+    }
+
+    /// <summary>
+    /// Rays that start inside a solid see nothing of it, so before the casts a body that starts the step inside
+    /// ground is put back on its surface (see <see cref="ControllerPushOut"/>). One-way platforms are left out: being
+    /// inside one from below is how they are passed.
+    /// </summary>
+    public virtual void PushOutOfSolids()
+    {
+        var mask = ReducedMask;
+        if (mask.Value == 0) return;
+        for (int pass = 0; pass < ControllerPushOut.Passes; pass++)
+        {
+            var push = _pushOut.DeepestPush(Minimum, Maximum, Centre, mask, GameObject);
+            if (push == Vector2.Zero) return;
+            Transform.Position += push;
+            SetRaysParameters();
+        }
+    }
+
+    // ---- casts: sides, below (landing, one-way platforms, surfaces, platforms), above ----
+
+    public virtual void CastRaysToTheSides()
+    {
+        // The rays look the way the body moves this step (its own speed plus a platform's carry).
+        float move = _newPosition.X;
+        float direction = move < 0f || (move == 0f && _externalForce.X < 0f) ? -1f : 1f;
+        float length = MathF.Abs(move) + Width / 2f + RayOffset * 2f;
+        var from = new Vector2(Centre.X, Minimum.Y + _obstacleHeightTolerance);
+        var to = new Vector2(Centre.X, Maximum.Y - _obstacleHeightTolerance);
+        var reduced = ReducedMask;
+        var physics = Physics;
+        bool draw = DrawRays;
+        var rayDirection = new Vector2(direction, 0f);
+        for (int i = 0; i < NumberOfHorizontalRays; i++)
+        {
+            var origin = Vector2.Lerp(from, to, (float)i / (NumberOfHorizontalRays - 1));
+            var mask = i == 0 && State.WasGroundedLastFrame ? PlatformMask : reduced;
+            var hit = KvDebug.RayCast(physics, origin, rayDirection, length, mask, SideRayColor, draw);
+            if (!(hit.Distance > 0f)) continue;
+            float hitAngle = MathF.Abs(AngleFromUp(hit.Normal));
+            State.SlopeAngle = hitAngle;
+            if (hitAngle <= Parameters.MaximumSlopeAngle) continue;
+            if (direction >= 0f) State.IsCollidingRight = true;
+            else State.IsCollidingLeft = true;
+            State.SlopeAngleOK = false;
+            float gap = MathF.Abs(hit.Point.X - origin.X);
+            _newPosition.X = direction <= 0f ? -gap + Width / 2f + RayOffset * 2f : gap - Width / 2f - RayOffset * 2f;
+            _contacts.Add(hit);
+            _speed.X = 0f;
+            break;
+        }
+    }
+
+    /// <summary>
+    /// Degrees between a normal and straight up, rounded to a thousandth of a degree so that a slope built at
+    /// exactly the limit is not turned into a wall by rounding noise in its normal.
+    /// </summary>
+    private static float AngleFromUp(Vector2 normal)
+    {
+        double len = Math.Sqrt((double)normal.X * normal.X + (double)normal.Y * normal.Y);
+        if (len < 1e-15) return 0f;
+        double degrees = Math.Acos(Math.Clamp(normal.Y / len, -1.0, 1.0)) * (180.0 / Math.PI);
+        return (float)Math.Round(degrees, 3);
+    }
+
+    public virtual void CastRaysBelow()
+    {
+        float dt = Dt;
+        _friction = 0f;
+        _snappedUp = false;
+        State.IsFalling = _newPosition.Y < -_smallValue;
+        if (Parameters.Gravity > 0f && !State.IsFalling) return;
+
+        float length = Height / 2f + RayOffset;
+        if (State.OnAMovingPlatform) length *= 2f;
+        if (_newPosition.Y < 0f) length += MathF.Abs(_newPosition.Y);
+        float originY = Centre.Y + RayOffset;
+        var from = new Vector2(Minimum.X + _newPosition.X, originY);
+        var to = new Vector2(Maximum.X + _newPosition.X, originY);
+        var mask = _newPosition.Y > 0f && !State.WasGroundedLastFrame ? ReducedMask : PlatformMask;
+
+        int n = NumberOfVerticalRays;
+        var physics = Physics;
+        bool draw = DrawRays;
+        if (_belowHits.Length < n) _belowHits = new RaycastHit2D[n];
+        float smallestDistance = _largeValue;
+        int smallestIndex = 0;
+        bool connected = false;
+        for (int i = 0; i < n; i++)
+        {
+            var origin = Vector2.Lerp(from, to, (float)i / (n - 1));
+            _belowHits[i] = KvDebug.RayCast(physics, origin, -Vector2.UnitY, length, mask, BelowRayColor, draw);
+            // A best ray that starts inside a collider ends the cast (on the first pass that is ray 0 itself).
+            if (MathF.Abs(_belowHits[smallestIndex].Point.Y - originY) < _smallValue) break;
+            if (!_belowHits[i]) continue;
+            connected = true;
+            if (_belowHits[i].Distance < smallestDistance)
+            {
+                smallestIndex = i;
+                smallestDistance = _belowHits[i].Distance;
+            }
+        }
+
+        if (connected) LandOn(_belowHits[smallestIndex], smallestDistance, originY, dt);
+        else
+        {
+            State.IsCollidingBelow = false;
+            if (State.OnAMovingPlatform) DetachFromMovingPlatform();
+        }
+        Array.Clear(_belowHits, 0, n);
+    }
+
+    private void LandOn(in RaycastHit2D best, float smallestDistance, float originY, float dt)
+    {
+        var ground = best.Collider!;
+        StandingOn = ground.GameObject;
+        int layer = ground.GameObject.Layer;
+        // Feet already below the top of a one-way platform: keep falling through it.
+        if (!State.WasGroundedLastFrame && smallestDistance < Height / 2f &&
+            (layer == Layers.OneWayPlatforms || layer == Layers.MovingOneWayPlatforms))
+        {
+            State.IsCollidingBelow = false;
+            return;
+        }
+        State.IsFalling = false;
+        State.IsCollidingBelow = true;
+        if (_externalForce.Y > 0f)
+        {
+            _newPosition.Y = _speed.Y * dt;
+            State.IsCollidingBelow = false;
+        }
+        else
+        {
+            _newPosition.Y = -MathF.Abs(best.Point.Y - originY) + Height / 2f + RayOffset;
+            _snappedUp = _newPosition.Y > 0f;
+        }
+        if (!State.WasGroundedLastFrame && _speed.Y > 0f)
+        {
+            _newPosition.Y += _speed.Y * dt;
+            _snappedUp = false;
+        }
+        if (MathF.Abs(_newPosition.Y) < _smallValue) _newPosition.Y = 0f;
+        var surface = ground.GetComponent<SurfaceModifier>();
+        if (surface != null) _friction = surface.Friction;
+        var platform = ground.GetComponent<IMovingGround>();
+        if (platform != null && State.IsCollidingBelow)
+        {
+            _movingPlatform = platform;
+            OnPlatformTaken();
+        }
+    }
+
+    /// <summary>Called when a grounding cast takes a moving platform; the second controller type resets its scale.</summary>
+    protected virtual void OnPlatformTaken() { }
+
+    public virtual void CastRaysAbove()
+    {
+        if (_newPosition.Y < 0f) return;
+        // Airborne, the rays reach as far as the head travels this step, so the head stops at the ceiling.
+        float length = (State.IsCollidingBelow ? 0f : _newPosition.Y) + RayOffset + Height / 2f;
+        var from = new Vector2(Minimum.X + _newPosition.X, Centre.Y);
+        var to = new Vector2(Maximum.X + _newPosition.X, Centre.Y);
+        var mask = ReducedMask;
+        var physics = Physics;
+        bool draw = DrawRays;
+        float smallestDistance = _largeValue;
+        bool hitConnected = false;
+        for (int i = 0; i < NumberOfVerticalRays; i++)
+        {
+            var origin = Vector2.Lerp(from, to, (float)i / (NumberOfVerticalRays - 1));
+            var hit = KvDebug.RayCast(physics, origin, Vector2.UnitY, length, mask, AboveRayColor, draw);
+            if (!hit) continue;
+            hitConnected = true;
+            if (hit.Distance < smallestDistance) smallestDistance = hit.Distance;
+        }
+        if (!hitConnected) return;
+        _speed.Y = 0f;
+        _newPosition.Y = smallestDistance - Height / 2f;
+        if (State.IsCollidingBelow && _newPosition.Y < 0f) _newPosition.Y = 0f;
+        State.IsCollidingAbove = true;
+        if (!State.WasTouchingTheCeilingLastFrame)
+        {
+            _newPosition.X = 0f;
+            _carry.X = 0f;
+            _speed.X = 0f;
+        }
+    }
+
+    // ---- switching collisions, parameters, slow falls, pushes and physics volumes ----
+
+    /// <summary>Timed sequence: no collisions at all for <paramref name="duration"/> seconds.</summary>
+    public virtual IEnumerator DisableCollisions(float duration)
+    {
+        CollisionsOff();
+        yield return Wait.Seconds(duration);
+        CollisionsOn();
+    }
+
+    /// <summary>Timed sequence: fall through one-way platforms for <paramref name="duration"/> seconds.</summary>
+    public virtual IEnumerator DisableCollisionsWithOneWayPlatforms(float duration)
+    {
+        CollisionsOffWithOneWayPlatforms();
+        yield return Wait.Seconds(duration);
+        CollisionsOn();
+    }
+
+    /// <summary>Timed sequence: pass through moving platforms for <paramref name="duration"/> seconds.</summary>
+    public virtual IEnumerator DisableCollisionsWithMovingPlatforms(float duration)
+    {
+        CollisionsOffWithMovingPlatforms();
+        yield return Wait.Seconds(duration);
+        CollisionsOn();
+    }
+
+    public virtual void CollisionsOn() =>
+        PlatformMask = _platformMaskSave.With(OneWayPlatformMask).With(MovingPlatformMask).With(MovingOneWayPlatformMask);
+
+    public virtual void CollisionsOff() => PlatformMask = LayerMask.None;
+
+    public virtual void CollisionsOffWithOneWayPlatforms() =>
+        PlatformMask = PlatformMask.Without(OneWayPlatformMask).Without(MovingOneWayPlatformMask);
+
+    public virtual void CollisionsOffWithMovingPlatforms() =>
+        PlatformMask = PlatformMask.Without(MovingPlatformMask).Without(MovingOneWayPlatformMask);
+
+    public virtual void ResetParameters() => _overrideParameters = DefaultParameters;
+
+    /// <summary>Multiplies the vertical speed by <paramref name="factor"/> every step; 0 switches it off.</summary>
+    public virtual void SlowFall(float factor) => _fallSlowFactor = factor;
+
+    /// <summary>
+    /// Pushes the loose bodies walked into this step: each gets the push force in the direction of the horizontal
+    /// force given this step. The first hit without a dynamic body ends the list.
+    /// </summary>
+    public virtual void OnVornColliderHit() => _contacts.PushLooseBodies(_externalForce.X, Parameters.Physics2DPushForce);
+
+    /// <summary>The parameters a physics volume holds for this controller type, or null.</summary>
+    protected abstract TParameters? VolumeParameters(Collider other);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var parameters = VolumeParameters(other);
+        if (parameters != null) _overrideParameters = parameters;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (VolumeParameters(other) != null) _overrideParameters = null;
     }
 }

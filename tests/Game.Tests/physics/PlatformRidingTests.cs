@@ -30,7 +30,7 @@ public class PlatformRidingTests
         float startGap = body.Transform.Position.X - lift.Transform.Position.X;
         f.Steps(100);
         Assert.True(body.State.OnAMovingPlatform);
-        Assert.Equal(-500f, body._movingPlatformCurrentGravity);
+        Assert.Equal(-500f, body.MovingPlatformGravity);
         Assert.Equal(startGap, body.Transform.Position.X - lift.Transform.Position.X, 1);
         Assert.True(lift.Transform.Position.X > 3f); // it went well past MaxVelocity × time
 
@@ -38,7 +38,7 @@ public class PlatformRidingTests
         body.SetVerticalForce(5f);
         f.Steps(10);
         Assert.False(body.State.OnAMovingPlatform);
-        Assert.Equal(0f, body._movingPlatformCurrentGravity);
+        Assert.Equal(0f, body.MovingPlatformGravity);
         Assert.Equal(-15f, body.DefaultParameters.Gravity); // riding never wrote over the body's own gravity
         Assert.True(body.Speed.Y < 0f, "it falls again");
     }
