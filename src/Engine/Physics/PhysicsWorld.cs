@@ -41,6 +41,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private long layerJoins;
     private bool retestAll = true;
 
+    public World World { get; }
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
     public PhysicsWorld(World world)
     {
         World = world;
@@ -57,8 +60,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return p;
     }
 
-    public World World { get; }
-    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
     public int StaticCount => statics.Count;
     public int MoverCount => movers.Count;
     public int ContactCount => contacts.Count;
