@@ -16,17 +16,23 @@ public static class ContentWarmup
     /// <summary>Pictures in the order a first frame asks for them: the interface, sprites, then the rest.</summary>
     private static readonly string[] PictureFolders = ["ui", "sprites", "tilesets", "backgrounds"];
 
+    /// <summary>Starts two workers, one for the sound definitions (asked for first), one for the pictures.</summary>
     public static void Start(string contentRoot)
     {
         if (!Directory.Exists(contentRoot)) return;
-        new Thread(() => Run(contentRoot)) { IsBackground = true, Name = "content warm-up" }.Start();
+        new Thread(() => Sounds(contentRoot)) { IsBackground = true, Name = "sound warm-up" }.Start();
+        new Thread(() => Pictures(contentRoot)) { IsBackground = true, Name = "picture warm-up" }.Start();
     }
 
     // Whatever goes wrong here is met again, and reported, by the world's own load; a warm-up never stops a run.
-    private static void Run(string root)
+    private static void Sounds(string root)
     {
         try { ClipLibrary.WarmDefinitions(root); }
         catch (Exception) { }
+    }
+
+    private static void Pictures(string root)
+    {
         foreach (var folder in PictureFolders)
         {
             string dir = Path.Combine(root, folder);

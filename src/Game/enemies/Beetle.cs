@@ -68,6 +68,8 @@ public class Beetle : Behaviour, IStopsWhenKilled
         target = World.FindWithTag(Tags.Player);
         _skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
         Subscribe();
+        // The first burst's bullets are built with the level; later bursts reuse the spent ones.
+        if (_bullet != null && pool == null) (pool = NewPool(_bullet)).AddReady(World, Math.Max(1, bulletPerShoot));
         currentSpeed = Speed;
         FireTimer += Time.DeltaTime;
     }
@@ -169,13 +171,16 @@ public class Beetle : Behaviour, IStopsWhenKilled
             if (_bullet != null)
             {
                 var at = spawnPoint ?? Transform;
-                pool ??= new TemplatePool<EnemyBullet>(_bullet, b => b.Pool = pool, b => b.Transform.LocalScale = b.RestScale);
+                pool ??= NewPool(_bullet);
                 pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
             }
             count--;
             yield return Wait.Seconds(BurstInterval);
         }
     }
+
+    private TemplatePool<EnemyBullet> NewPool(Template bullet) =>
+        new(bullet, b => b.Pool = pool, b => b.Transform.LocalScale = b.RestScale);
 
     private float DistanceX() => target != null ? MathF.Abs(Transform.Position.X - target.Transform.Position.X) : float.MaxValue;
     private float DistanceY() => target != null ? MathF.Abs(Transform.Position.Y - target.Transform.Position.Y) : float.MaxValue;
