@@ -55,6 +55,11 @@ public class Beetle : Behaviour, IStopsWhenKilled
     private static readonly Color WallRayColor = new(0f, 1f, 1f, 1f);
     private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
 
+    // Beyond the camera's width the beetle stands whatever its probes would find (its speed is set to nought at
+    // the end of the update), and the first update within reach probes afresh before it walks; so out there their
+    // rays are not cast, unless the rays are shown.
+    private bool probesIdle;
+
     private TemplatePool<EnemyBullet>? pool;
     private readonly SkeletonEventLink events = new();
 
@@ -84,6 +89,7 @@ public class Beetle : Behaviour, IStopsWhenKilled
     protected override void OnUpdate()
     {
         float dx = DistanceX(), dy = DistanceY();
+        probesIdle = dx >= ViewWidth() && !World.DebugLines.Visible;
         if (dy < EngageHeight && dx <= FireRange)
         {
             if (dy < ShootHeight)
@@ -103,7 +109,7 @@ public class Beetle : Behaviour, IStopsWhenKilled
 
     public virtual void CheckForWalls()
     {
-        if (_boxCollider != null)
+        if (_boxCollider != null && !probesIdle)
         {
             var b = _boxCollider.Bounds;
             float x = _direction == -Vector2.UnitX ? b.Min.X : b.Max.X;
@@ -118,9 +124,12 @@ public class Beetle : Behaviour, IStopsWhenKilled
 
     public virtual void CheckForHoles()
     {
-        bool ground = EnemyRays.GroundAhead(this, _direction.X, HoleDetectionOffset, HoleDetectionRaycastLength, GroundMask);
-        if (!ground) currentSpeed = 0f;
-        forceMoving = !ground;
+        if (!probesIdle)
+        {
+            bool ground = EnemyRays.GroundAhead(this, _direction.X, HoleDetectionOffset, HoleDetectionRaycastLength, GroundMask);
+            if (!ground) currentSpeed = 0f;
+            forceMoving = !ground;
+        }
         Flip();
     }
 
