@@ -56,6 +56,10 @@ public class MapGrowthBenchmark
         replay = new InputScript.Player(script);
         before = 0;
         for (int i = 0; i < 120; i++) Step();
+        // The last iteration's world is garbage now: collected here, it does not land on a measured frame.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [GlobalCleanup]

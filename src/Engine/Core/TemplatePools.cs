@@ -62,6 +62,18 @@ public sealed class TemplatePools
         StackOf(template).Push(copy);
     }
 
+    /// <summary>Lets go of copies a scene change destroyed.</summary>
+    internal void ForgetDestroyed()
+    {
+        foreach (var stack in free.Values)
+        {
+            if (stack.Count == 0) continue;
+            var kept = stack.Where(go => !go.IsDestroyed).Reverse().ToList();
+            stack.Clear();
+            foreach (var go in kept) stack.Push(go);
+        }
+    }
+
     private Stack<GameObject> StackOf(Template template)
     {
         if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<GameObject>();

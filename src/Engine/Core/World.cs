@@ -401,6 +401,7 @@ public sealed class World
         destroyQueue.Clear();
         pendingStarts.RemoveAll(static b => b.IsDestroyed);
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded();
+        Pools.ForgetDestroyed();
         objects.RemoveAll(static o => o.IsDestroyed);
         objectsRemoved = false;
     }

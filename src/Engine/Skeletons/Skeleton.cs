@@ -47,9 +47,16 @@ public sealed class Skeleton
     internal void Forgive() => owedBy = null;
 
     /// <summary>Works out the pose its animation state owes, if any: the state's tracks as they stood when it was owed.</summary>
+    // Every read of a bone or a slot asks, so the question is kept small enough to be inlined.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Settle()
     {
-        if (owedBy is not { } state) return;
+        if (owedBy != null) PoseNow();
+    }
+
+    private void PoseNow()
+    {
+        var state = owedBy!;
         owedBy = null;
         state.Apply(this);
         UpdateWorldTransform();
