@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private readonly StaticGrid statics = new();
     private readonly List<Collider> movers = new();
-    private readonly MoverGrid moverGrid = new();
+    private readonly MoverBroadPhase moverPhase;
     private readonly List<Transform> moved = new(256);
     private readonly List<Collider> moverCandidates = new(256);
     private readonly MoverOrder order = new();
@@ -41,9 +41,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private long layerJoins;
     private bool retestAll = true;
 
-    public PhysicsWorld(World world)
+    /// <summary>A physics for <paramref name="world"/>; the benchmarks compare the broad phases for its movers.</summary>
+    public PhysicsWorld(World world, MoverBroadPhaseKind movers = MoverBroadPhaseKind.Hash)
     {
         World = world;
+        moverPhase = movers == MoverBroadPhaseKind.Tree ? new MoverTree() : new MoverGrid();
         contacts = new ContactTracker(world.Log);
     }
 
@@ -120,7 +122,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         JoinLayer(c, c.GameObject.Layer);
         c.Moved = true;
         c.Refresh();
-        moverGrid.Add(c, movers);
+        moverPhase.Add(c, movers);
         var t = c.Transform;
         if (t.MoverRefs++ == 0) t.MoverPhysics = this;
     }
@@ -139,7 +141,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers[i] = movers[last];
         movers[i].ListIndex = i;
         movers.RemoveAt(last);
-        moverGrid.Remove(c);
+        moverPhase.Remove(c);
         CountOnLayer(c.RegisteredLayer, -1);
         c.ListIndex = -1;
         var t = c.Transform;
@@ -174,7 +176,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 if (comps[k] is Collider c && c.Physics == this && !c.InStatics && c.ListIndex >= 0)
                 {
                     c.Moved = true;
-                    moverGrid.Update(c);
+                    moverPhase.Update(c);
                 }
         }
         moved.Clear();
@@ -232,7 +234,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if ((m & moverLayers) != 0)
         {
             FlushMoved();
-            moverGrid.RayCast(origin, d, m, s, ref best, movers);
+            moverPhase.RayCast(origin, d, m, s, ref best, movers);
         }
         if (best.Collider == null) return default;
         float fraction = float.IsInfinity(distance) || distance == 0f ? 0f : best.Distance / distance;
@@ -282,7 +284,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if ((layerMask & moverLayers) == 0) return;
         FlushMoved();
         moverCandidates.Clear();
-        moverGrid.Query(area, ++stamp, moverCandidates);
+        moverPhase.Query(area, ++stamp, moverCandidates);
         for (int i = 0; i < moverCandidates.Count; i++)
         {
             var c = moverCandidates[i];
