@@ -5,6 +5,8 @@ using BenchmarkDotNet.Running;
 if (args.Contains("--draw")) return Benchmarks.DrawBenchmark.Run();
 // Start-up against a bare window, as whole processes: xvfb-run -a dotnet run -c Release --project bench/Benchmarks -- --startup
 if (args.Contains("--startup")) return Benchmarks.StartupBenchmark.Run();
+// The grown maps of the map-size benchmark, to play or look at: dotnet run -c Release --project bench/Benchmarks -- --long-maps DIR
+if (args.Length == 2 && args[0] == "--long-maps") return Benchmarks.LongMaps.WriteAll(args[1]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

@@ -8,7 +8,9 @@ using Engine.Xml;
 
 /// <summary>
 /// Reading a level-sized map: 400 × 20 tiles, three zlib layers, 500 objects with properties. The goal is under
-/// 5 ms. A plain XDocument parse of the same text runs beside it as the peer: it only builds the tree and decodes nothing.
+/// 5 ms. The peer is the least any reader of this map must do: a bare XmlReader over the same text that also
+/// decodes every layer's data (base64, then inflate into the tile ids). A plain XDocument parse, which builds the
+/// tree and decodes nothing, runs beside them too.
 /// </summary>
 [MemoryDiagnoser]
 public class TmxParseBenchmark
@@ -24,8 +26,38 @@ public class TmxParseBenchmark
     [Benchmark]
     public XDocument SafeXmlParse() => SafeXml.Parse(_text, "Bench.tmx");
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public XDocument XDocumentParse() => XDocument.Parse(_text);
+
+    /// <summary>Every element and attribute read once, every layer's tiles decoded; nothing else kept.</summary>
+    [Benchmark(Baseline = true)]
+    public long XmlReaderDecode()
+    {
+        long sum = 0;
+        using var reader = System.Xml.XmlReader.Create(new StringReader(_text));
+        int width = 0, height = 0;
+        while (reader.Read())
+        {
+            if (reader.NodeType != System.Xml.XmlNodeType.Element) continue;
+            if (reader.Name == "layer")
+            {
+                width = int.Parse(reader.GetAttribute("width")!, CultureInfo.InvariantCulture);
+                height = int.Parse(reader.GetAttribute("height")!, CultureInfo.InvariantCulture);
+            }
+            else if (reader.Name == "data")
+            {
+                var packed = Convert.FromBase64String(reader.ReadElementContentAsString());
+                var tiles = new uint[width * height];
+                using (var z = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress))
+                    z.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(tiles.AsSpan()));
+                sum += tiles[^1];
+                continue;
+            }
+            if (reader.MoveToFirstAttribute())
+                do sum += reader.Value.Length; while (reader.MoveToNextAttribute());
+        }
+        return sum;
+    }
 
     public static string BuildMap(int width, int height, int layers, int objects)
     {

@@ -90,6 +90,8 @@ public static class GameApp
         if (options.ScreenshotPath != null && backend.IsHeadless)
             Console.Error.WriteLine("Game: --screenshot needs the window; no picture is taken with --headless");
 
+        // The window takes a while to open; the content decodes meanwhile, off the game thread.
+        ContentWarmup.Start(ResourceLibrary.DefaultContentRoot);
         if (!backend.Start(out var error))
         {
             Console.Error.WriteLine(error);

@@ -27,6 +27,12 @@ internal sealed class StepRegistry
         for (int k = 0; k < 3; k++) lists[k].Remove(b);
     }
 
+    /// <summary>Room in each list for the behaviours a level adds while it plays (see World.MakeRoomForSpawns).</summary>
+    public void MakeRoom()
+    {
+        foreach (var list in lists) list.MakeRoom();
+    }
+
     /// <summary>True when the behaviour's type does something with a continuing trigger contact.</summary>
     public static bool HearsTriggerStay(Behaviour b) => (OverrideMask(b.GetType()) & (1 << TriggerStay)) != 0;
 
@@ -118,6 +124,8 @@ internal sealed class StepList
             if (walking == 0) Settle();
         }
     }
+
+    internal void MakeRoom() => items.EnsureCapacity(items.Count + Math.Max(256, items.Count / 2));
 
     /// <summary>The behaviours in the order they step; for tests.</summary>
     internal IEnumerable<Behaviour> InOrder()

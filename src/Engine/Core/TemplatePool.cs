@@ -10,6 +10,7 @@ public sealed class TemplatePool<T> where T : Component
     private readonly Action<T>? onCreated;
     private readonly Action<T>? onReused;
     private readonly Stack<T> free = new();
+    private readonly Queue<T> ready = new(); // taken in the order they were built, as new copies would be
 
     /// <param name="onCreated">Runs once for each new copy (to hand it its pool).</param>
     /// <param name="onReused">Runs on a spent copy before it is woken up again (to reset what its flight changed).</param>
@@ -22,6 +23,31 @@ public sealed class TemplatePool<T> where T : Component
 
     public int FreeCount => free.Count;
 
+    /// <summary>Copies built ahead (<see cref="AddReady"/>) and not taken yet.</summary>
+    public int ReadyCount => ready.Count;
+
+    /// <summary>
+    /// Builds <paramref name="count"/> copies now, switched off before anything of them is created: a copy taken
+    /// from these is created then, exactly as a copy built at that moment would be, so only the building moves to
+    /// the start of the level.
+    /// </summary>
+    public void AddReady(World world, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            GameObject? made = null;
+            world.Batch(() =>
+            {
+                made = world.Instantiate(template, Vector2.Zero);
+                made.SetActive(false);
+            });
+            var copy = made!.GetComponent<T>();
+            if (copy == null) return;
+            onCreated?.Invoke(copy);
+            ready.Enqueue(copy);
+        }
+    }
+
     /// <summary>A live copy at the given place: a spent one woken up, or a new copy when none is left.</summary>
     public T? Take(World world, Vector2 position, float rotation)
     {
@@ -31,6 +57,14 @@ public sealed class TemplatePool<T> where T : Component
             if (c.IsDestroyed || c.GameObject.IsDestroyed) continue;
             c.Transform.SetPositionAndRotation(position, rotation);
             onReused?.Invoke(c);
+            c.GameObject.SetActive(true);
+            return c;
+        }
+        while (ready.Count > 0)
+        {
+            var c = ready.Dequeue();
+            if (c.IsDestroyed || c.GameObject.IsDestroyed) continue;
+            c.Transform.SetPositionAndRotation(position, rotation);
             c.GameObject.SetActive(true);
             return c;
         }

@@ -69,6 +69,9 @@ public sealed class World
     /// <summary>This world's templates and text assets, and the content folder they are read from.</summary>
     public ResourceLibrary Resources { get; } = new();
 
+    /// <summary>Copies of the templates the game spawns mid-level, built while a level is built.</summary>
+    public TemplatePools Pools { get; } = new();
+
     /// <summary>What this world has loaded from its content (textures, atlases, fonts, controllers, skeletons, clips).</summary>
     public AssetCache Assets { get; } = new();
 
@@ -374,6 +377,16 @@ public sealed class World
         Clock.EndFrame();
     }
 
+    /// <summary>
+    /// Room in the lists of objects and steps for what a level spawns while it plays, made once it is built: the list's
+    /// doubling (48 KB for a level of 3,000 objects) would otherwise land on whichever frame spawned one too many.
+    /// </summary>
+    internal void MakeRoomForSpawns()
+    {
+        objects.EnsureCapacity(objects.Count + Math.Max(256, objects.Count / 2));
+        Steps.MakeRoom();
+    }
+
     /// <summary>Destroys every object that does not live across scenes; the scene manager's first half of a load.</summary>
     internal void UnloadSceneObjects()
     {
@@ -388,6 +401,7 @@ public sealed class World
         destroyQueue.Clear();
         pendingStarts.RemoveAll(static b => b.IsDestroyed);
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded();
+        Pools.ForgetDestroyed();
         objects.RemoveAll(static o => o.IsDestroyed);
         objectsRemoved = false;
     }

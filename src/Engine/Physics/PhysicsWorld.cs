@@ -41,6 +41,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private long layerJoins;
     private bool retestAll = true;
 
+    public World World { get; }
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
     /// <summary>A physics for <paramref name="world"/>; the benchmarks compare the broad phases for its movers.</summary>
     public PhysicsWorld(World world, MoverBroadPhaseKind movers = MoverBroadPhaseKind.Hash)
     {
@@ -59,8 +62,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return p;
     }
 
-    public World World { get; }
-    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
     public int StaticCount => statics.Count;
     public int MoverCount => movers.Count;
     public int ContactCount => contacts.Count;

@@ -33,8 +33,11 @@ public abstract class Renderer : Behaviour
     /// <summary>The drawn area in world units.</summary>
     public abstract Rect Bounds { get; }
 
+    /// <summary>Whether the drawn area meets a world box; a renderer may answer without working out its bounds.</summary>
+    public virtual bool Overlaps(Rect area) => Bounds.Overlaps(area);
+
     /// <summary>Whether the renderer is on and its bounds meet the view of any enabled camera.</summary>
-    public bool IsVisible => IsActiveAndEnabled && WorldRenderer.For(World).IsInAnyView(Bounds);
+    public bool IsVisible => IsActiveAndEnabled && WorldRenderer.For(World).IsInAnyView(this);
 
     /// <summary>Draws through the frame's view; called only when enabled and in view.</summary>
     public abstract void Draw(in RenderView view, IRenderBackend target);

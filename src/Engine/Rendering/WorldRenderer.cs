@@ -92,6 +92,14 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
         return false;
     }
 
+    /// <summary>Whether a renderer's drawn area meets the view of any enabled camera.</summary>
+    public bool IsInAnyView(Renderer renderer)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+            if (renderer.Overlaps(cameras[i].ViewRect)) return true;
+        return false;
+    }
+
     public void Render(IRenderBackend target)
     {
         ScreenWidth = target.ScreenWidth;
@@ -138,7 +146,7 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
         if (!IsSorted(all)) all.Sort(drawOrder);
         visibleCount = 0;
         for (int i = 0; i < all.Length; i++)
-            if (all[i].Bounds.Overlaps(world)) visible[visibleCount++] = all[i];
+            if (all[i].Overlaps(world)) visible[visibleCount++] = all[i];
     }
 
     private static bool IsSorted(ReadOnlySpan<Renderer> all)

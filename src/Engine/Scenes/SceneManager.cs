@@ -63,6 +63,7 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke();
         ActiveScene = name;
         world.Batch(() => build(world));
+        world.MakeRoomForSpawns();
         SceneLoaded?.Invoke(name);
     }
 

@@ -11,12 +11,15 @@ public sealed class DelayedCall : IEnumerator
 {
     private readonly float seconds;
     private readonly Action action;
+    private readonly Action? first;
     private int state = -1;
 
-    public DelayedCall(float seconds, Action action)
+    /// <param name="first">Runs when the routine starts, before the wait (a first footstep, then the second).</param>
+    public DelayedCall(float seconds, Action action, Action? first = null)
     {
         this.seconds = seconds;
         this.action = action;
+        this.first = first;
     }
 
     public object? Current { get; private set; }
@@ -35,6 +38,7 @@ public sealed class DelayedCall : IEnumerator
         {
             case 0:
                 state = 1;
+                first?.Invoke();
                 Current = Wait.Seconds(seconds);
                 return true;
             case 1:

@@ -15,6 +15,8 @@ public sealed class AnimationState
     // They wait one update in `retired`: a handler may replace an animation while its events are still queued.
     private readonly List<TrackEntry> retired = new();
     private readonly Stack<TrackEntry> spare = new();
+    // The skeleton whose pose this state owes (see Defer): the tracks must not change before it is worked out.
+    private Skeleton? owing;
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -26,6 +28,7 @@ public sealed class AnimationState
     /// </summary>
     public void Reset(SkeletonData data)
     {
+        SettleOwed();
         Data = data;
         ClearTracks();
         queue.Clear();
@@ -56,9 +59,10 @@ public sealed class AnimationState
 
     public TrackEntry SetAnimation(int track, SkeletonClip clip, bool loop)
     {
+        SettleOwed();
         EnsureTrack(track);
         Retire(tracks[track]);
-        var entry = spare.Count > 0 ? spare.Pop().Restart(track, clip, loop) : new TrackEntry(track, clip, loop);
+        var entry = spare.Count > 0 ? spare.Pop().Restart(track, clip, loop) : new TrackEntry(this, track, clip, loop);
         tracks[track] = entry;
         return entry;
     }
@@ -68,11 +72,12 @@ public sealed class AnimationState
     {
         var clip = Data.FindAnimation(name);
         if (clip == null) return null;
+        SettleOwed();
         EnsureTrack(track);
         var last = tracks[track];
         if (last == null) return SetAnimation(track, clip, loop);
         while (last.Next != null) last = last.Next;
-        var entry = new TrackEntry(track, clip, loop) { Delay = delay };
+        var entry = new TrackEntry(this, track, clip, loop) { Delay = delay };
         last.Next = entry;
         return entry;
     }
@@ -85,10 +90,15 @@ public sealed class AnimationState
 
     public void ClearTrack(int track)
     {
+        SettleOwed();
         if (track >= 0 && track < tracks.Length) tracks[track] = null;
     }
 
-    public void ClearTracks() => Array.Clear(tracks);
+    public void ClearTracks()
+    {
+        SettleOwed();
+        Array.Clear(tracks);
+    }
 
     private void EnsureTrack(int track)
     {
@@ -99,6 +109,7 @@ public sealed class AnimationState
     /// <summary>Advances every track and queues the events passed; <see cref="DeliverEvents"/> sends them.</summary>
     public void Update(float dt)
     {
+        SettleOwed();
         for (int i = 0; i < retired.Count; i++) spare.Push(retired[i]);
         retired.Clear();
         for (int i = 0; i < tracks.Length; i++)
@@ -123,7 +134,7 @@ public sealed class AnimationState
         }
         if (delta <= 0 && !first) return;
         double to = from + Math.Max(0, delta);
-        entry.TrackTime = to;
+        entry.AdvanceTo(to);
         QueueEvents(entry, from, to, first);
         QueueCompletes(entry, from, to);
     }
@@ -172,9 +183,52 @@ public sealed class AnimationState
         }
     }
 
+    /// <summary>
+    /// Leaves the skeleton's pose owed instead of posing it now: it is worked out (by <see cref="Apply"/> and the
+    /// skeleton's placing) when something reads or changes the skeleton, when this state's tracks are about to change,
+    /// or when it is drawn. Until then nothing is posed, so an animation nobody sees costs its clock and events only.
+    /// </summary>
+    public void Defer(Skeleton skeleton)
+    {
+        if (owing != null && owing != skeleton) owing.Settle();
+        owing = skeleton;
+        skeleton.Owe(this);
+    }
+
+    /// <summary>
+    /// One frame of a skeleton that is drawn or read only now and then: the tracks advance and the new pose is left
+    /// owed. A pose still owed from the frame before is forgotten, not worked out, as the new one replaces it whole;
+    /// but with a start handler, which runs in the middle of the update and may look at the skeleton, it is worked
+    /// out first, as posing every frame would have shown it.
+    /// </summary>
+    public void UpdateDeferred(Skeleton skeleton, float dt)
+    {
+        if (owing == skeleton && Start == null)
+        {
+            owing = null;
+            skeleton.Forgive();
+        }
+        Update(dt);
+        Defer(skeleton);
+    }
+
+    /// <summary>Works out the pose this state owes, before something that would change it.</summary>
+    internal void SettleOwed()
+    {
+        var s = owing;
+        owing = null;
+        s?.Settle();
+    }
+
     /// <summary>Poses the skeleton: setup pose, then each track's animation at its time.</summary>
     public void Apply(Skeleton skeleton)
     {
+        // The pose owed is the one made here (the tracks have not changed since, or it would have been worked out).
+        if (owing == skeleton)
+        {
+            owing = null;
+            skeleton.Forgive();
+        }
         skeleton.SetToSetupPose();
         for (int i = 0; i < tracks.Length; i++)
         {

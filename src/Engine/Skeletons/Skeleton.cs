@@ -2,7 +2,10 @@ namespace Engine;
 
 /// <summary>
 /// One posable copy of a rig: bones and slots with their current values and an overall tint
-/// (<see cref="Color"/>), which the hit flickers change.
+/// (<see cref="Color"/>), which the hit flickers change. Its animation state may leave the pose owed (see
+/// <see cref="AnimationState.Defer"/>): it is worked out when something first reads or changes a bone or a slot,
+/// or draws the skeleton, so a figure nobody looks at costs no posing and every read sees the pose it would have
+/// seen had the skeleton been posed at once.
 /// </summary>
 public sealed class Skeleton
 {
@@ -13,7 +16,7 @@ public sealed class Skeleton
         for (int i = 0; i < Bones.Length; i++)
         {
             int parent = data.Bones[i].Parent;
-            Bones[i] = new Bone(data.Bones[i], parent >= 0 ? Bones[parent] : null);
+            Bones[i] = new Bone(this, data.Bones[i], parent >= 0 ? Bones[parent] : null);
         }
         Slots = new Slot[data.Slots.Length];
         for (int i = 0; i < Slots.Length; i++)
@@ -29,6 +32,36 @@ public sealed class Skeleton
     public Slot[] Slots { get; }
     public Color Color { get; set; } = Color.White;
 
+    // The animation state whose pose of this skeleton is still to be worked out; null when the pose is current.
+    private AnimationState? owedBy;
+
+    /// <summary>Counts the poses placed (each <see cref="UpdateWorldTransform"/>), so a drawer knows its corners are old.</summary>
+    public int PoseVersion { get; private set; }
+
+    /// <summary>Whether a pose is owed: the bones' values are those of an older pose until something reads them.</summary>
+    public bool PoseOwed => owedBy != null;
+
+    internal void Owe(AnimationState state) => owedBy = state;
+
+    /// <summary>Forgets an owed pose the next posing replaces whole (posing starts from the setup pose).</summary>
+    internal void Forgive() => owedBy = null;
+
+    /// <summary>Works out the pose its animation state owes, if any: the state's tracks as they stood when it was owed.</summary>
+    // Every read of a bone or a slot asks, so the question is kept small enough to be inlined.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public void Settle()
+    {
+        if (owedBy != null) PoseNow();
+    }
+
+    private void PoseNow()
+    {
+        var state = owedBy!;
+        owedBy = null;
+        state.Apply(this);
+        UpdateWorldTransform();
+    }
+
     /// <summary>The skin in use, or null for the default pictures.</summary>
     public string? SkinName { get; private set; }
     private Dictionary<string, RegionAttachment>[]? skin;
@@ -37,6 +70,7 @@ public sealed class Skeleton
     public bool SetSkin(string? name)
     {
         if (name == SkinName) return true;
+        Settle();
         Dictionary<string, RegionAttachment>[]? next = null;
         if (name != null && !Data.Skins.TryGetValue(name, out next)) return false;
         skin = next;
@@ -74,6 +108,7 @@ public sealed class Skeleton
 
     public void SetToSetupPose()
     {
+        Settle();
         for (int i = 0; i < Bones.Length; i++) Bones[i].SetToSetupPose();
         for (int i = 0; i < Slots.Length; i++) Slots[i].SetToSetupPose();
     }
@@ -81,6 +116,8 @@ public sealed class Skeleton
     /// <summary>Places every bone in skeleton space; parents come before children in the data.</summary>
     public void UpdateWorldTransform()
     {
+        Settle();
+        PoseVersion++;
         for (int i = 0; i < Bones.Length; i++) Bones[i].UpdateWorldTransform();
     }
 }

@@ -4,13 +4,16 @@ namespace Engine;
 /// A skeleton on an object: loads its rig by name, plays animations through <see cref="AnimationState"/>, and is
 /// drawn by the world's sprite layer like any renderer. Updated in the late phase of each frame (after the state
 /// machines), which is when its events reach subscribers. Find one with GetComponentInChildren on the object.
+/// The update only advances the animations and sends their events; the pose is left owed and worked out when the
+/// skeleton is drawn or its bones, slots or bounds are read (see <see cref="Skeleton.Settle"/>), so a figure far
+/// outside the view costs no posing, while whatever looks at it sees the pose it would have seen.
 /// </summary>
 public class SkeletonAnimation : Renderer
 {
     private Vector2[] corners = [];
     private bool[] shown = [];
     private Rect bounds;
-    private int posedVersion = -1;
+    private int posedVersion = -1, placedPose = -1;
     private Color pendingColor = Color.White;
 
     /// <summary>Rig by content name ("player_normal" = skeletons/player_normal.json), loaded at creation.</summary>
@@ -55,6 +58,7 @@ public class SkeletonAnimation : Renderer
     /// </summary>
     public void Initialize(SkeletonData data)
     {
+        AnimationState?.SettleOwed();
         SkeletonData = data;
         if (Skeleton != null) pendingColor = Skeleton.Color;
         Skeleton = RigCopy(data);
@@ -107,14 +111,11 @@ public class SkeletonAnimation : Renderer
         AnimationSystem.For(World).Remove(this);
     }
 
-    /// <summary>One animation step: advance, pose, place in the world, then deliver the events passed.</summary>
+    /// <summary>One animation step: advance (leaving the pose owed), then deliver the events passed.</summary>
     public void UpdateSkeleton(float dt)
     {
         if (Skeleton == null || AnimationState == null) return;
-        AnimationState.Update(dt);
-        AnimationState.Apply(Skeleton);
-        Skeleton.UpdateWorldTransform();
-        PlaceInWorld();
+        AnimationState.UpdateDeferred(Skeleton, dt);
         AnimationState.DeliverEvents();
     }
 
@@ -131,9 +132,42 @@ public class SkeletonAnimation : Renderer
         get
         {
             if (Skeleton == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
-            if (posedVersion != Transform.Version) PlaceInWorld();
+            Placed();
             return bounds;
         }
+    }
+
+    /// <summary>
+    /// Whether the drawn area meets a box. A skeleton whose pose is owed and whose whole reach (the farthest any
+    /// pose of its animations goes) misses the box is passed over without working the pose out.
+    /// </summary>
+    public override bool Overlaps(Rect area)
+    {
+        var skeleton = Skeleton;
+        if (skeleton != null && skeleton.PoseOwed && Reach(skeleton) is { } reach && !reach.Overlaps(area)) return false;
+        return Bounds.Overlaps(area);
+    }
+
+    private Rect? Reach(Skeleton skeleton)
+    {
+        var m = Transform.LocalToWorld;
+        float stretch = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22);
+        // A little over the exact figure, for the rounding of the corners' own sums.
+        float r = skeleton.Data.Reach / skeleton.Data.PixelsPerUnit * stretch * 1.001f + 0.01f;
+        if (!float.IsFinite(r) || !float.IsFinite(m.M31) || !float.IsFinite(m.M32)) return null;
+        var centre = m.Translation;
+        var pos = Transform.Position;
+        var min = Vector2.Min(centre - new Vector2(r), pos);
+        var max = Vector2.Max(centre + new Vector2(r), pos);
+        return Rect.FromMinMax(min, max);
+    }
+
+    // Works out an owed pose, and the corners in the world when the pose or the object moved since.
+    private void Placed()
+    {
+        var skeleton = Skeleton!;
+        skeleton.Settle();
+        if (posedVersion != Transform.Version || placedPose != skeleton.PoseVersion) PlaceInWorld();
     }
 
     /// <summary>World corners of every shown attachment, and their bounding box.</summary>
@@ -161,13 +195,14 @@ public class SkeletonAnimation : Renderer
         var pos = Transform.Position;
         bounds = min.X <= max.X ? Rect.FromMinMax(min, max) : new Rect(pos.X, pos.Y, 0, 0);
         posedVersion = Transform.Version;
+        placedPose = skeleton.PoseVersion;
     }
 
     public override void Draw(in RenderView view, IRenderBackend target)
     {
         var skeleton = Skeleton;
         if (skeleton == null) return;
-        if (posedVersion != Transform.Version) PlaceInWorld();
+        Placed();
         var tint = skeleton.Color;
         if (OutlineColor.A > 0 && tint.A > 0)
         {

@@ -36,7 +36,32 @@ public sealed class SkeletonData
     public Dictionary<string, Dictionary<string, RegionAttachment>[]> Skins { get; } = new(StringComparer.Ordinal);
     public IReadOnlyDictionary<string, SkeletonClip> Animations => animations;
 
-    public void AddAnimation(SkeletonClip clip) => animations[clip.Name] = clip;
+    public void AddAnimation(SkeletonClip clip)
+    {
+        animations[clip.Name] = clip;
+        animationsChanged++;
+    }
+
+    private int animationsChanged, reachAt = -1, reachSkins = -1;
+    private float reach;
+
+    /// <summary>
+    /// How far from the origin (pixels) any attachment of any skin can reach in any pose of the animations (see
+    /// <see cref="SkeletonReach"/>); worked out again when an animation or a skin was added since.
+    /// </summary>
+    internal float Reach
+    {
+        get
+        {
+            if (reachAt != animationsChanged || reachSkins != Skins.Count)
+            {
+                reach = SkeletonReach.Of(this);
+                reachAt = animationsChanged;
+                reachSkins = Skins.Count;
+            }
+            return reach;
+        }
+    }
     public SkeletonClip? FindAnimation(string name) => animations.TryGetValue(name, out var a) ? a : null;
 
     public int FindBone(string name)

@@ -7,11 +7,17 @@ namespace Engine;
 /// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int trackIndex, SkeletonClip animation, bool loop)
+    // The state playing this entry: a change of where the play head stands first works out the pose it owes.
+    private readonly AnimationState owner;
+    private bool loop;
+    private double trackTime;
+
+    internal TrackEntry(AnimationState owner, int trackIndex, SkeletonClip animation, bool loop)
     {
+        this.owner = owner;
         TrackIndex = trackIndex;
         Animation = animation;
-        Loop = loop;
+        this.loop = loop;
     }
 
     /// <summary>Makes a retired handle new again for another animation.</summary>
@@ -19,9 +25,9 @@ public sealed class TrackEntry
     {
         TrackIndex = trackIndex;
         Animation = animation;
-        Loop = loop;
+        this.loop = loop;
         TimeScale = 1f;
-        TrackTime = 0;
+        trackTime = 0;
         Next = null;
         Delay = 0;
         Started = false;
@@ -33,11 +39,22 @@ public sealed class TrackEntry
 
     public int TrackIndex { get; private set; }
     public SkeletonClip Animation { get; private set; }
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => loop;
+        set { owner.SettleOwed(); loop = value; }
+    }
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>Seconds played, growing across loops.</summary>
-    public double TrackTime { get; set; }
+    public double TrackTime
+    {
+        get => trackTime;
+        set { owner.SettleOwed(); trackTime = value; }
+    }
+
+    // The update's own advance, which leaves the pose owed on purpose.
+    internal void AdvanceTo(double time) => trackTime = time;
 
     /// <summary>Seconds into the animation (wrapped when looping, held at the end otherwise).</summary>
     public float AnimationTime

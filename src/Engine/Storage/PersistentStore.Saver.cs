@@ -9,21 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed partial class PersistentStore
 {
-    private readonly object gate = new();
-    private Thread? saver;
-    private bool savePending, writing, stopping;
-    private volatile bool resultsWaiting;
-
-    // Handed over under the gate: the game fills `pending`, the saver swaps it with `working`.
-    private List<KeyValuePair<string, int>> pending = new(KeyRoom), working = new(KeyRoom);
-
-    // The saver's own: the copy it writes, and after a write what it wrote and what the file then held.
-    private readonly Dictionary<string, int> mine = new(KeyRoom, StringComparer.Ordinal);
-    private readonly Dictionary<string, int> written = new(KeyRoom, StringComparer.Ordinal);
-    private readonly Dictionary<string, int> onDisk = new(KeyRoom, StringComparer.Ordinal);
-    private bool writeDone;
-    private readonly List<string> saverWarnings = new();
-
     /// <summary>True while a saver thread writes this store's changes.</summary>
     public bool SavesInBackground => saver != null;
 

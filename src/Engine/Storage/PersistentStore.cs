@@ -45,6 +45,22 @@ public sealed partial class PersistentStore
     /// <summary>How long a save waits for another game's save to finish before it writes without the lock.</summary>
     private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
 
+    // The saver thread, when the store has one, and what it hands over (its code is in PersistentStore.Saver.cs).
+    private readonly object gate = new();
+    private Thread? saver;
+    private bool savePending, writing, stopping;
+    private volatile bool resultsWaiting;
+
+    // Handed over under the gate: the game fills `pending`, the saver swaps it with `working`.
+    private List<KeyValuePair<string, int>> pending = new(KeyRoom), working = new(KeyRoom);
+
+    // The saver's own: the copy it writes, and after a write what it wrote and what the file then held.
+    private readonly Dictionary<string, int> mine = new(KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> written = new(KeyRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> onDisk = new(KeyRoom, StringComparer.Ordinal);
+    private bool writeDone;
+    private readonly List<string> saverWarnings = new();
+
     private PersistentStore(string? path, Logger? log, Func<string, StoreKeyRule?>? rules, string header, string what)
     {
         this.path = path;

@@ -281,8 +281,16 @@ public sealed class AudioManager : Behaviour
 
     private IEnumerator RobotSteps()
     {
-        enemySound?.PlayOneShot(robotBossMove, 0.6f);
-        yield return Wait.Seconds(0.5f);
-        enemySound?.PlayOneShot(robotBossMove, 0.6f);
+        PlayRobotStep();
+        yield return Wait.Seconds(RobotStepGap);
+        PlayRobotStep();
     }
+
+    public const float RobotStepGap = 0.5f;
+
+    /// <summary>The robot's steps would sound now: their channel is free (see <see cref="PlayRobotFootstepsAfterDelay"/>).</summary>
+    public bool RobotStepsFree => enemySound != null && !enemySound.IsPlaying;
+
+    /// <summary>One robot step.</summary>
+    public void PlayRobotStep() => enemySound?.PlayOneShot(robotBossMove, 0.6f);
 }

@@ -53,7 +53,7 @@ public static class ClipLibrary
         bool music = relativePath.StartsWith("music/", StringComparison.Ordinal);
         try
         {
-            var recipe = DecodedFiles.Get<Recipe>(path, music ? ReadMusic : ReadSound);
+            var recipe = RecipeOf(path, music);
             var clip = new AudioClip(name, recipe.SampleCount, recipe.SampleRate, () => recipe.Samples);
             // The level-clear screen waits for a jingle's length, which only making it tells, so such a jingle is
             // made on a worker from the start, even for a silent run: asking its length then never stalls a frame.
@@ -64,6 +64,24 @@ public static class ClipLibrary
         {
             log.Error($"Sound \"{name}\": {e.Message}");
             return null;
+        }
+    }
+
+    private static Recipe RecipeOf(string path, bool music) => DecodedFiles.Get<Recipe>(path, music ? ReadMusic : ReadSound);
+
+    /// <summary>
+    /// Reads every definition the index under <paramref name="contentRoot"/> lists into the shared cache, as the
+    /// start-up warm-up does off the game thread; faults are left for the world that asks to report.
+    /// </summary>
+    public static void WarmDefinitions(string contentRoot)
+    {
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        try { ParseIndex(Path.Combine(contentRoot, IndexFile), files); }
+        catch (Exception e) when (IsIndexFault(e) || e is UnauthorizedAccessException) { }
+        foreach (var relativePath in files.Values)
+        {
+            try { RecipeOf(Path.Combine(contentRoot, relativePath), relativePath.StartsWith("music/", StringComparison.Ordinal)); }
+            catch (SynthFormatException) { }
         }
     }
 
@@ -86,16 +104,22 @@ public static class ClipLibrary
     {
         var index = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = Path.Combine(Resources.ContentRoot, IndexFile);
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var p in doc.RootElement.GetProperty("clips").EnumerateObject())
-                index[p.Name] = p.Value.GetString() ?? "";
-        }
-        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException)
+        try { ParseIndex(path, index); }
+        catch (Exception e) when (IsIndexFault(e))
         {
             log.Error($"{path}: cannot read the list of sounds ({e.Message}); the game runs silent");
         }
         return new ClipIndex(index);
     }
+
+    /// <summary>Fills <paramref name="index"/> as far as the file reads (a fault part-way keeps what came before).</summary>
+    private static void ParseIndex(string path, Dictionary<string, string> index)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        foreach (var p in doc.RootElement.GetProperty("clips").EnumerateObject())
+            index[p.Name] = p.Value.GetString() ?? "";
+    }
+
+    private static bool IsIndexFault(Exception e) =>
+        e is IOException or JsonException or KeyNotFoundException or InvalidOperationException;
 }

@@ -55,6 +55,11 @@ public class Beetle : Behaviour, IStopsWhenKilled
     private static readonly Color WallRayColor = new(0f, 1f, 1f, 1f);
     private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
 
+    // Beyond the camera's width the beetle stands whatever its probes would find (its speed is set to nought at
+    // the end of the update), and the first update within reach probes afresh before it walks; so out there their
+    // rays are not cast, unless the rays are shown.
+    private bool probesIdle;
+
     private TemplatePool<EnemyBullet>? pool;
     private readonly SkeletonEventLink events = new();
 
@@ -68,6 +73,10 @@ public class Beetle : Behaviour, IStopsWhenKilled
         target = World.FindWithTag(Tags.Player);
         _skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
         Subscribe();
+        bursts ??= new RoutineSet<BurstRoutine>(this, () => new BurstRoutine(this), 1);
+        attacks ??= new RoutineSet<DelayedCall>(this, () => new DelayedCall(AttackTime, EndAttack, first: BeginAttack), 1);
+        // The first burst's bullets are built with the level; later bursts reuse the spent ones.
+        if (_bullet != null && pool == null) (pool = NewPool(_bullet)).AddReady(World, Math.Max(1, bulletPerShoot));
         currentSpeed = Speed;
         FireTimer += Time.DeltaTime;
     }
@@ -80,12 +89,13 @@ public class Beetle : Behaviour, IStopsWhenKilled
     protected override void OnUpdate()
     {
         float dx = DistanceX(), dy = DistanceY();
+        probesIdle = dx >= ViewWidth() && !World.DebugLines.Visible;
         if (dy < EngageHeight && dx <= FireRange)
         {
             if (dy < ShootHeight)
             {
                 FireTimer += Time.DeltaTime;
-                if (!isPlayingAnim && FireTimer > FireRate) StartSequence(PlayAnim());
+                if (!isPlayingAnim && FireTimer > FireRate) attacks?.Start(NextAttack);
             }
             // It holds its ground while the player is in range, even when the height keeps it from shooting.
             currentSpeed = 0f;
@@ -99,7 +109,7 @@ public class Beetle : Behaviour, IStopsWhenKilled
 
     public virtual void CheckForWalls()
     {
-        if (_boxCollider != null)
+        if (_boxCollider != null && !probesIdle)
         {
             var b = _boxCollider.Bounds;
             float x = _direction == -Vector2.UnitX ? b.Min.X : b.Max.X;
@@ -114,9 +124,12 @@ public class Beetle : Behaviour, IStopsWhenKilled
 
     public virtual void CheckForHoles()
     {
-        bool ground = EnemyRays.GroundAhead(this, _direction.X, HoleDetectionOffset, HoleDetectionRaycastLength, GroundMask);
-        if (!ground) currentSpeed = 0f;
-        forceMoving = !ground;
+        if (!probesIdle)
+        {
+            bool ground = EnemyRays.GroundAhead(this, _direction.X, HoleDetectionOffset, HoleDetectionRaycastLength, GroundMask);
+            if (!ground) currentSpeed = 0f;
+            forceMoving = !ground;
+        }
         Flip();
     }
 
@@ -157,7 +170,52 @@ public class Beetle : Behaviour, IStopsWhenKilled
             case "rifle": audio?.PlayRifleShoot(); break;
             case "sniper": audio?.PlaySniperShoot(); break;
         }
-        StartSequence(Burst(bulletPerShoot));
+        bursts ??= new RoutineSet<BurstRoutine>(this, () => new BurstRoutine(this), 1);
+        bursts.Start(NextBurst);
+    }
+
+    private RoutineSet<BurstRoutine>? bursts;
+    private RoutineSet<DelayedCall>? attacks;
+    private static readonly Func<DelayedCall, IEnumerator> NextAttack = static r => r.Restart();
+
+    // PlayAnim's two halves, for the attack routine kept with the beetle.
+    private void BeginAttack()
+    {
+        isPlayingAnim = true;
+        _animator?.Play("Attack");
+    }
+
+    private void EndAttack()
+    {
+        FireTimer = 0f;
+        isPlayingAnim = false;
+    }
+    private static readonly Func<BurstRoutine, IEnumerator> NextBurst = static r => r.Restart();
+
+    /// <summary><see cref="Burst"/> as a routine kept with the beetle and run again on every attack.</summary>
+    private sealed class BurstRoutine(Beetle beetle) : IEnumerator
+    {
+        private int left;
+
+        public object? Current { get; private set; }
+
+        public BurstRoutine Restart()
+        {
+            left = beetle.bulletPerShoot;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (left <= 0) return false;
+            beetle.FireOne();
+            left--;
+            Current = Wait.Seconds(BurstInterval);
+            return true;
+        }
+
+        public void Reset() => Restart();
     }
 
     /// <summary>Fires <paramref name="count"/> bullets a moment apart, each the way the beetle faces as it leaves.</summary>
@@ -165,17 +223,24 @@ public class Beetle : Behaviour, IStopsWhenKilled
     {
         while (count > 0)
         {
-            var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
-            if (_bullet != null)
-            {
-                var at = spawnPoint ?? Transform;
-                pool ??= new TemplatePool<EnemyBullet>(_bullet, b => b.Pool = pool, b => b.Transform.LocalScale = b.RestScale);
-                pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
-            }
+            FireOne();
             count--;
             yield return Wait.Seconds(BurstInterval);
         }
     }
+
+    /// <summary>One bullet, the way the beetle faces now.</summary>
+    private void FireOne()
+    {
+        if (_bullet == null) return;
+        var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
+        var at = spawnPoint ?? Transform;
+        pool ??= NewPool(_bullet);
+        pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
+    }
+
+    private TemplatePool<EnemyBullet> NewPool(Template bullet) =>
+        new(bullet, b => b.Pool = pool, b => b.Transform.LocalScale = b.RestScale);
 
     private float DistanceX() => target != null ? MathF.Abs(Transform.Position.X - target.Transform.Position.X) : float.MaxValue;
     private float DistanceY() => target != null ? MathF.Abs(Transform.Position.Y - target.Transform.Position.Y) : float.MaxValue;

@@ -64,8 +64,14 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
     private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
     private bool subscribed;
 
+    private RoutineSet<DelayedCall>? footsteps;
+    private static readonly Func<DelayedCall, System.Collections.IEnumerator> RewindSteps = static r => r.Restart();
+
+    private static void RobotStep() => AudioManager.Instance?.PlayRobotStep();
+
     protected override void OnCreate()
     {
+        footsteps ??= new RoutineSet<DelayedCall>(this, static () => new DelayedCall(AudioManager.RobotStepGap, RobotStep, first: RobotStep), 2);
         _boxCollider = GetComponent<BoxCollider>();
         _health = GetComponent<Health>();
         _animator = GetComponent<Animator>();
@@ -100,7 +106,8 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
         Vector2 own = Transform.Position;
         Vector2 player = target != null ? target.Transform.Position : own;
         distanceToTarget = Vector2.Distance(own, player);
-        if (currentSpeed > 0f && AudioManager.Instance is { } audio) StartSequence(audio.PlayRobotFootstepsAfterDelay());
+        // Started every frame it walks while the steps' channel is free; the steps of a moment ago may still wait.
+        if (currentSpeed > 0f && AudioManager.Instance is { RobotStepsFree: true }) footsteps?.Start(RewindSteps);
         bool enraged = Enraged;
         if (distanceToTarget <= (enraged ? EnragedStandDistance : StandDistance))
         {

@@ -54,7 +54,10 @@ public class SimpleWalk : Behaviour, IStopsWhenKilled
         CheckForWalls();
         if (AvoidFalling)
         {
-            forceMoving = !CheckForHoles();
+            // Beyond the camera's width the walker stands whatever the probe finds (its speed is set to nought
+            // below) and probes afresh the first update within reach, so out there the ray is not cast, unless
+            // the rays are shown.
+            if (MathF.Abs(own.X - player.X) < ViewWidth() || World.DebugLines.Visible) forceMoving = !CheckForHoles();
             if (forceMoving) currentSpeed = 0f;
             FacePlayer(own, player);
         }

@@ -12,6 +12,21 @@ public static class StompFan
     public const float RayLength = 0.5f;
 
     /// <summary>
+    /// Whether nothing on <paramref name="mask"/> comes near enough for a ray of the fan over <paramref name="bounds"/>
+    /// to meet it: a circle round the whole fan touches nothing. Then every ray would find nothing, so none is cast,
+    /// which is most of an enemy's cost while the player is elsewhere. Not while the rays are shown (each cast
+    /// draws its ray).
+    /// </summary>
+    public static bool NothingAbove(Bounds2D bounds, LayerMask mask, float rayLength = RayLength)
+    {
+        if (World.Current.DebugLines.Visible) return false;
+        var centre = new Vector2((bounds.Min.X + bounds.Max.X) * 0.5f, bounds.Max.Y + rayLength * 0.5f);
+        float radius = new Vector2((bounds.Max.X - bounds.Min.X) * 0.5f, rayLength * 0.5f).Length() + 0.25f;
+        if (!float.IsFinite(radius) || !float.IsFinite(centre.X) || !float.IsFinite(centre.Y)) return false;
+        return Physics2D.OverlapCircle(centre, radius, mask) == null;
+    }
+
+    /// <summary>
     /// The controller of a falling body that the first hitting ray found on top of <paramref name="box"/>, or null:
     /// a body beside the box, one without a controller, or one rising or resting is no stomp.
     /// </summary>
@@ -19,6 +34,7 @@ public static class StompFan
     {
         if (box == null || numberOfRays < 2) return null;
         var bounds = box.Bounds;
+        if (NothingAbove(bounds, mask)) return null;
         var start = new Vector2(bounds.Min.X, bounds.Max.Y);
         var end = new Vector2(bounds.Max.X, bounds.Max.Y);
         for (int i = 0; i < numberOfRays; i++)

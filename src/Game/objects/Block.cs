@@ -55,6 +55,7 @@ public sealed class Block : Behaviour
         };
         effectGenerate = effectGenerateArr[(int)currentBlockSpriteType];
         numberOfHitsLeft = NumberOfAllowedHits;
+        MakeItemsReady();
         if (currentBlockType == BLOCK_TYPE.BONUS_BLOCK) SetOff(numberOfHitsLeft < 1);
         else
         {
@@ -89,11 +90,22 @@ public sealed class Block : Behaviour
         }
         numberOfHitsLeft--;
         if (SpawnedObject == null) { Bounce(blockPos); return; }
-        var item = World.Instantiate(SpawnedObject, blockPos);
+        var item = World.Pools.Take(World, SpawnedObject, blockPos);
         Bounce(blockPos);
         var itemCollider = item.GetComponent<Collider>();
         if (itemCollider != null) itemCollider.Enabled = false;
         Release(item, blockPos);
+    }
+
+    /// <summary>Coins a block releases all fly back into it and are given back, so two ready ones serve every
+    /// block of the level; an item stays in the level once it is out, so each such block has its own ready.</summary>
+    public const int ReadyCoins = 2;
+
+    private void MakeItemsReady()
+    {
+        if (SpawnedObject == null || currentItemGenerateType == ITEM_GENERATE_TYPE.NONE || NumberOfAllowedHits <= 0) return;
+        if (currentItemGenerateType == ITEM_GENERATE_TYPE.COIN) World.Pools.KeepReady(World, SpawnedObject, ReadyCoins);
+        else World.Pools.AddReady(World, SpawnedObject, NumberOfAllowedHits);
     }
 
     private void Release(GameObject item, Vector2 blockPos)
@@ -106,7 +118,7 @@ public sealed class Block : Behaviour
                 audio?.PlayCharacterHitCoin();
                 audio?.PlayCharacterHitBlock();
                 GameManager.AddCoin();
-                StartSequence(CoinBounce(item, start));
+                StartSequence(CoinBounce(World.Pools, SpawnedObject!, item, start));
                 break;
             default:
                 audio?.PlayCharacterHitBlock();
@@ -119,10 +131,10 @@ public sealed class Block : Behaviour
     }
 
     /// <summary>The released coin flies up and back into the block, then it is gone: the block counted it already.</summary>
-    private static IEnumerator CoinBounce(GameObject coin, Vector3 start)
+    private static IEnumerator CoinBounce(TemplatePools pools, Template template, GameObject coin, Vector3 start)
     {
         yield return KvMoveObject.BounceObject(coin, start, start + new Vector3(0, CoinRise, 0), CoinTime);
-        if (!coin.IsDestroyed) coin.SetActive(false);
+        pools.Return(template, coin);
     }
 
     private float BlockHeight()

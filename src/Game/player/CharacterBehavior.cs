@@ -128,8 +128,12 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
         _passage = new CharacterPassage(this, _looks);
     }
 
+    /// <summary>Hurt sparks built with the level, so the first hurts of a run build nothing in the middle of play.</summary>
+    public const int ReadyHurtEffects = 3;
+
     protected override void OnCreate()
     {
+        if (HurtEffect != null) World.Pools.AddReady(World, HurtEffect, ReadyHurtEffects);
         BehaviorState = new CharacterBehaviorState();
         _controller = GetComponent<VornController>()!;
         Health = BehaviorParameters.MaxHealth;
@@ -615,7 +619,7 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
         if (IsHurtProtected) return;
         if (PlayerSettings.Flag(World, PlayerSettings.Invincible)) return; // the assist: hits cost nothing
         _hurtProtectedUntil = World.Clock.Time + HitContactOffTime;
-        if (HurtEffect != null) World.Instantiate(HurtEffect, Transform.Position, Transform.Rotation);
+        if (HurtEffect != null) World.Pools.Take(World, HurtEffect, Transform.Position, Transform.Rotation);
         SetEnemyContacts(false);
         StartSequence(ResetLayerCollision(HitContactOffTime));
         if (_looks.HasSkeleton) StartSequence(Flicker(HitInitialColor, HitFlickerColor, 0.08f));

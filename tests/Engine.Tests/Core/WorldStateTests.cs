@@ -66,6 +66,33 @@ public sealed class WorldStateTests : IDisposable
     }
 
     [Fact]
+    public async Task A_file_being_decoded_on_another_thread_is_waited_for_and_a_failed_decode_is_not_kept()
+    {
+        string file = Path.Combine(Content("race", 2), "pic.png");
+        int decodes = 0;
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        Image Slow(string path)
+        {
+            Interlocked.Increment(ref decodes);
+            started.Set();
+            release.Wait();
+            return PngDecoder.Load(path);
+        }
+        var worker = Task.Run(() => DecodedFiles.Get(file, Slow));
+        started.Wait();
+        var asker = Task.Run(() => DecodedFiles.Get(file, Slow)); // arrives while the worker is decoding
+        await Task.Delay(50);
+        release.Set();
+        Assert.Same(await worker, await asker);
+        Assert.Equal(1, decodes);
+
+        string other = Path.Combine(Content("flaky", 3), "pic.png");
+        Assert.Throws<IOException>(() => DecodedFiles.Get<Image>(other, _ => throw new IOException("busy")));
+        Assert.Equal(3, DecodedFiles.Get(other, PngDecoder.Load).Width);
+    }
+
+    [Fact]
     [ExpectsErrors("nowhere.png: cannot read file")]
     public void A_missing_asset_is_reported_once_in_every_world_that_asks()
     {

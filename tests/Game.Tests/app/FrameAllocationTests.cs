@@ -73,7 +73,8 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
 
     // The first change of form read and parsed the new rig's file in the middle of play (291 KB on one frame of
     // level 6), and every change made a new copy of the rig. Each form's rig is now read and copied at the start;
-    // what is left is the carried animation's handle (72 B) when no spare one has been freed yet.
+    // what is left is the carried animation's handle (80 B: it knows the animation state that plays it) when no
+    // spare one has been freed yet.
     [Fact]
     public void Changing_form_allocates_at_most_an_animation_handle()
     {
@@ -86,6 +87,6 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         for (int i = 0; i < 120; i++) world.RunFrame(HeadlessBackend.FrameSeconds);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(Game.player.PlayerFormLook.FlowerRig, rig.SkeletonData!.Name);
-        Assert.InRange(bytes, 0, 72);
+        Assert.InRange(bytes, 0, 80);
     }
 }

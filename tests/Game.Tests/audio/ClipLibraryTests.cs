@@ -69,6 +69,27 @@ public sealed class ClipLibraryTests : IDisposable
         Assert.True(unknown.IsReady);
     }
 
+    [Fact]
+    [ExpectsErrors("Sound \"bad\"")]
+    public void Definitions_the_start_up_warm_up_read_give_the_clips_a_cold_read_gives_and_a_broken_one_is_still_reported()
+    {
+        string sounds = Path.Combine(dir, "sounds");
+        Directory.CreateDirectory(sounds);
+        File.Copy(Path.Combine(Content, "sounds", "characterJumpSfx.json"), Path.Combine(sounds, "good.json"));
+        File.WriteAllText(Path.Combine(sounds, "bad.json"), "{ \"layers\": [ nope");
+        File.WriteAllText(Path.Combine(dir, ClipLibrary.IndexFile),
+            "{ \"clips\": { \"good\": \"sounds/good.json\", \"bad\": \"sounds/bad.json\" } }");
+
+        ClipLibrary.WarmDefinitions(dir);
+        var world = new World(1, new Logger { Console = false });
+        world.Resources.ContentRoot = dir;
+        var good = ClipLibrary.Get("good", world.Log);
+        Assert.Equal(SynthRenderer.SampleCount(SynthJson.LoadSound(Path.Combine(sounds, "good.json"))), good!.SampleCount);
+        Assert.False(good.IsReady); // reading a definition makes no samples
+        Assert.Null(ClipLibrary.Get("bad", world.Log));
+        Assert.Single(world.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Sound \"bad\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(1)]

@@ -118,8 +118,11 @@ public class BeetleTests
         // Hidden, the player is not hurt, but still stops the bullets.
         g.Player.hidenState = true;
         var beetle = Gunner(g, BeetleTemplates.Pistol);
+        int built = g.World.Objects.Count; // the first burst's bullet is built with the beetle, not on its first shot
         g.Scene.Seconds(8f);
         Assert.True(g.Scene.Played("PlayPistolShoot") >= 3);
+        Assert.Equal(built, g.World.Objects.Count);
+
         int made = 0;
         foreach (var go in g.World.Objects)
             if (go.Name == EnemyBulletTemplates.PistolName && !go.IsDestroyed) made++;

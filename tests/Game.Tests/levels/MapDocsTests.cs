@@ -36,7 +36,8 @@ public sealed class MapDocsTests : IDisposable
             var log = new Logger { Console = false };
             var world = GameApp.CreateWorld(new GameOptions { Headless = true, MapPath = map, DataDir = Path.Combine(dir, "data"), Mute = true }, log);
             world.RunFrame(HeadlessBackend.FrameSeconds);
-            int Count(string name) => world.Objects.Count(o => o.Name == name && !o.IsDestroyed);
+            // Switched-off copies are the block's coins, made ready with the level; the map's own are on.
+            int Count(string name) => world.Objects.Count(o => o.Name == name && !o.IsDestroyed && o.ActiveSelf);
             Assert.Equal((4, 1, 1, 1, 1), (Count("coin"), Count("BlockCoin"), Count("CheckPoint"), Count("Finish"), Count("WoodenBox")));
             Assert.Single(world.Objects, o => o.Tag == Tags.Enemy && !o.IsDestroyed);
             Assert.Equal(new Vector3(3, -16, 0), GameManager._levelLoad!.spawnPlayerPosition);

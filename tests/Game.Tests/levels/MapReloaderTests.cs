@@ -63,7 +63,7 @@ public sealed class MapReloaderTests : IDisposable
         Assert.True(reloader.ErrorPanel!.ActiveInHierarchy);
         Assert.Equal("MAP NOT LOADED, STILL PLAYING THE LAST GOOD ONE: " + reloader.Error, (reloader.ErrorText!.Value + " " + reloader.ErrorMore!.Value).Trim());
         Assert.Contains("Try.tmx: malformed XML", reloader.Error);
-        Assert.Equal(4, world.Objects.Count(o => o.Name == "coin" && !o.IsDestroyed));
+        Assert.Equal(4, world.Objects.Count(o => o.Name == "coin" && !o.IsDestroyed && o.ActiveSelf)); // not the block's ready ones
 
         // The designer mends it and moves the start; F5 brings it in without waiting for the next poll.
         File.WriteAllText(map, good.Replace("name=\"player\" gid=\"81\" x=\"96\"", "name=\"player\" gid=\"81\" x=\"320\""));

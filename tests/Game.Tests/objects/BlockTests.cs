@@ -40,6 +40,8 @@ public class BlockTests
         return n;
     }
 
+    /// <summary>Each hit built its coin from the template mid-level (about 15 KB a hit); the coins are now built with
+    /// the block, switched off, and given back when they have flown back in, so no hit builds anything.</summary>
     [Fact]
     public void A_bonus_block_gives_its_coins_one_per_hit_then_ignores_hits()
     {
@@ -51,6 +53,8 @@ public class BlockTests
             b.itemGenerate[0] = Item;
         });
         var body = JumpUnder(0);
+        int built = f.World.Objects.Count;
+        Assert.Equal(Block.ReadyCoins, f.World.Pools.FreeCount(Item));
         for (int hit = 1; hit <= 4; hit++)
         {
             f.StepUntil(() => body.State.IsCollidingBelow && body.Speed.Y == 0, 200);
@@ -60,7 +64,9 @@ public class BlockTests
         f.Steps(60);
         Assert.Equal(0, block.numberOfHitsLeft);
         Assert.Equal(3, GameManager._gotCoin);
-        Assert.Equal(3, Count("item"));
+        Assert.Equal(built, f.World.Objects.Count);
+        Assert.Equal(Block.ReadyCoins, Count("item"));
+        Assert.Equal(Block.ReadyCoins, f.World.Pools.FreeCount(Item)); // every coin flew back and was given back
     }
 
     [Theory]

@@ -1,0 +1,95 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Game;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Frames of level 4 played by its recorded script, drawn into a target that discards the calls: the level as
+/// shipped, twice as long, and twice as long with ten copies of each enemy in the half the player never reaches
+/// (<see cref="LongMaps"/>). What lies far outside the view should cost little. Each iteration starts the level
+/// afresh and measures frames 120 to 360 of the script. Goals: doubled within 1.3x of the shipped level, the
+/// enemy crowd within 2x.
+/// Run with <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*MapGrowth*'</c>.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(4)]
+public class MapGrowthBenchmark
+{
+    private const int Level = 4, FramesPerInvoke = 60;
+    private readonly InputFrame input = new();
+    private readonly DiscardTarget target = new();
+    private InputScript script = null!;
+    private InputScript.Player replay = null!;
+    private uint before;
+    private World world = null!;
+    private string folder = "";
+    private GameOptions options = null!;
+
+    [Params("as shipped", "doubled", "doubled, enemies × 10")]
+    public string Map { get; set; } = "as shipped";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Directory.CreateTempSubdirectory("map-growth-bench-").FullName;
+        bool doubled = Map != "as shipped";
+        var map = LongMaps.Write(folder, Level, doubled, enemyCopies: Map.EndsWith("× 10", StringComparison.Ordinal) ? 10 : 1);
+        options = new GameOptions
+        {
+            Headless = true, Mute = true, NoAds = true, DataDir = Path.Combine(folder, "data"), MapPath = map, Level = Level,
+        };
+        script = GameInputs.Load(Path.Combine(RepoRoot(), "tests", "levels", $"Level{Level}.txt"));
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "RunAndGun.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the benchmark runs from inside the repository");
+    }
+
+    [IterationSetup]
+    public void StartLevel()
+    {
+        world = GameApp.CreateWorld(options, new Logger { Console = false });
+        replay = new InputScript.Player(script);
+        before = 0;
+        for (int i = 0; i < 120; i++) Step();
+        // The last iteration's world is garbage now: collected here, it does not land on a measured frame.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(folder, recursive: true);
+
+    [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
+    public void Frame()
+    {
+        for (int i = 0; i < FramesPerInvoke; i++) Step();
+    }
+
+    private void Step()
+    {
+        input.Clear();
+        input.Buttons = replay.Next();
+        input.Navigation = world.Input.Table.MenuPresses(input.Buttons, before);
+        before = input.Buttons;
+        world.Input.Update(input);
+        world.RunFrame(1f / 60f);
+        world.Rendering.Render(target);
+    }
+
+    /// <summary>A screen that takes every call and keeps nothing: the drawing code runs, no pixel is made.</summary>
+    private sealed class DiscardTarget : IRenderBackend
+    {
+        public int ScreenWidth => Screen.DefaultWidth;
+        public int ScreenHeight => Screen.DefaultHeight;
+        public void Clear(Color color) { }
+        public void FillRect(float x, float y, float width, float height, Color color) { }
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+        public void DrawText(string text, float x, float y, float size, Color color) { }
+    }
+}
