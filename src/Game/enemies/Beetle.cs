@@ -73,6 +73,8 @@ public class Beetle : Behaviour, IStopsWhenKilled
         target = World.FindWithTag(Tags.Player);
         _skeletonAnimation = GetComponentInChildren<SkeletonAnimation>();
         Subscribe();
+        bursts ??= new RoutineSet<BurstRoutine>(this, () => new BurstRoutine(this), 1);
+        attacks ??= new RoutineSet<DelayedCall>(this, () => new DelayedCall(AttackTime, EndAttack, first: BeginAttack), 1);
         // The first burst's bullets are built with the level; later bursts reuse the spent ones.
         if (_bullet != null && pool == null) (pool = NewPool(_bullet)).AddReady(World, Math.Max(1, bulletPerShoot));
         currentSpeed = Speed;
@@ -93,7 +95,7 @@ public class Beetle : Behaviour, IStopsWhenKilled
             if (dy < ShootHeight)
             {
                 FireTimer += Time.DeltaTime;
-                if (!isPlayingAnim && FireTimer > FireRate) StartSequence(PlayAnim());
+                if (!isPlayingAnim && FireTimer > FireRate) attacks?.Start(NextAttack);
             }
             // It holds its ground while the player is in range, even when the height keeps it from shooting.
             currentSpeed = 0f;
@@ -168,7 +170,52 @@ public class Beetle : Behaviour, IStopsWhenKilled
             case "rifle": audio?.PlayRifleShoot(); break;
             case "sniper": audio?.PlaySniperShoot(); break;
         }
-        StartSequence(Burst(bulletPerShoot));
+        bursts ??= new RoutineSet<BurstRoutine>(this, () => new BurstRoutine(this), 1);
+        bursts.Start(NextBurst);
+    }
+
+    private RoutineSet<BurstRoutine>? bursts;
+    private RoutineSet<DelayedCall>? attacks;
+    private static readonly Func<DelayedCall, IEnumerator> NextAttack = static r => r.Restart();
+
+    // PlayAnim's two halves, for the attack routine kept with the beetle.
+    private void BeginAttack()
+    {
+        isPlayingAnim = true;
+        _animator?.Play("Attack");
+    }
+
+    private void EndAttack()
+    {
+        FireTimer = 0f;
+        isPlayingAnim = false;
+    }
+    private static readonly Func<BurstRoutine, IEnumerator> NextBurst = static r => r.Restart();
+
+    /// <summary><see cref="Burst"/> as a routine kept with the beetle and run again on every attack.</summary>
+    private sealed class BurstRoutine(Beetle beetle) : IEnumerator
+    {
+        private int left;
+
+        public object? Current { get; private set; }
+
+        public BurstRoutine Restart()
+        {
+            left = beetle.bulletPerShoot;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (left <= 0) return false;
+            beetle.FireOne();
+            left--;
+            Current = Wait.Seconds(BurstInterval);
+            return true;
+        }
+
+        public void Reset() => Restart();
     }
 
     /// <summary>Fires <paramref name="count"/> bullets a moment apart, each the way the beetle faces as it leaves.</summary>
@@ -176,16 +223,20 @@ public class Beetle : Behaviour, IStopsWhenKilled
     {
         while (count > 0)
         {
-            var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
-            if (_bullet != null)
-            {
-                var at = spawnPoint ?? Transform;
-                pool ??= NewPool(_bullet);
-                pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
-            }
+            FireOne();
             count--;
             yield return Wait.Seconds(BurstInterval);
         }
+    }
+
+    /// <summary>One bullet, the way the beetle faces now.</summary>
+    private void FireOne()
+    {
+        if (_bullet == null) return;
+        var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
+        var at = spawnPoint ?? Transform;
+        pool ??= NewPool(_bullet);
+        pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
     }
 
     private TemplatePool<EnemyBullet> NewPool(Template bullet) =>

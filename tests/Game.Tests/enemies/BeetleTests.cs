@@ -122,6 +122,7 @@ public class BeetleTests
         g.Scene.Seconds(8f);
         Assert.True(g.Scene.Played("PlayPistolShoot") >= 3);
         Assert.Equal(built, g.World.Objects.Count);
+
         int made = 0;
         foreach (var go in g.World.Objects)
             if (go.Name == EnemyBulletTemplates.PistolName && !go.IsDestroyed) made++;
