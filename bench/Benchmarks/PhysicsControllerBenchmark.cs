@@ -8,7 +8,7 @@ namespace Benchmarks;
 /// <summary>
 /// One fixed step of 200 or 2,000 raycast characters walking back and forth on the test level (their rays, their
 /// moves, the physics step with their trigger contacts). Goals: under 1 ms per step for 200, under 2.5 ms for
-/// 2,000, and 0 bytes.
+/// 2,000, and 0 bytes. Each runs with the movers in the spatial hash and in the bounding-box tree.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsControllerBenchmark
@@ -18,10 +18,15 @@ public class PhysicsControllerBenchmark
     [Params(200, 2000)]
     public int Walkers { get; set; }
 
+    /// <summary>Where the physics keeps its movers: the spatial hash the game uses, or the tree it is measured against.</summary>
+    [Params(MoverBroadPhaseKind.Hash, MoverBroadPhaseKind.Tree)]
+    public MoverBroadPhaseKind BroadPhase { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         world = new World(log: new Logger { Console = false });
+        world.AddSystem(new PhysicsWorld(world, BroadPhase));
         Game.GameApp.Equip(world);
         BenchLevel.BuildInto(world);
         var mask = LayerMask.FromLayer(Layers.Platforms);

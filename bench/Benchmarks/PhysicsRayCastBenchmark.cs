@@ -14,7 +14,8 @@ namespace Benchmarks;
 /// of casts (Aether steps its kinematic bodies the same way). Ours goes through the game's own entry point
 /// (<c>KvDebug.RayCast</c>, which finds the current world's physics on every ray, as the controllers pay). Times are
 /// per cast (the Ratio column reads ours against Aether's). Goal: at least 1.5x Aether's speed with the movers and
-/// 0 bytes per cast. Run all three physics benchmarks with
+/// 0 bytes per cast. <c>OursTree</c> is the same world with its movers in a bounding-box tree (<c>MoverBroadPhaseKind.Tree</c>)
+/// instead of the spatial hash, so the two broad phases are measured in one run. Run all three physics benchmarks with
 /// <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*Physics*'</c>.
 /// </summary>
 [MemoryDiagnoser]
@@ -26,8 +27,9 @@ public class PhysicsRayCastBenchmark
     [Params(0, 200, 2000)]
     public int Movers { get; set; }
 
-    private readonly List<(Transform Ours, nkast.Aether.Physics2D.Dynamics.Body Theirs, Vector2 Home)> moving = new();
+    private readonly List<(Transform Ours, Transform Tree, nkast.Aether.Physics2D.Dynamics.Body Theirs, Vector2 Home)> moving = new();
     private World world = null!;
+    private World treeWorld = null!;
     private int tick;
     private (Vector2 Origin, Vector2 Direction, float Length)[] rays = [];
     private PhysicsWorld ours = null!;
@@ -38,10 +40,9 @@ public class PhysicsRayCastBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(log: new Logger { Console = false });
-        Game.GameApp.Equip(world);
+        world = NewWorld(tree: false);
+        treeWorld = NewWorld(tree: true);
         world.MakeCurrent();
-        BenchLevel.BuildInto(world);
         ours = PhysicsWorld.For(world);
         rays = BenchLevel.Rays(Casts);
         aether = new AWorld(new AVector2(0, -10));
@@ -62,12 +63,9 @@ public class PhysicsRayCastBenchmark
         for (int i = 0; i < Movers; i++)
         {
             var home = new Vector2((float)rng.NextDouble() * BenchLevel.Width, 2f + (float)rng.NextDouble() * (BenchLevel.Height - 4));
-            var go = new GameObject(world, "mover") { Layer = Layers.Enemies };
-            go.Transform.Position = home;
-            go.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.8f, 1.2f); c.IsTrigger = true; });
             var body = aether.CreateBody(new AVector2(home.X, home.Y), 0f, BodyType.Kinematic);
             body.CreateRectangle(0.8f, 1.2f, 1f, AVector2.Zero);
-            moving.Add((go.Transform, body, home));
+            moving.Add((Mover(world, home), Mover(treeWorld, home), body, home));
         }
         closest = (fixture, point, normal, fraction) =>
         {
@@ -76,6 +74,45 @@ public class PhysicsRayCastBenchmark
         };
         ours.RayCast(Vector2.Zero, Vector2.UnitX, 1f, LayerMask.Everything); // builds the grid
         aether.Step(0.02f); // builds the tree's proxies
+        SameHitsInBothBroadPhases();
+    }
+
+    private static World NewWorld(bool tree)
+    {
+        var w = new World(log: new Logger { Console = false });
+        if (tree) w.AddSystem(new PhysicsWorld(w, MoverBroadPhaseKind.Tree));
+        Game.GameApp.Equip(w);
+        BenchLevel.BuildInto(w);
+        return w;
+    }
+
+    private static Transform Mover(World w, Vector2 home)
+    {
+        var go = new GameObject(w, "mover") { Layer = Layers.Enemies };
+        go.Transform.Position = home;
+        go.AddComponent<BoxCollider>(c => { c.Size = new Vector2(0.8f, 1.2f); c.IsTrigger = true; });
+        return go.Transform;
+    }
+
+    /// <summary>A tree that answered otherwise than the hash would make the comparison worthless: check a few rounds.</summary>
+    private void SameHitsInBothBroadPhases()
+    {
+        var tree = PhysicsWorld.For(treeWorld);
+        for (int round = 0; round < 5; round++)
+        {
+            float hash = Ours();
+            tick--; // the tree's movers take the same step
+            float other = OursTree();
+            for (int i = 0; i < rays.Length; i++)
+            {
+                var (o, d, len) = rays[i];
+                var a = ours.RayCast(o, d, len, LayerMask.Everything);
+                var b = tree.RayCast(o, d, len, LayerMask.Everything);
+                if (a.Collider?.Name != b.Collider?.Name || a.Distance != b.Distance)
+                    throw new InvalidOperationException($"the tree and the hash disagree on ray {i} (sums {hash}, {other})");
+            }
+        }
+        tick = 0;
     }
 
     /// <summary>Every mover takes a small step, as enemies walk between one frame's rays and the next.</summary>
@@ -86,10 +123,16 @@ public class PhysicsRayCastBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = Casts)]
-    public float Ours()
+    public float Ours() => StepAndCast(tree: false);
+
+    [Benchmark(OperationsPerInvoke = Casts)]
+    public float OursTree() => StepAndCast(tree: true);
+
+    private float StepAndCast(bool tree)
     {
         tick++;
-        for (int i = 0; i < moving.Count; i++) moving[i].Ours.Position = Step(i);
+        (tree ? treeWorld : world).MakeCurrent();
+        for (int i = 0; i < moving.Count; i++) (tree ? moving[i].Tree : moving[i].Ours).Position = Step(i);
         var mask = LayerMask.Everything;
         float sum = 0f;
         for (int i = 0; i < rays.Length; i++)

@@ -1,22 +1,29 @@
 namespace Engine;
 
 /// <summary>
-/// Copies of templates the game spawns in the middle of a level (a block's coin, a mushroom), built while the
+/// Copies of templates the game spawns in the middle of a level (a block's coin, a plane's bomb), built while the
 /// level is built and kept switched off until they are needed. A copy made ready this way has not been started:
 /// its creation steps run when it is first taken, exactly as they would for a copy made then, so only the
 /// building is moved to the start. Spent copies given back are woken up again instead of built anew.
 /// </summary>
 public sealed class TemplatePools
 {
-    private readonly Dictionary<Template, Stack<GameObject>> free = new();
+    private sealed class Copies
+    {
+        public readonly Queue<GameObject> Ready = new(); // taken in the order they were built, as new copies would be
+        public readonly Stack<GameObject> Spent = new();
+    }
 
-    /// <summary>Copies of <paramref name="template"/> ready to be taken.</summary>
-    public int FreeCount(Template template) => free.TryGetValue(template, out var stack) ? stack.Count : 0;
+    private readonly Dictionary<Template, Copies> pools = new();
+
+    /// <summary>Copies of <paramref name="template"/> ready to be taken (built ahead, or given back).</summary>
+    public int FreeCount(Template template) =>
+        pools.TryGetValue(template, out var p) ? p.Ready.Count + p.Spent.Count : 0;
 
     /// <summary>Builds <paramref name="count"/> more switched-off copies of <paramref name="template"/>.</summary>
     public void AddReady(World world, Template template, int count)
     {
-        var stack = StackOf(template);
+        var pool = PoolOf(template);
         for (int i = 0; i < count; i++)
         {
             GameObject? made = null;
@@ -26,32 +33,36 @@ public sealed class TemplatePools
                 made = world.Instantiate(template, Vector2.Zero);
                 made.SetActive(false);
             });
-            stack.Push(made!);
+            pool.Ready.Enqueue(made!);
         }
     }
 
-    /// <summary>Tops the ready copies of <paramref name="template"/> up to <paramref name="count"/>.</summary>
+    /// <summary>Tops the free copies of <paramref name="template"/> up to <paramref name="count"/>.</summary>
     public void KeepReady(World world, Template template, int count)
     {
         int missing = count - FreeCount(template);
         if (missing > 0) AddReady(world, template, missing);
     }
 
-    /// <summary>A ready copy switched on at the given place, or a new copy when none is left.</summary>
+    /// <summary>A spent copy woken up, else a ready one, at the given place; a new copy when none is left.</summary>
     public GameObject Take(World world, Template template, Vector2 position, float rotation = 0f)
     {
-        if (free.TryGetValue(template, out var stack))
+        if (pools.TryGetValue(template, out var pool))
         {
-            while (stack.Count > 0)
-            {
-                var go = stack.Pop();
-                if (go.IsDestroyed) continue;
-                go.Transform.SetPositionAndRotation(position, rotation);
-                go.SetActive(true);
-                return go;
-            }
+            while (pool.Spent.Count > 0)
+                if (Wake(pool.Spent.Pop(), position, rotation) is { } spent) return spent;
+            while (pool.Ready.Count > 0)
+                if (Wake(pool.Ready.Dequeue(), position, rotation) is { } ready) return ready;
         }
         return world.Instantiate(template, position, rotation);
+    }
+
+    private static GameObject? Wake(GameObject go, Vector2 position, float rotation)
+    {
+        if (go.IsDestroyed) return null;
+        go.Transform.SetPositionAndRotation(position, rotation);
+        go.SetActive(true);
+        return go;
     }
 
     /// <summary>Switches a spent copy off and keeps it for the next <see cref="Take"/>.</summary>
@@ -59,24 +70,26 @@ public sealed class TemplatePools
     {
         if (copy.IsDestroyed) return;
         copy.SetActive(false);
-        StackOf(template).Push(copy);
+        PoolOf(template).Spent.Push(copy);
     }
 
     /// <summary>Lets go of copies a scene change destroyed.</summary>
     internal void ForgetDestroyed()
     {
-        foreach (var stack in free.Values)
+        foreach (var pool in pools.Values)
         {
-            if (stack.Count == 0) continue;
-            var kept = stack.Where(go => !go.IsDestroyed).Reverse().ToList();
-            stack.Clear();
-            foreach (var go in kept) stack.Push(go);
+            var ready = pool.Ready.Where(go => !go.IsDestroyed).ToList();
+            pool.Ready.Clear();
+            foreach (var go in ready) pool.Ready.Enqueue(go);
+            var spent = pool.Spent.Where(go => !go.IsDestroyed).Reverse().ToList();
+            pool.Spent.Clear();
+            foreach (var go in spent) pool.Spent.Push(go);
         }
     }
 
-    private Stack<GameObject> StackOf(Template template)
+    private Copies PoolOf(Template template)
     {
-        if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<GameObject>();
-        return stack;
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new Copies();
+        return pool;
     }
 }

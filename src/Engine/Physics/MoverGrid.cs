@@ -6,7 +6,7 @@ namespace Engine;
 /// when its transform or shape told the physics it may have moved, so a thousand coins that never move cost
 /// nothing per query. Layers are not part of the hash: queries filter candidates by their mask.
 /// </summary>
-internal sealed class MoverGrid
+internal sealed class MoverGrid : MoverBroadPhase
 {
     public const float CellSize = 2f;
     private const int MaxCellsPerCollider = 64;
@@ -23,7 +23,7 @@ internal sealed class MoverGrid
     private int count;
     private int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
 
-    public int Count => count;
+    public override int Count => count;
 
     /// <summary>Cell index of a world coordinate, kept far inside the integer range whatever the value.</summary>
     public static int Cell(float v)
@@ -43,7 +43,7 @@ internal sealed class MoverGrid
     private int Bucket(int x, int y) => (int)(((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u)) & mask;
 
     /// <summary>Files a new mover; <paramref name="all"/> is every mover, the new one included, for a regrow.</summary>
-    public void Add(Collider c, List<Collider> all)
+    public override void Add(Collider c, List<Collider> all)
     {
         count++;
         if (count <= heads.Length) { Insert(c); return; }
@@ -56,14 +56,14 @@ internal sealed class MoverGrid
         for (int i = 0; i < all.Count; i++) Insert(all[i]);
     }
 
-    public void Remove(Collider c)
+    public override void Remove(Collider c)
     {
         Erase(c);
         count--;
     }
 
     /// <summary>Files the collider again if its bounds now touch other cells.</summary>
-    public void Update(Collider c)
+    public override void Update(Collider c)
     {
         var b = c.Bounds;
         if (!c.Oversized && Cell(b.Min.X) == c.CellX0 && Cell(b.Min.Y) == c.CellY0 &&
@@ -136,7 +136,7 @@ internal sealed class MoverGrid
     /// Shrinks the cell range that ray walks are clipped to back to where the movers are now (it only grows between
     /// steps). Runs once per physics step.
     /// </summary>
-    public void RecomputeExtent(List<Collider> movers)
+    public override void RecomputeExtent(List<Collider> movers)
     {
         minX = minY = int.MaxValue;
         maxX = maxY = int.MinValue;
@@ -152,7 +152,7 @@ internal sealed class MoverGrid
     }
 
     /// <summary>Adds each mover filed in a cell the bounds touch (the big ones always), once per stamp.</summary>
-    public void Query(in Bounds2D b, int stamp, List<Collider> results)
+    public override void Query(in Bounds2D b, int stamp, List<Collider> results)
     {
         for (int i = 0; i < big.Count; i++) Collect(big[i], stamp, results);
         if (count == big.Count) return;
@@ -181,7 +181,7 @@ internal sealed class MoverGrid
     /// Walks the ray cell by cell through the cells that hold movers and tests what it meets; stops once the next
     /// cell starts beyond the nearest hit. A walk longer than the list of movers tests them all instead.
     /// </summary>
-    public void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, List<Collider> all)
+    public override void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, List<Collider> all)
     {
         for (int i = 0; i < big.Count; i++) best.TestMover(big[i], o, d, layerMask, stamp);
         if (count == big.Count) return;

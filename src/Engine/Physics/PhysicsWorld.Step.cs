@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
             JoinLayer(c, layer);
             c.Moved = true;
         }
-        moverGrid.RecomputeExtent(movers);
+        moverPhase.RecomputeExtent(movers);
     }
 
     private void FindContacts()
@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
             bool aTrigger = a.IsTrigger;
             var area = a.Bounds.Expanded(ContactSkin);
             moverCandidates.Clear();
-            moverGrid.Query(area, ++stamp, moverCandidates);
+            moverPhase.Query(area, ++stamp, moverCandidates);
             for (int k = 0; k < moverCandidates.Count; k++)
             {
                 var b = moverCandidates[k];

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private readonly StaticGrid statics = new();
     private readonly List<Collider> movers = new();
-    private readonly MoverGrid moverGrid = new();
+    private readonly MoverBroadPhase moverPhase;
     private readonly List<Transform> moved = new(256);
     private readonly List<Collider> moverCandidates = new(256);
     private readonly MoverOrder order = new();
@@ -44,9 +44,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public World World { get; }
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
-    public PhysicsWorld(World world)
+    /// <summary>A physics for <paramref name="world"/>; the benchmarks compare the broad phases for its movers.</summary>
+    public PhysicsWorld(World world, MoverBroadPhaseKind movers = MoverBroadPhaseKind.Hash)
     {
         World = world;
+        moverPhase = movers == MoverBroadPhaseKind.Tree ? new MoverTree() : new MoverGrid();
         contacts = new ContactTracker(world.Log);
     }
 
@@ -121,7 +123,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         JoinLayer(c, c.GameObject.Layer);
         c.Moved = true;
         c.Refresh();
-        moverGrid.Add(c, movers);
+        moverPhase.Add(c, movers);
         var t = c.Transform;
         if (t.MoverRefs++ == 0) t.MoverPhysics = this;
     }
@@ -140,7 +142,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers[i] = movers[last];
         movers[i].ListIndex = i;
         movers.RemoveAt(last);
-        moverGrid.Remove(c);
+        moverPhase.Remove(c);
         CountOnLayer(c.RegisteredLayer, -1);
         c.ListIndex = -1;
         var t = c.Transform;
@@ -175,7 +177,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 if (comps[k] is Collider c && c.Physics == this && !c.InStatics && c.ListIndex >= 0)
                 {
                     c.Moved = true;
-                    moverGrid.Update(c);
+                    moverPhase.Update(c);
                 }
         }
         moved.Clear();
@@ -233,7 +235,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if ((m & moverLayers) != 0)
         {
             FlushMoved();
-            moverGrid.RayCast(origin, d, m, s, ref best, movers);
+            moverPhase.RayCast(origin, d, m, s, ref best, movers);
         }
         if (best.Collider == null) return default;
         float fraction = float.IsInfinity(distance) || distance == 0f ? 0f : best.Distance / distance;
@@ -283,7 +285,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if ((layerMask & moverLayers) == 0) return;
         FlushMoved();
         moverCandidates.Clear();
-        moverGrid.Query(area, ++stamp, moverCandidates);
+        moverPhase.Query(area, ++stamp, moverCandidates);
         for (int i = 0; i < moverCandidates.Count; i++)
         {
             var c = moverCandidates[i];

@@ -13,8 +13,12 @@ public class ThrowAttackAI : Behaviour, IStopsWhenKilled
     public Transform? spawnPoint;
     public Renderer? _renderer;
 
+    /// <summary>Bombs built with the level; a plane seldom drops more before it leaves the screen.</summary>
+    public const int ReadyBombs = 4;
+
     protected override void OnCreate()
     {
+        if (Projectile != null) World.Pools.AddReady(World, Projectile, ReadyBombs);
         _nextShotInSeconds = FireRate;
         _animator = GetComponent<Animator>();
         _renderer = GetComponentInChildren<Renderer>();
@@ -38,7 +42,7 @@ public class ThrowAttackAI : Behaviour, IStopsWhenKilled
         var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
         var at = spawnPoint != null ? spawnPoint.Position : Transform.Position;
         // A template here is a recipe, not an object: the copy is mirrored right after it is made instead.
-        var bomb = World.Instantiate(Projectile, at, Transform.Rotation);
+        var bomb = World.Pools.Take(World, Projectile, at, Transform.Rotation);
         bomb.GetComponent<DropdownBoom>()?.Initialize(direction);
     }
 }

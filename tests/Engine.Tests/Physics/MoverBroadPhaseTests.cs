@@ -5,8 +5,9 @@ using static Engine.Tests.Physics.PhysicsFixture;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// The spatial hash of moving colliders answers as a scan of every mover would: after moves, re-parenting, resizing
-/// and layer changes between queries, and with contacts kept for movers that rest.
+/// The broad phases of moving colliders (the spatial hash and the tree it is measured against) answer as a scan of
+/// every mover would: after moves, re-parenting, resizing and layer changes between queries, and with contacts kept
+/// for movers that rest.
 /// </summary>
 public class MoverBroadPhaseTests
 {
@@ -18,10 +19,20 @@ public class MoverBroadPhaseTests
         protected override void OnTriggerExit(Collider other) => Assert.True(Live.Remove(other.Name), "exit without enter");
     }
 
-    [Fact]
-    public void Rays_and_overlaps_find_movers_where_they_stand_after_every_kind_of_change()
+    /// <summary>A world whose physics keeps its movers in the given broad phase.</summary>
+    private static World WorldWith(MoverBroadPhaseKind kind)
     {
         var world = new World();
+        world.AddSystem(new PhysicsWorld(world, kind));
+        return world;
+    }
+
+    [Theory]
+    [InlineData(MoverBroadPhaseKind.Hash)]
+    [InlineData(MoverBroadPhaseKind.Tree)]
+    public void Rays_and_overlaps_find_movers_where_they_stand_after_every_kind_of_change(MoverBroadPhaseKind kind)
+    {
+        var world = WorldWith(kind);
         var rng = new Random(11);
         var parent = new GameObject(world, "carrier");
         var boxes = new List<BoxCollider>();
@@ -140,10 +151,12 @@ public class MoverBroadPhaseTests
         Assert.Empty(ears.Live);
     }
 
-    [Fact]
-    public void Contacts_of_resting_movers_last_and_moving_ones_begin_and_end_as_a_full_search_says()
+    [Theory]
+    [InlineData(MoverBroadPhaseKind.Hash)]
+    [InlineData(MoverBroadPhaseKind.Tree)]
+    public void Contacts_of_resting_movers_last_and_moving_ones_begin_and_end_as_a_full_search_says(MoverBroadPhaseKind kind)
     {
-        var world = new World();
+        var world = WorldWith(kind);
         var rng = new Random(5);
         var all = new List<(BoxCollider Box, EnterExit Ears)>();
         for (int i = 0; i < 300; i++)

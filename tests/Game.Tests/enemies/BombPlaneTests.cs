@@ -29,9 +29,11 @@ public class BombPlaneTests
         Assert.Equal(0, Bombs(scene));
 
         plane.Transform.Position = new Vector2(0f, 10f);
+        int built = scene.World.Objects.Count;
         scene.Seconds(BombPlaneTemplate.FireRate + 0.1f);
         Assert.Equal(1, Bombs(scene));
         Assert.Equal(1, scene.Played("PlayBoomDrop"));
+        Assert.Equal(built, scene.World.Objects.Count); // its first bombs were built with the plane
         Assert.True(scene.Played("PlayEnemyPlaneMove") > 100);
     }
 
