@@ -81,15 +81,4 @@ public class MapGrowthBenchmark
         world.RunFrame(1f / 60f);
         world.Rendering.Render(target);
     }
-
-    /// <summary>A screen that takes every call and keeps nothing: the drawing code runs, no pixel is made.</summary>
-    private sealed class DiscardTarget : IRenderBackend
-    {
-        public int ScreenWidth => Screen.DefaultWidth;
-        public int ScreenHeight => Screen.DefaultHeight;
-        public void Clear(Color color) { }
-        public void FillRect(float x, float y, float width, float height, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-        public void DrawText(string text, float x, float y, float size, Color color) { }
-    }
 }

@@ -20,7 +20,7 @@ public sealed class OffScreenPoseTests : IDisposable
     private sealed class PosingHost : IBackend
     {
         private readonly IBackend inner = new HeadlessBackend();
-        private readonly Discard screen = new();
+        private readonly DiscardTarget screen = new();
         public int Drawn;
 
         public bool IsHeadless => true;
@@ -37,16 +37,6 @@ public sealed class OffScreenPoseTests : IDisposable
                 if (r is SkeletonAnimation s) s.Skeleton?.Settle();
             world.Rendering.Render(screen);
             Drawn += WorldRenderer.For(world).LastDrawnCount;
-        }
-
-        private sealed class Discard : IRenderBackend
-        {
-            public int ScreenWidth => Screen.DefaultWidth;
-            public int ScreenHeight => Screen.DefaultHeight;
-            public void Clear(Color color) { }
-            public void FillRect(float x, float y, float width, float height, Color color) { }
-            public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-            public void DrawText(string text, float x, float y, float size, Color color) { }
         }
     }
 
