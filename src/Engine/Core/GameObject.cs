@@ -180,16 +180,39 @@ public sealed class GameObject
 
     internal void OnParentChanged() => RefreshHierarchyActive();
 
+    /// <summary>
+    /// Brings the whole subtree's active flags up to date first, then tells the components, parents first: a
+    /// component woken with its object (a ready copy taken from a pool) finds its children already active in its
+    /// creation step, as it does when the object is built active.
+    /// </summary>
     internal void RefreshHierarchyActive()
+    {
+        if (MarkHierarchyActive()) AnnounceHierarchyActive();
+    }
+
+    private bool activeChangePending;
+
+    private bool MarkHierarchyActive()
     {
         var parent = Transform.Parent;
         bool now = activeSelf && !IsDestroyed && (parent == null || parent.GameObject.ActiveInHierarchy);
-        if (now == ActiveInHierarchy) return;
+        if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
+        activeChangePending = true;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.MarkHierarchyActive();
+        return true;
+    }
+
+    private void AnnounceHierarchyActive()
+    {
+        activeChangePending = false;
+        bool now = ActiveInHierarchy;
         if (now) World.ObjectActivated(this);
         for (int i = 0; i < components.Count; i++) components[i].OnHierarchyActiveChanged(now);
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshHierarchyActive();
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.activeChangePending) children[i].GameObject.AnnounceHierarchyActive();
     }
 
     internal void RemoveComponent(Component c)

@@ -56,7 +56,7 @@ public partial class BossRobotBehavior
         if (Enraged) FireRocket();
         if (_Boombullet == null || spawnBoomPoint == null) return;
         var direction = Transform.LocalScale.X > 0f ? new Vector3(-1f, 0f, 0f) : new Vector3(1f, 0f, 0f);
-        var bomb = World.Instantiate(_Boombullet, spawnBoomPoint.Position, spawnBoomPoint.Rotation);
+        var bomb = World.Pools.Take(World, _Boombullet, spawnBoomPoint.Position, spawnBoomPoint.Rotation);
         bomb.GetComponent<BoomBallScript>()?.Initialize(direction);
     }
 
@@ -69,7 +69,7 @@ public partial class BossRobotBehavior
         AudioManager.Instance?.PlayMissileFly2();
         if (_Rocketbullet == null || spawnRocketPoint == null) return;
         var direction = Transform.LocalScale.X > 0f ? new Vector3(1f, 0f, 0f) : new Vector3(-1f, 0f, 0f);
-        var rocket = World.Instantiate(_Rocketbullet, spawnRocketPoint.Position, spawnRocketPoint.Rotation);
+        var rocket = World.Pools.Take(World, _Rocketbullet, spawnRocketPoint.Position, spawnRocketPoint.Rotation);
         rocket.GetComponent<RobotMissileBullet>()?.Initialize(direction);
     }
 }

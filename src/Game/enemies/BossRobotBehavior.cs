@@ -69,8 +69,13 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
 
     private static void RobotStep() => AudioManager.Instance?.PlayRobotStep();
 
+    /// <summary>Bombs and rockets built with the level, for the first attacks.</summary>
+    public const int ReadyShots = 3;
+
     protected override void OnCreate()
     {
+        if (_Boombullet != null) World.Pools.AddReady(World, _Boombullet, ReadyShots);
+        if (_Rocketbullet != null) World.Pools.AddReady(World, _Rocketbullet, ReadyShots);
         footsteps ??= new RoutineSet<DelayedCall>(this, static () => new DelayedCall(AudioManager.RobotStepGap, RobotStep, first: RobotStep), 2);
         _boxCollider = GetComponent<BoxCollider>();
         _health = GetComponent<Health>();

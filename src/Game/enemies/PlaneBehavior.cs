@@ -50,8 +50,13 @@ public partial class PlaneBehavior : Behaviour, IStopsWhenKilled
 
     private bool subscribed;
 
+    /// <summary>Missiles of each side built with the level, for the first attacks.</summary>
+    public const int ReadyMissiles = 3;
+
     protected override void OnCreate()
     {
+        if (_bulletLeft != null) World.Pools.AddReady(World, _bulletLeft, ReadyMissiles);
+        if (_bulletRight != null) World.Pools.AddReady(World, _bulletRight, ReadyMissiles);
         m_Renderer = GetComponentInChildren<Renderer>();
         World.Log.Info("PlaneBehavior - Start: " + (m_Renderer != null && m_Renderer.IsVisible ? "True" : "False"));
         _boxCollider = GetComponent<BoxCollider>();
@@ -87,7 +92,7 @@ public partial class PlaneBehavior : Behaviour, IStopsWhenKilled
     private MissileBullet? Launch(Template? template, Transform at, Vector3 direction)
     {
         if (template == null) return null;
-        var missile = World.Instantiate(template, at.Position, Transform.Rotation).GetComponent<MissileBullet>();
+        var missile = World.Pools.Take(World, template, at.Position, Transform.Rotation).GetComponent<MissileBullet>();
         missile?.Initialize(direction);
         return missile;
     }

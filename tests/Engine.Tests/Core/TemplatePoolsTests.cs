@@ -49,4 +49,29 @@ public class TemplatePoolsTests
         Assert.Equal(1, world.Pools.FreeCount(template));
         Assert.NotNull(before);
     }
+
+    private sealed class FindsLooks : Behaviour
+    {
+        public bool Found;
+        protected override void OnCreate() => Found = GetComponentInChildren<Looks>() != null;
+    }
+
+    private sealed class Looks : Behaviour { }
+
+    [Fact]
+    public void A_ready_copy_finds_its_active_children_in_its_creation_step_as_a_new_copy_does()
+    {
+        var world = new World();
+        var template = new Template("missile", w =>
+        {
+            var go = new GameObject(w, "missile");
+            go.AddComponent<FindsLooks>();
+            new GameObject(w, "looks").AddComponent<Looks>().Transform.SetParent(go.Transform);
+            return go;
+        });
+        Assert.True(world.Instantiate(template, Vector2.Zero).GetComponent<FindsLooks>()!.Found);
+
+        world.Pools.AddReady(world, template, 1);
+        Assert.True(world.Pools.Take(world, template, Vector2.Zero).GetComponent<FindsLooks>()!.Found);
+    }
 }
