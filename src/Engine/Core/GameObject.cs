@@ -90,8 +90,31 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].IsDestroyed) return t;
+            if (Matches(components[i], out T? t) && !components[i].IsDestroyed) return t;
         return null;
+    }
+
+    /// <summary>
+    /// Whether the component is a T, asked without the runtime's shared cast cache where the type alone answers.
+    /// In this shared generic code `is T` looks the (component type, T) pair up in a cache every thread fills;
+    /// a pair met for the first time mid-play is added to it, and when that addition finds its bucket full the
+    /// runtime doubles the whole table (49,200 B at 2,048 entries) on the asking thread, a frame's worth of
+    /// garbage that lands on whichever frame first meets a new pair. The exact type and a sealed T need no cache.
+    /// </summary>
+    private static bool Matches<T>(Component c, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? match) where T : class
+    {
+        if (c.GetType() == typeof(T))
+        {
+            match = System.Runtime.CompilerServices.Unsafe.As<T>(c);
+            return true;
+        }
+        if (typeof(T).IsSealed)
+        {
+            match = null;
+            return false;
+        }
+        match = c as T;
+        return match != null;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
@@ -105,7 +128,7 @@ public sealed class GameObject
     {
         results.Clear();
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
+            if (Matches(components[i], out T? t) && !components[i].IsDestroyed) results.Add(t);
     }
 
     /// <summary>Depth-first: this object first, then its children in order.</summary>
@@ -133,7 +156,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
+            if (Matches(components[i], out T? t) && !components[i].IsDestroyed) results.Add(t);
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
     }
