@@ -279,6 +279,33 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return count;
     }
 
+    /// <summary>Grows whenever a static collider is added, removed, moved or reshaped.</summary>
+    public int StaticsVersion => statics.Version;
+
+    /// <summary>
+    /// Whether a query inside the area could answer differently from before: a moving collider not on
+    /// <paramref name="except"/> meets it, or a static collider filed there has moved or changed shape and is not yet
+    /// filed again. Together with an unchanged <see cref="StaticsVersion"/> a false answer means every cast inside the
+    /// area finds what it found the last time this answered false.
+    /// </summary>
+    public bool AnyChangeNear(in Bounds2D area, GameObject except)
+    {
+        bool changed = false;
+        candidates.Clear();
+        MoversTouching(area, ~0, candidates);
+        for (int i = 0; i < candidates.Count && !changed; i++) changed = candidates[i].GameObject != except;
+        candidates.Clear();
+        if (changed) return true;
+        statics.Query(area, ++stamp, candidates);
+        for (int i = 0; i < candidates.Count && !changed; i++)
+        {
+            var c = candidates[i];
+            changed = c.Transform.Version != c.RegisteredVersion || c.ShapeDirty;
+        }
+        candidates.Clear();
+        return changed;
+    }
+
     /// <summary>Adds the movers registered on <paramref name="layerMask"/> whose bounds meet the area.</summary>
     private void MoversTouching(in Bounds2D area, int layerMask, List<Collider> into)
     {

@@ -30,8 +30,12 @@ internal sealed class StaticGrid
     public int Count => items.Count;
     public Collider this[int i] => items[i];
 
+    /// <summary>Grows whenever a collider is added, removed or filed again after a move or a change of shape.</summary>
+    public int Version { get; private set; }
+
     public void Add(Collider c)
     {
+        Version++;
         c.ListIndex = items.Count;
         c.InStatics = true;
         items.Add(c);
@@ -43,6 +47,7 @@ internal sealed class StaticGrid
 
     public void Remove(Collider c)
     {
+        Version++;
         int i = c.ListIndex;
         int last = items.Count - 1;
         items[i] = items[last];
@@ -77,6 +82,7 @@ internal sealed class StaticGrid
     private void Replace(Collider c)
     {
         if (c.Transform.Version == c.RegisteredVersion && !c.ShapeDirty) return;
+        Version++;
         if (!dirty) Erase(c);
         c.Refresh();
         c.RegisteredVersion = c.Transform.Version;

@@ -11,7 +11,7 @@ namespace Game.physics;
 /// the object themselves: they set or add forces and read back <see cref="State"/>, <see cref="Speed"/> and
 /// <see cref="StandingOn"/>.
 /// </summary>
-public abstract class RaycastController<TState, TParameters> : Behaviour
+public abstract partial class RaycastController<TState, TParameters> : Behaviour
     where TState : VornControllerState, new()
     where TParameters : VornControllerParameters, new()
 {
@@ -157,6 +157,14 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     protected override void OnFixedUpdate()
     {
         if (_boxCollider == null) return;
+        if (TryRest()) return;
+        var inputs = CaptureInputs();
+        Step();
+        RememberStep(inputs);
+    }
+
+    private void Step()
+    {
         float dt = Dt;
         _contacts.Clear();
         // A jump or a stomp bounce given to a rider takes it off its platform before the platform's pull applies.
