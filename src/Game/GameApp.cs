@@ -92,6 +92,7 @@ public static class GameApp
 
         // The window takes a while to open; the content decodes meanwhile, off the game thread.
         ContentWarmup.Start(ResourceLibrary.DefaultContentRoot);
+        CastCacheWarmup.Start(typeof(GameApp).Assembly);
         if (!backend.Start(out var error))
         {
             Console.Error.WriteLine(error);

@@ -35,8 +35,16 @@ public class RocketLauncher : Behaviour, IStopsWhenKilled
     // Spent rockets wait here for the next shot instead of being built anew each time.
     private TemplatePool<RocketLauncherBullet>? pool;
 
+    /// <summary>Rockets built with the level, so the first shots build nothing mid-play.</summary>
+    public const int ReadyRockets = 2;
+
     protected override void OnCreate()
     {
+        if (_bullet != null && pool == null)
+        {
+            pool = NewPool(_bullet);
+            pool.AddReady(World, ReadyRockets);
+        }
         _boxCollider = GetComponent<BoxCollider>();
         _health = GetComponent<Health>();
         _animator = GetComponent<Animator>();
@@ -95,11 +103,14 @@ public class RocketLauncher : Behaviour, IStopsWhenKilled
         if (_bullet != null)
         {
             var at = spawnPoint ?? Transform;
-            pool ??= new TemplatePool<RocketLauncherBullet>(_bullet, r => r.Pool = pool, r => r.ResetForReuse());
+            pool ??= NewPool(_bullet);
             pool.Take(World, at.Position, at.Rotation)?.Initialize(direction);
         }
         FireTimer = 0f;
     }
+
+    private TemplatePool<RocketLauncherBullet> NewPool(Template bullet) =>
+        new(bullet, r => r.Pool = pool, r => r.ResetForReuse());
 
     /// <summary>The width the camera saw when the level started; with no camera the turret never wakes.</summary>
     private static float ViewWidth()
