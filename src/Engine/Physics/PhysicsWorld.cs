@@ -283,16 +283,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public int StaticsVersion => statics.Version;
 
     /// <summary>
-    /// Whether a query inside the area could answer differently from before: a moving collider not on
-    /// <paramref name="except"/> meets it, or a static collider filed there has moved or changed shape and is not yet
-    /// filed again. Together with an unchanged <see cref="StaticsVersion"/> a false answer means every cast inside the
-    /// area finds what it found the last time this answered false.
+    /// Whether a query on <paramref name="mask"/> inside the area could answer differently from before: a moving
+    /// collider on those layers and not on <paramref name="except"/> meets it, or a static collider filed there has
+    /// moved or changed shape and is not yet filed again. Together with an unchanged <see cref="StaticsVersion"/> a
+    /// false answer means every such cast inside the area finds what it found the last time this answered false.
     /// </summary>
-    public bool AnyChangeNear(in Bounds2D area, GameObject except)
+    public bool AnyChangeNear(in Bounds2D area, LayerMask mask, GameObject except)
     {
         bool changed = false;
         candidates.Clear();
-        MoversTouching(area, ~0, candidates);
+        MoversTouching(area, mask.Value, candidates);
         for (int i = 0; i < candidates.Count && !changed; i++) changed = candidates[i].GameObject != except;
         candidates.Clear();
         if (changed) return true;

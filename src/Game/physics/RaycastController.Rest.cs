@@ -150,6 +150,7 @@ public abstract partial class RaycastController<TState, TParameters>
                       4f * RayOffset + 1f;
         var r = _rayBoundsRectangle;
         var area = new Bounds2D(new Vector2(r.X - reach, r.Y - reach), new Vector2(r.XMax + reach, r.YMax + reach));
-        return !Physics.AnyChangeNear(area, GameObject);
+        // Every cast of a step looks only at the platform layers (the one-way ones are merged into the mask).
+        return !Physics.AnyChangeNear(area, PlatformMask, GameObject);
     }
 }
