@@ -1,7 +1,6 @@
 using Game;
 using System.Diagnostics;
 using System.Globalization;
-using Engine;
 using Engine.Raylib;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -39,7 +38,7 @@ public static class DrawBenchmark
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         var view = GameView.Fit(w, h);
         var recorder = new DrawRecorder(view.Width, view.Height);
-        recorder.Clear(Engine.Color.Black);
+        recorder.Clear(Engine.Core.Color.Black);
         world.Rendering.Render(recorder);
         var direct = new DirectReplay(recorder.Calls);
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Benchmarks;
-using Engine;
 using Game;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Game;
 using BenchmarkDotNet.Attributes;
-using Engine;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;

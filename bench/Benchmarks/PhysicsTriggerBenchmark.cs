@@ -1,6 +1,5 @@
 using Game;
 using BenchmarkDotNet.Attributes;
-using Engine;
 
 namespace Benchmarks;
 

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Color = Engine.Core.Color;
 
 namespace Engine.Raylib;
 

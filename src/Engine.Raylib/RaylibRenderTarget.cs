@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Engine.UI;
 using RL = Raylib_cs.Raylib;
+using Color = Engine.Core.Color;
 
 namespace Engine.Raylib;
 
@@ -65,13 +66,13 @@ internal sealed class RaylibRenderTarget : IRenderBackend
 
     public const string TextFontPath = "ui/font";
 
-    public void DrawTexture(Engine.Texture texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
+    public void DrawTexture(Engine.Rendering.Texture texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
     {
         var src = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
         RL.DrawTexturePro(Handle(texture), src, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotation, ToRl(tint));
     }
 
-    public void DrawQuad(Engine.Texture texture, in TexturedQuad q, Color tint)
+    public void DrawQuad(Engine.Rendering.Texture texture, in TexturedQuad q, Color tint)
     {
         var tex = Handle(texture);
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
@@ -103,7 +104,7 @@ internal sealed class RaylibRenderTarget : IRenderBackend
     public void EndClip() => RL.EndScissorMode();
 
     /// <summary>The raylib texture of an engine texture, uploaded on first use.</summary>
-    internal Texture2D Handle(Engine.Texture texture)
+    internal Texture2D Handle(Engine.Rendering.Texture texture)
     {
         if (texture.BackendHandle is UploadedTexture u) return u.Texture;
         var made = Upload(texture);
@@ -112,7 +113,7 @@ internal sealed class RaylibRenderTarget : IRenderBackend
         return made.Texture;
     }
 
-    private static unsafe UploadedTexture Upload(Engine.Texture texture)
+    private static unsafe UploadedTexture Upload(Engine.Rendering.Texture texture)
     {
         var pixels = texture.Image.Pixels;
         fixed (byte* p = pixels)

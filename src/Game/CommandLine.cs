@@ -60,7 +60,7 @@ public static class CommandLine
                 case "--config-dir": o.ConfigDir = Value(args, ref i); break;
                 case "--map": o.MapPath = Value(args, ref i); break;
                 case "--open": o.OpenPage = Page(args, ref i); break;
-                default: throw new UsageException($"unknown option \"{Engine.Excerpt.Of(flag)}\"");
+                default: throw new UsageException($"unknown option \"{Engine.Core.Excerpt.Of(flag)}\"");
             }
         }
         return o;
@@ -77,7 +77,7 @@ public static class CommandLine
     private static string Page(IReadOnlyList<string> args, ref int i)
     {
         string v = Value(args, ref i);
-        if (v is not ("options" or "controls")) throw new UsageException($"--open needs options or controls, not \"{Engine.Excerpt.Of(v)}\"");
+        if (v is not ("options" or "controls")) throw new UsageException($"--open needs options or controls, not \"{Engine.Core.Excerpt.Of(v)}\"");
         return v;
     }
 
@@ -99,7 +99,7 @@ public static class CommandLine
         string flag = args[i];
         string v = Value(args, ref i);
         if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < min || n > max)
-            throw new UsageException($"{flag} needs a whole number from {min} to {max}, not \"{Engine.Excerpt.Of(v)}\"");
+            throw new UsageException($"{flag} needs a whole number from {min} to {max}, not \"{Engine.Core.Excerpt.Of(v)}\"");
         return n;
     }
 }

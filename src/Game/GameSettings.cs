@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game;
 
 /// <summary>The options of this run, for the parts of the game that honour them (sound, ads, maps from disk).</summary>

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// The game's digital inputs, one bit each in the engine's <see cref="Engine.InputFrame.Buttons"/>. What each one
+/// The game's digital inputs, one bit each in the engine's <see cref="Engine.Input.InputFrame.Buttons"/>. What each one
 /// is called, reads as and does is in <see cref="GameInputs"/>; add an input there and here together.
 /// </summary>
 [Flags]

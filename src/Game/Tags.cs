@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game;
 
 /// <summary>The game's tag table: every tag an object may carry, handed to every world the game makes.</summary>

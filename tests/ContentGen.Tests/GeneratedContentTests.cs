@@ -93,7 +93,7 @@ public class GeneratedContentTests
         Engine.UI.PixelFont Look(int image, out Engine.Imaging.Image picture)
         {
             picture = PngDecoder.Load(Path.Combine(Content, "ui", Engine.UI.PixelFont.ImageName(json, "font.json", image)));
-            return Engine.UI.PixelFont.Parse(json, new Engine.Texture(picture), "font.json");
+            return Engine.UI.PixelFont.Parse(json, new Engine.Rendering.Texture(picture), "font.json");
         }
         var plain = Look(0, out var plainPicture);
         var outlined = Look(1, out var outlinedPicture);

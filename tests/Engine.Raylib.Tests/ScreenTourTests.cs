@@ -74,7 +74,7 @@ public sealed class ScreenTourTests : IDisposable
         string file = Path.Combine(shots, $"level{level:00}.png");
         var args = Common(level, file, work).Concat(["--replay", script, "--frames", end.ToString(), "--screenshot-at", $"{Start},{middle}"]).ToArray();
         return ($"level {level}", args,
-            [Engine.GameRunner.FramePicture(file, Start), Engine.GameRunner.FramePicture(file, middle), file]);
+            [Engine.Hosting.GameRunner.FramePicture(file, Start), Engine.Hosting.GameRunner.FramePicture(file, middle), file]);
     }
 
     private (string, string[], string[]) Run(string name, string shots, long frames, int? level, string? script, params string[] more)

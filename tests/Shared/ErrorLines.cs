@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Engine;
 using Xunit.Sdk;
 
 // Every test project that makes worlds links this file: a test fails on any error line one of its worlds logged

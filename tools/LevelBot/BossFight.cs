@@ -1,4 +1,3 @@
-using Engine;
 using Game;
 using Game.enemies;
 using Game.player;

@@ -1,4 +1,3 @@
-using Engine;
 using Game;
 using Game.levels;
 using Game.player;

@@ -25,7 +25,7 @@ public static class MapToolApp
             string mapsRoot = root ?? Game.levels.LevelMapSource.RootFor(files[0]);
             var resolver = new TmxFolderResolver(mapsRoot);
             // Read as the game reads a map given with --map: what is not beside it comes from the game's tilesets.
-            var reader = new Game.levels.GameTilesetFallback(resolver, Path.Combine(Engine.ResourceLibrary.DefaultContentRoot, "tilesets"));
+            var reader = new Game.levels.GameTilesetFallback(resolver, Path.Combine(Engine.Resources.ResourceLibrary.DefaultContentRoot, "tilesets"));
             string relative = resolver.ToRelative(files[0]);
             TmxMap map = TmxReader.Parse(resolver.ReadText(relative), relative, reader);
             return command switch

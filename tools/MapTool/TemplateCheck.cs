@@ -1,5 +1,4 @@
 using System.Reflection;
-using Engine;
 using Engine.Tmx;
 using Game.levels;
 

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// Steps the world's state machines and then its skeletons, once per frame in the late phase, by the frame's

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// Runs a state machine on an object: parameter values, the current state and its time, transitions, and the

@@ -1,5 +1,6 @@
+namespace Engine.Animation;
 
-namespace Engine;
+using Resources = Engine.Resources.Resources;
 
 /// <summary>
 /// A state machine's data, shared by every object that uses it: declared parameters, states with their

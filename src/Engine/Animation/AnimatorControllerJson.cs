@@ -1,7 +1,7 @@
 using System.Text.Json;
-using static Engine.JsonFields;
+using static Engine.Resources.JsonFields;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// Reads a state machine from JSON:

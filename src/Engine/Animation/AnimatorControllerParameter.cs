@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>A declared parameter of a state machine: its name, type and starting value.</summary>
 public sealed class AnimatorControllerParameter

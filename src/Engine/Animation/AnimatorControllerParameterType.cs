@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>Parameter types of a state machine, with the fixed numbers the game tests against.</summary>
 public enum AnimatorControllerParameterType

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// A state of a state machine. It has no picture of its own: its behaviours (usually starting a skeletal

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>What a state machine is playing: the state, how far in (1 = one length) and its length in seconds.</summary>
 public readonly struct AnimatorStateInfo

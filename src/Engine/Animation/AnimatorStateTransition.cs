@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// A way out of a state (or out of any state): taken when every condition holds and, if it has an exit time,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// The state behaviours a world's controllers may name, registered by the game when it makes the world (the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// Code attached to a state of a state machine, told when the state is entered, updated and left. Each state

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A component with steps. Only the steps a subclass overrides are ever called, and only while the behaviour is

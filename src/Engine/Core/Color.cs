@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A colour as four fractions of 1; content writes them as 8-bit values.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

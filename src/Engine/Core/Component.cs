@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A part of a game object. Plain components have no steps; <see cref="Behaviour"/> adds them.</summary>
 public abstract class Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A short, printable quote of text from a file or the command line for an error message: a hostile input can hold

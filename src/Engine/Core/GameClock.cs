@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The world's clocks. Scaled time stops at time scale 0 (pause, game over); real time never stops. A long frame

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A named thing in the world: a transform, a tag, a physics layer, an active flag and a list of components.

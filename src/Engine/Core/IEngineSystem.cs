@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A world-wide service that needs its own moments of the frame (the physics step after the behaviours' fixed

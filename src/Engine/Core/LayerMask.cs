@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A set of physics layers, one bit per layer (0-31).</summary>
 public readonly record struct LayerMask(int Value)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A world's physics layers by number (0-31) and name. The engine knows only layer 0, "Default"; the game hands

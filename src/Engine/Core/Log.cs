@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>The current world's log, for code that has no world at hand.</summary>
 public static class Log

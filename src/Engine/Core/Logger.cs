@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The engine's log: plain text lines of information, warnings and errors. Lines go to standard error unless

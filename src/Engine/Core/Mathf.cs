@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Float helpers the game code leans on everywhere; all allocation-free.</summary>
 public static class Mathf

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Creating, destroying and finding objects in the current world.</summary>
 public static class Objects

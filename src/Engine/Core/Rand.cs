@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>The current world's seeded random numbers.</summary>
 public static class Rand

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Seeded uniform random numbers (PCG32). The same seed gives the same stream on every machine, which the

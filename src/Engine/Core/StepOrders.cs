@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The step orders behaviours declare through <see cref="Behaviour.StepOrder"/>. Whatever turns devices into

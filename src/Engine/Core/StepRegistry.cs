@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The lists of behaviours that get fixed, frame and late steps. A behaviour joins only the lists of the steps it

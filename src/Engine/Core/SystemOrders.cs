@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The written-down order of the engine systems, for their fixed step, their late-frame step and scene unloads.

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A world's tags: every tag an object may carry. The engine knows the two it uses itself ("Untagged", the tag of

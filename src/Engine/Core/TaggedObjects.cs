@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The objects of one tag in the order they took it. Leaving is O(1): the slot is emptied and the list is closed up

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// An object template: a named function that builds a fresh object tree with its editor values. Instantiating

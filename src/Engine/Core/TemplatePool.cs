@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Spent copies of one template, kept switched off until they are needed again, so something fired all level

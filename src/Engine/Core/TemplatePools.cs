@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Copies of templates the game spawns in the middle of a level (a block's coin, a plane's bomb), built while the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>The current world's clocks, for behaviours.</summary>
 public static class Time

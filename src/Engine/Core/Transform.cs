@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Position, rotation about the view axis (degrees, counter-clockwise) and scale of an object, relative to its

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Everything that lives in one running game: objects, their steps, sequences, clocks, random numbers, input,

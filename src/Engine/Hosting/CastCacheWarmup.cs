@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Grows the runtime's type-cast cache to its full size on a thread of its own while the game loads.

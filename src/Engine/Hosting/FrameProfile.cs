@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>Timings and allocations of a run, reported by --profile.</summary>
 public sealed class FrameProfile

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// The frame loop shared by both hosts: poll input (or take it from a replay), run the world's frame, draw.

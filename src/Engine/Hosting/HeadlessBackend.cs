@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>No window, no devices: every frame is exactly 1/60 s and input comes only from replays.</summary>
 public sealed class HeadlessBackend : IBackend

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// A host for the world: where frame time, input and drawing come from. The headless one is deterministic

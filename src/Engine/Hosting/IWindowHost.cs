@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// What a host with a real window lets the game set: fullscreen, the window's size, the monitor it is on, and the

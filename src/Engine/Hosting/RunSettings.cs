@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>How long and with what input a host runs the world.</summary>
 public sealed class RunSettings

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// One digital input of a game's <see cref="InputTable"/>: the bit it holds in <see cref="InputFrame.Buttons"/>

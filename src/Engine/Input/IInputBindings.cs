@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// Turns the raw devices of a frame (keys, pad buttons, stick) into the game's digital inputs and menu presses.

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>The current world's virtual input, for behaviours.</summary>
 public static class Input

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// What the devices said this frame. The host fills the raw part: keys held (by key code), the gamepad's buttons

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// A recorded or hand-written sequence of inputs: one step per line, "&lt;frames&gt; &lt;inputs…&gt;", where the inputs

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// A game's digital inputs, handed to the world when the game makes it (<see cref="VirtualInput.Table"/>). The

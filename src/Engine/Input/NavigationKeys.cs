@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>Interface navigation presses of this frame: arrows or d-pad, confirm (Enter / A), back (Esc / B).</summary>
 [Flags]

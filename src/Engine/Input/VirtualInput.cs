@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// Named buttons and the two stick axes, computed once per frame from the devices, the on-screen controls and

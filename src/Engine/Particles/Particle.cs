@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>One live particle, kept by value in its system's pool.</summary>
 public struct Particle

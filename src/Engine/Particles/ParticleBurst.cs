@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>A number of particles emitted at once, at a time after the system starts playing.</summary>
 public readonly record struct ParticleBurst(float Time, int Count);

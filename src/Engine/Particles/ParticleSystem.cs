@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>
 /// An emitter of short-lived quads: a steady rate and timed bursts, each particle with a lifetime, a start speed

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>An axis-aligned rectangle in world units: the world bounds of a collider.</summary>
 public readonly struct Bounds2D

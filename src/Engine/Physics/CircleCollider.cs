@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A circle around <see cref="Collider.Offset"/>; its radius grows with the larger of the object's scales.</summary>
 public sealed class CircleCollider : Collider

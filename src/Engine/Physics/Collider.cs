@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Base of every collider. Its world shape (points, circle, bounds) is rebuilt only when the transform's

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The trigger contacts alive between steps, and the callbacks they owe. Each step marks the pairs it found; new

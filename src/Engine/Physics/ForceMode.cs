@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>How <see cref="Rigidbody.AddForce"/> treats its argument.</summary>
 public enum ForceMode

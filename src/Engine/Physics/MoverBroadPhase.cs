@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// What the physics asks of the broad phase that holds its moving colliders. The engine uses the spatial hash

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Where a physics keeps its moving colliders.</summary>
 public enum MoverBroadPhaseKind

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The broad phase for moving colliders: a spatial hash of square cells, each bucket listing the movers whose

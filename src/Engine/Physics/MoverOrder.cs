@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Puts movers found by the spatial hash back into a fixed order, so no result depends on the hash. Sorts on number

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The other broad phase for moving colliders, kept to be measured against the spatial hash (which the physics uses

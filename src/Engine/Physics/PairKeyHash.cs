@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Hashes a pair key with both ids mixed in. The default hash of a long folds its halves with xor, so pairs of

@@ -1,9 +1,9 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>The current world's physics, for behaviours.</summary>
 public static class Physics2D
 {
-    private static PhysicsWorld World => PhysicsWorld.For(Engine.World.Current);
+    private static PhysicsWorld World => PhysicsWorld.For(Engine.Core.World.Current);
 
     public static Vector2 Gravity
     {

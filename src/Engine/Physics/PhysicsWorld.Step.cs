@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The physics step: bodies move (dynamic ones are pushed out of solid colliders), moved statics go back in the

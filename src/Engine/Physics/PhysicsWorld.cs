@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The world's 2D physics: the registry of colliders and bodies, the queries, and the fixed step that moves bodies

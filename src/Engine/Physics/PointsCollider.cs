@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A collider given by a list of points in the object's local space, shifted by the offset.</summary>
 public abstract class PointsCollider : Collider

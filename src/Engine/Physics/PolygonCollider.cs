@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A closed polygon (convex or not) of points in the object's local space, shifted by the offset.</summary>
 public sealed class PolygonCollider() : PointsCollider(

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>The nearest hit found so far by a ray cast, tested collider by collider.</summary>
 internal struct RayBest

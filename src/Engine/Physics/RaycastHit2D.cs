@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The first hit of a ray cast. A miss has no collider and converts to false; it is a plain struct so casts never

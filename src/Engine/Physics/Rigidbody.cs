@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A body the physics step moves. Dynamic bodies fall with the world's gravity times <see cref="GravityScale"/>,

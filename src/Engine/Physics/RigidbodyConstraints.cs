@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Axes a body may not move or turn along.</summary>
 [Flags]

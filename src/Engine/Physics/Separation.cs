@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// How far and which way a dynamic body's shape must move to leave another shape. Polygons are treated as convex

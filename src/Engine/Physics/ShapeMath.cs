@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The narrow phase: exact ray, point, circle and shape tests on colliders' world shapes. Everything works on the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The broad phase for static colliders: a dense uniform grid over the level, each cell listing the colliders whose

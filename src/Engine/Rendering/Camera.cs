@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera: it sees <see cref="OrthographicSize"/> world units above and below its position and

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// World-space debug lines (ray casts and the like) gathered during a frame and drawn by the host when the debug

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Draws the frame's debug lines through the main camera, above the world and the interface.</summary>
 internal sealed class DebugLinesLayer : IRenderLayer

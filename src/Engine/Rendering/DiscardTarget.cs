@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A screen of the design size that takes every drawing call and keeps nothing: the drawing code runs in full

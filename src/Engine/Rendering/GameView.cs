@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Where the game is drawn inside a window: the largest whole-number multiple of 640 × 360 that fits, centred,

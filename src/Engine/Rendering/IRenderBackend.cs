@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// What a host can draw, in screen pixels (origin top-left, y down). The engine's drawing layers turn world

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Smooth drawing at any display rate. The simulation moves objects in fixed steps of 0.02 s, while frames come

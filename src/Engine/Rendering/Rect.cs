@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// An axis-aligned rectangle. In the world it is (x, y) at the bottom-left with y up; in texture and screen

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The world's drawing layers, kept sorted by order (stable for equal orders).</summary>
 public sealed class RenderLayers

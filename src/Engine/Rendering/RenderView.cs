@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// One frame's mapping from the world to the screen: the camera's view rectangle in world units and the pixel

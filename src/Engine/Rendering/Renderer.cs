@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Anything the world draws through the camera: sprites, skeletons, tile layers, particles. Renderers are drawn

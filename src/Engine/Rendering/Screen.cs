@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The size in pixels of the game's view on the screen (inside any letterbox bars). Headless it is the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// One world's named sorting layers, back to front. Renderers on a later layer always draw over earlier ones;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The sorting layers every world starts with, and a short way to the table of the world running on this thread

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A rectangle of a texture placed in the world: <see cref="Rect"/> in texture pixels (top-left, y down), a pivot

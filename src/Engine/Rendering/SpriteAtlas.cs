@@ -1,6 +1,8 @@
 using System.Text.Json;
 
-namespace Engine;
+namespace Engine.Rendering;
+
+using Resources = Engine.Resources.Resources;
 
 /// <summary>
 /// Named sprites cut from one texture, read from a JSON sidecar next to the PNG:

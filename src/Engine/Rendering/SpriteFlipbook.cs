@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Shows a list of sprites one after another on the object's sprite renderer (an explosion, a spinning

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite at its object's placement (position, rotation, scale; a negative scale mirrors it), tinted by

@@ -1,6 +1,8 @@
 using Engine.Imaging;
 
-namespace Engine;
+namespace Engine.Rendering;
+
+using Resources = Engine.Resources.Resources;
 
 /// <summary>
 /// A picture the world draws from. The pixels stay on the CPU side; a windowed host uploads them the first time

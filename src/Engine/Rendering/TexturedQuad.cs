@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Four screen corners (top-left, top-right, bottom-right, bottom-left of the picture) and the texture pixel each

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A grid of tiles given as global ids with Tiled's flip flags (horizontal 0x80000000, vertical 0x40000000,

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A tileset as a tile layer draws it: its first global id and how its tiles sit in the texture.</summary>
 public sealed class TileSet

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// The world's drawing: it keeps the enabled renderers and cameras, and each frame draws, through the main

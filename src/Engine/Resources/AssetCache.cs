@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// One world's loaded assets (textures, atlases, fonts, controllers, skeletons, and whatever the game keeps the

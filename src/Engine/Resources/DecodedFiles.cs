@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// Decoding a picture or rendering a sound is slow, and every world of a process reads the same shipped files, so

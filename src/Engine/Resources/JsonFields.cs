@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// Lenient field readers for the engine's JSON assets (animators, skeletons, atlases): a field that is missing or

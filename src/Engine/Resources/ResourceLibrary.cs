@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// One world's text assets and templates by name. Templates are registered by the game when it makes the world;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// Text assets and templates by name ("Level3", "GUI/ButtonA"), of the world running on this thread: a short way

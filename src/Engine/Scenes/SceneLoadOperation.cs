@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>A background scene load: its progress (0 to 1) and the switch that lets it take over.</summary>
 public sealed class SceneLoadOperation

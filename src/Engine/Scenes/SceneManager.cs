@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>
 /// Scenes by name. A scene is a function that builds its objects; loading one destroys every object not kept

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>The current world's scene manager, for behaviours.</summary>
 public static class Scenes

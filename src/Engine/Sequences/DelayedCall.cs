@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>
 /// A routine that waits scaled seconds and then runs one action, and can be run again: with a reserved sequence

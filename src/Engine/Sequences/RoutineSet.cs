@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>
 /// A behaviour's reusable routines of one kind, each kept with a reserved sequence of its own, for something

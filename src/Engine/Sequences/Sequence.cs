@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>A running timed sequence: an iterator that yields waits, resumed by the world between frames.</summary>
 public sealed class Sequence

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>
 /// Runs the world's timed sequences. A sequence runs to its first wait when it is started, then is resumed in the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>
 /// The waits a sequence yields. <see cref="Seconds"/> and <see cref="RealSeconds"/> hand out reused objects

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>Yield to resume right after the next fixed step's physics step.</summary>
 public sealed class WaitFixedStep

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>Yield to wait this many real seconds; runs on while the game is frozen.</summary>
 public sealed class WaitRealSeconds

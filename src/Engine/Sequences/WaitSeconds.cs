@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>Yield to wait this many scaled seconds (stopped while the time scale is 0).</summary>
 public sealed class WaitSeconds

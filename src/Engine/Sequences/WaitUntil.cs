@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Sequences;
 
 /// <summary>Yield to resume at the first frame on which the condition holds.</summary>
 public sealed class WaitUntil

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// The tracks of one skeleton. Each track plays one animation; higher tracks pose over lower ones. Each update

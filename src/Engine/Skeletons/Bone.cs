@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// A posed bone: local values set by animations, and its placement in skeleton space (pixels, y up). Every read and

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// A sprite fixed to a bone: its pivot sits at (x, y) in the bone's space (pixels), turned and scaled there.

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// One posable copy of a rig: bones and slots with their current values and an overall tint

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// A skeleton on an object: loads its rig by name, plays animations through <see cref="AnimationState"/>, and is

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>A named skeletal animation: its length, its timelines and its event keys sorted by time.</summary>
 public sealed class SkeletonClip

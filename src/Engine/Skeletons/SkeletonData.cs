@@ -1,5 +1,6 @@
+namespace Engine.Skeletons;
 
-namespace Engine;
+using Resources = Engine.Resources.Resources;
 
 /// <summary>
 /// A rig and its animations, shared by every skeleton made from it: bones (parents before children), slots in

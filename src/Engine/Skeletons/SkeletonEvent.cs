@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>One event key of an animation: which event, and when in the animation. Shared, never changed.</summary>
 public sealed class SkeletonEvent

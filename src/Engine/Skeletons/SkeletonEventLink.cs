@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// Keeps one handler subscribed to a skeleton's events. Connecting again is harmless: a behaviour can connect in

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// A skeleton meant for the interface (an animated figure on a menu). It runs exactly like a world skeleton;

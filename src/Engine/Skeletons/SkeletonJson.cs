@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using static Engine.JsonFields;
+using static Engine.Resources.JsonFields;
 
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// Reads a rig from JSON (pixels, y up, degrees counter-clockwise):

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// How far from a skeleton's origin (pixels, skeleton space) any corner of any attachment can reach in any pose

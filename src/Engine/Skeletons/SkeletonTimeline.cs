@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// Keys of one property of one bone or slot. Values are stored flat (<see cref="Width"/> floats per key) so

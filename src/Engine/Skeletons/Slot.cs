@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// A posed slot: the attachment it shows now and its colour. Like a bone's, its values first work out a pose the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>What a timeline of a skeletal animation drives.</summary>
 public enum TimelineKind

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Skeletons;
 
 /// <summary>
 /// The handle of an animation playing on a track: its rate (<see cref="TimeScale"/>, 0 freezes it), whether it

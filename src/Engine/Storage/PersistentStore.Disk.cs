@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>Reading, merging and writing the file, under the folder's lock.</summary>
 public sealed partial class PersistentStore

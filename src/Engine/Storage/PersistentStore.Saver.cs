@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// The saver thread: the game's frame copies its values into a kept list and goes on; the saver takes the lock,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Named integers kept in one file. Every change is written at once and atomically (a temporary file of its own,

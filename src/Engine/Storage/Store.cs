@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>The current world's persistent integers, for behaviours.</summary>
 public static class Store

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// What a stored integer may hold. Values outside <see cref="Min"/>..<see cref="Max"/> are clamped (on load with one

@@ -2,6 +2,8 @@ using System.Text.Json;
 
 namespace Engine.UI;
 
+using Resources = Engine.Resources.Resources;
+
 /// <summary>
 /// A bitmap font drawn from a texture: printable ASCII glyphs, each a cell of the image with its own advance,
 /// read from a JSON sidecar (<c>{ "images": [...], "lineHeight", "glyphs": [{ "code", "x", "y", "w", "h", "advance" }] }</c>).

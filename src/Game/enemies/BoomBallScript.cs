@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Game.audio;
 using Game.fx;
 using Game.physics;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.enemies;
 
 /// <summary>Anything that can be hurt: the damage and the object that caused it.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Game.audio;
 using Game.physics;
 

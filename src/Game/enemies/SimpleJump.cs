@@ -1,4 +1,3 @@
-using Engine;
 using Game.fx;
 using Game.physics;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Game.physics;
 
 namespace Game.enemies;

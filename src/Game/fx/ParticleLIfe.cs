@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.fx;
 
 /// <summary>Removes a short-lived effect object a few seconds after it starts.</summary>

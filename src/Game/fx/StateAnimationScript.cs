@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.fx;
 
 /// <summary>Drives the skeleton found on the state machine's object or below it.</summary>

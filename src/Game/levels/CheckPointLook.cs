@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.levels;
 
 /// <summary>The flag of a checkpoint is raised while it is the point the player would come back to.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Tmx;
 
 namespace Game.levels;
@@ -45,7 +44,7 @@ public sealed class ColliderLayerBuilder
     }
 
     private string Where(string layerName, TmxObject o) =>
-        $"{map.Map.FileName}: <objectgroup name=\"{layerName}\"> object {o.Id} \"{Engine.Excerpt.Of(o.Name)}\"";
+        $"{map.Map.FileName}: <objectgroup name=\"{layerName}\"> object {o.Id} \"{Engine.Core.Excerpt.Of(o.Name)}\"";
 
     private GameObject? BuildObject(MapObjectContext ctx, bool trigger, bool oneWay)
     {

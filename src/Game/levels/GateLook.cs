@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.levels;
 
 /// <summary>Shows the open or closed gate picture by the animator's "IsOpenGate" flag.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Game.templates;
 
 namespace Game.levels;

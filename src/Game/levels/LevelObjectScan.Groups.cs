@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Engine;
 using Engine.Tmx;
 
 namespace Game.levels;

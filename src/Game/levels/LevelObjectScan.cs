@@ -1,6 +1,5 @@
 using System.Xml;
 using System.Xml.Linq;
-using Engine;
 using Engine.Tmx;
 using Engine.Xml;
 

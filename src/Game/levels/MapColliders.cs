@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.levels;
 
 /// <summary>Turns a map shape into the physics layer's collider on an object.</summary>

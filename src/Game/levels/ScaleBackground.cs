@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.levels;
 
 /// <summary>Stretches a background picture at start so it covers the camera's whole view, plus a margin.</summary>

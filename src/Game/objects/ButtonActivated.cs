@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Game.fx;
 using Game.physics;
 using Game.player;

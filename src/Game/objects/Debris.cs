@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.objects;
 
 /// <summary>Pieces of something broken: each child flies off with its own speed, falls, and the lot is gone.</summary>

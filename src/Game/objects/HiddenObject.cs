@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.objects;
 
 /// <summary>Marks the entrance or the exit of a hidden passage; the character does the rest when it touches it.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.objects;
 
 /// <summary>Ground that moves under its riders: path platforms and falling platforms. Riders read its velocity.</summary>

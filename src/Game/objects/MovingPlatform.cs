@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.objects;
 
 /// <summary>Tells which kind of moving platform a template is; the motion itself is its <see cref="PathMovement"/>.</summary>

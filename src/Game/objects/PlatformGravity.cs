@@ -1,4 +1,3 @@
-using Engine;
 using Game.player;
 
 namespace Game.objects;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.physics;
 
 /// <summary>The box every raycast controller casts its rays from, checked once when the controller is made.</summary>

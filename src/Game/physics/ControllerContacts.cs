@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.physics;
 
 /// <summary>The walls a raycast body's side rays stopped at this step, and the push it gives the loose ones.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.physics;
 
 /// <summary>Every ray cast of the game goes through here, so the F3 overlay can show each one.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.physics;
 
 /// <summary>A trigger area whose parameters replace those of any <see cref="VornController"/> inside it.</summary>

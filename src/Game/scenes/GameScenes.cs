@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.scenes;
 
 /// <summary>The game's two scenes and how each is put together.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>Registers the snail, the two bosses and what they fire under the names the level data uses.</summary>

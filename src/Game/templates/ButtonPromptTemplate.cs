@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>The button prompt a button zone shows above itself ("GUI/ButtonA"): the interface's key picture, in the world.</summary>

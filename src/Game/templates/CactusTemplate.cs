@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>The cactus: stands still and pricks whoever touches it; three shots or a grenade clear it.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>Registers the templates of enemies, weapons and pickups under the names the level data uses.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Game.enemies;
 
 namespace Game.templates;

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>Registers the gunners, the rocket turret and the enemies' projectiles, also under the level builder's names.</summary>

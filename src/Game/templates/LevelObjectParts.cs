@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>
@@ -37,5 +35,5 @@ public static class LevelObjectParts
             b.IsStatic = true;
         });
 
-    public static Engine.Sprite? Find(string sprite) => SpriteAtlas.Load(CombatLooks.ObjectsAtlas)?.Find(sprite);
+    public static Engine.Rendering.Sprite? Find(string sprite) => SpriteAtlas.Load(CombatLooks.ObjectsAtlas)?.Find(sprite);
 }

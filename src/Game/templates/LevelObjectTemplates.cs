@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>Registers the platforms, pads, blocks, checkpoints and barriers under the names the maps and the level builder use.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Game.objects;
 using Game.physics;
 

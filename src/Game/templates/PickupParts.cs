@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>What every pickup is: a small trigger on the pickups' layer.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Game.physics;
 using Game.player;
 

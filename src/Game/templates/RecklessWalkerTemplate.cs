@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>The reckless walker: a walker that marches straight off ledges, for pits that should swallow it.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Game.templates;
 
 /// <summary>The wooden crate: a barrel's twin that breaks with the crate's sound.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every step it gets into a shared journal.</summary>

@@ -1,8 +1,9 @@
-using Engine;
 using Engine.Imaging;
 using Xunit;
 
 namespace Engine.Tests.Core;
+
+using Resources = Engine.Resources.Resources;
 
 /// <summary>
 /// A world keeps its own registry, content folder, loaded assets and counters: two worlds side by side never see

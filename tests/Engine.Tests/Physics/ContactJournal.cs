@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Physics;
 
 /// <summary>Writes every trigger callback its object gets as "label:enter:other".</summary>

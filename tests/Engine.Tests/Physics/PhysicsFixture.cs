@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Physics;
 
 /// <summary>Small builders for physics tests: a world and colliders placed in it.</summary>

@@ -1,4 +1,3 @@
-using Engine;
 using Xunit;
 using static Engine.Tests.Physics.PhysicsFixture;
 

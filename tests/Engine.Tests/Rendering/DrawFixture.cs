@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Imaging;
 
 namespace Engine.Tests.Rendering;

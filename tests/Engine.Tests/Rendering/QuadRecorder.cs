@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Rendering;
 
 /// <summary>A drawing target that keeps the quads it is given, in order.</summary>

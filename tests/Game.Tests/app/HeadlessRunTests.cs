@@ -1,4 +1,3 @@
-using Engine;
 using Game;
 using Game.levels.ui;
 using Xunit;

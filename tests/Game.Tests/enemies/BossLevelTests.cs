@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine;
 using Xunit;
 
 namespace Game.Tests.enemies;

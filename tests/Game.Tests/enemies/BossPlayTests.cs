@@ -1,4 +1,3 @@
-using Engine;
 using Game.enemies;
 using Game.levels;
 using Game.templates;

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Imaging;
 
 namespace Game.Tests.fx;
@@ -26,7 +25,7 @@ internal sealed class FxFixture
     public SpriteRenderer Sprite(Color color)
     {
         var tex = new Texture(new Image(4, 4));
-        return new GameObject(World, "sprite").AddComponent<SpriteRenderer>(r => { r.Sprite = Engine.Sprite.FromTexture(tex); r.Color = color; });
+        return new GameObject(World, "sprite").AddComponent<SpriteRenderer>(r => { r.Sprite = Engine.Rendering.Sprite.FromTexture(tex); r.Color = color; });
     }
 
     public sealed class Runner : Behaviour { }

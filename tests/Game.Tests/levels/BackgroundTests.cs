@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Imaging;
 using Game.levels;
 using Xunit;

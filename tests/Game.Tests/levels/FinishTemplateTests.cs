@@ -1,4 +1,3 @@
-using Engine;
 using Game.levels;
 using Game.templates;
 using Game.Tests.levels.ui;

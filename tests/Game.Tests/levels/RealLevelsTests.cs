@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Xml.Linq;
-using Engine;
 using Game.levels;
 using Game.templates;
 using Xunit;

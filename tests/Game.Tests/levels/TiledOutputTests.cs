@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Engine;
 using Game.levels;
 using Xunit;
 

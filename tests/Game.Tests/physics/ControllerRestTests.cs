@@ -1,4 +1,3 @@
-using Engine;
 using Game.levels;
 using Game.physics;
 using Xunit;

@@ -1,4 +1,3 @@
-using Engine;
 using Game.player;
 using Game.templates;
 using Game.Tests.enemies;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Engine.UI;
 using Game.audio;
 using Game.scenes;

@@ -16,7 +16,7 @@ public sealed class ScriptMenuTests : IDisposable
         File.WriteAllText(file, script);
         var args = CommandLine.Parse(["--headless", "--mute", "--no-ads", "--level", level.ToString(), "--replay", file,
             "--state-out", state, "--data-dir", Path.Combine(dir, "data")]);
-        Assert.Equal(0, GameApp.Run(args, new Engine.HeadlessBackend()));
+        Assert.Equal(0, GameApp.Run(args, new Engine.Hosting.HeadlessBackend()));
         return JsonDocument.Parse(File.ReadAllText(state)).RootElement.Clone();
     }
 
