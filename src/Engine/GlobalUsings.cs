@@ -1,5 +1,6 @@
-// The engine's core namespaces this project uses throughout. Audio, Imaging, Tmx, UI and Xml are
-// named by each file that needs them (Engine.UI.Image and Engine.Imaging.Image share a name).
+// The engine's core namespaces, used throughout the engine, the game and their tests (the game's and the tests'
+// projects link this file). Audio, Imaging, Tmx, UI and Xml are named by each file that needs them
+// (Engine.UI.Image and Engine.Imaging.Image share a name).
 global using Engine.Animation;
 global using Engine.Core;
 global using Engine.Hosting;
