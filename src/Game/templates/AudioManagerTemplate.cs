@@ -32,27 +32,25 @@ public static class AudioManagerTemplate
             am.enemySound = enemy;
             am.obstacleSound = obstacle;
             am.mainMusic = main;
-            SetClips(am, world.Log);
+            // Sound that is heard gets its samples made on worker threads from the start, the home music first, so
+            // the first frame does not wait for the synthesiser and an effect is ready before it is first played.
+            bool prepare = AudioSystem.Of(world).Device.PlaysSamples;
             home.Clip = ClipLibrary.Get("homeMusic", world.Log);
-            if (AudioSystem.Of(world).Device.PlaysSamples) PrepareAll(am, home.Clip);
+            if (prepare) home.Clip?.Prepare();
+            SetClips(am, world.Log, prepare);
         });
         return go;
     }
 
-    /// <summary>
-    /// Sound that is heard gets its samples made on worker threads from the start, the home music first, so the
-    /// first frame does not wait for the synthesiser and an effect is ready before it is first played.
-    /// </summary>
-    private static void PrepareAll(AudioManager am, AudioClip? first)
+    /// <summary>Every clip field gets the clip of its own name, its samples started on a worker when asked.</summary>
+    private static void SetClips(AudioManager am, Logger log, bool prepare)
     {
-        first?.Prepare();
-        foreach (var clip in ClipsOf(am)) clip?.Prepare();
-    }
-
-    /// <summary>Every clip field gets the clip of its own name.</summary>
-    private static void SetClips(AudioManager am, Logger log)
-    {
-        AudioClip? Clip(string name) => ClipLibrary.Get(name, log);
+        AudioClip? Clip(string name)
+        {
+            var clip = ClipLibrary.Get(name, log);
+            if (prepare) clip?.Prepare();
+            return clip;
+        }
         am.characterJumpSfx = Clip(nameof(am.characterJumpSfx));
         am.characterStompSfx = Clip(nameof(am.characterStompSfx));
         am.characterDestroyBlockSfx = Clip(nameof(am.characterDestroyBlockSfx));
@@ -95,52 +93,6 @@ public static class AudioManagerTemplate
         am.missionFaied = Clip(nameof(am.missionFaied));
         am.missionCompleted = Clip(nameof(am.missionCompleted));
     }
-
-    /// <summary>The clip fields, in the order <see cref="SetClips"/> sets them.</summary>
-    private static AudioClip?[] ClipsOf(AudioManager am) =>
-    [
-        am.characterJumpSfx,
-        am.characterStompSfx,
-        am.characterDestroyBlockSfx,
-        am.characterHitBlock,
-        am.characterHitCoin,
-        am.characterHitMushroom,
-        am.characterGoDown,
-        am.characterKill,
-        am.outOfTime,
-        am.finishLevel,
-        am.characterShoot,
-        am.throwGrenade,
-        am.meleeAttack,
-        am.missileFly,
-        am.missileExplo,
-        am.characterStrongJump,
-        am.missileFly2,
-        am.bossThrowGrenade,
-        am.mushRoomAppear,
-        am.enemyShoot,
-        am.pistolShoot,
-        am.rifleShoot,
-        am.sniperShoot,
-        am.roketShoot,
-        am.grenadeExp,
-        am.rocketExpl,
-        am.boomDrop,
-        am.planeMove,
-        am.planeBossMove,
-        am.robotBossMove,
-        am.bonusMusicMfx,
-        am.stage1MusicMfx,
-        am.stage2MusicMfx,
-        am.bossMfx1,
-        am.bossMfx2,
-        am.boxDestroy,
-        am.enemyDie,
-        am.enemyDie2,
-        am.playerDie,
-        am.missionFaied,
-        am.missionCompleted,
-    ];
 
     private static AudioSource Source(GameObject go, float volume, bool loop) =>
         go.AddComponent<AudioSource>(s =>
