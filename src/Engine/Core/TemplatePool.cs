@@ -35,13 +35,7 @@ public sealed class TemplatePool<T> where T : Component
     {
         for (int i = 0; i < count; i++)
         {
-            GameObject? made = null;
-            world.Batch(() =>
-            {
-                made = world.Instantiate(template, Vector2.Zero);
-                made.SetActive(false);
-            });
-            var copy = made!.GetComponent<T>();
+            var copy = TemplatePools.BuildSwitchedOff(world, template).GetComponent<T>();
             if (copy == null) return;
             onCreated?.Invoke(copy);
             ready.Enqueue(copy);

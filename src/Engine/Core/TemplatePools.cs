@@ -24,17 +24,20 @@ public sealed class TemplatePools
     public void AddReady(World world, Template template, int count)
     {
         var pool = PoolOf(template);
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count; i++) pool.Ready.Enqueue(BuildSwitchedOff(world, template));
+    }
+
+    /// <summary>A copy of <paramref name="template"/> switched off before anything of it is created.</summary>
+    internal static GameObject BuildSwitchedOff(World world, Template template)
+    {
+        GameObject? made = null;
+        // In a batch, nothing of the copy is created before it is switched off.
+        world.Batch(() =>
         {
-            GameObject? made = null;
-            // In a batch, nothing of the copy is created before it is switched off.
-            world.Batch(() =>
-            {
-                made = world.Instantiate(template, Vector2.Zero);
-                made.SetActive(false);
-            });
-            pool.Ready.Enqueue(made!);
-        }
+            made = world.Instantiate(template, Vector2.Zero);
+            made.SetActive(false);
+        });
+        return made!;
     }
 
     /// <summary>Tops the free copies of <paramref name="template"/> up to <paramref name="count"/>.</summary>
