@@ -149,16 +149,6 @@ public class Beetle : Behaviour, IStopsWhenKilled
         _direction = playerLeft ? -Vector2.UnitX : Vector2.UnitX;
     }
 
-    /// <summary>The attack: the gun comes up and the animation fires; the next one waits for the timer again.</summary>
-    public IEnumerator PlayAnim()
-    {
-        isPlayingAnim = true;
-        _animator?.Play("Attack");
-        yield return Wait.Seconds(AttackTime);
-        FireTimer = 0f;
-        isPlayingAnim = false;
-    }
-
     public void HandleAnimationStateEvent(TrackEntry trackEntry, SkeletonEvent e)
     {
         if (e.Name != ShotEvent) return;
@@ -177,7 +167,8 @@ public class Beetle : Behaviour, IStopsWhenKilled
     private RoutineSet<DelayedCall>? attacks;
     private static readonly Func<DelayedCall, IEnumerator> NextAttack = static r => r.Restart();
 
-    // PlayAnim's two halves, for the attack routine kept with the beetle.
+    // The attack, on a routine kept with the beetle: the gun comes up and the animation fires; after AttackTime
+    // the next one waits for the timer again.
     private void BeginAttack()
     {
         isPlayingAnim = true;
@@ -191,16 +182,18 @@ public class Beetle : Behaviour, IStopsWhenKilled
     }
     private static readonly Func<BurstRoutine, IEnumerator> NextBurst = static r => r.Restart();
 
-    /// <summary><see cref="Burst"/> as a routine kept with the beetle and run again on every attack.</summary>
+    /// <summary>A burst (see <see cref="Burst"/>) as a routine kept with the beetle and run again on every attack.</summary>
     private sealed class BurstRoutine(Beetle beetle) : IEnumerator
     {
         private int left;
 
         public object? Current { get; private set; }
 
-        public BurstRoutine Restart()
+        public BurstRoutine Restart() => Restart(beetle.bulletPerShoot);
+
+        public BurstRoutine Restart(int count)
         {
-            left = beetle.bulletPerShoot;
+            left = count;
             Current = null;
             return this;
         }
@@ -218,15 +211,7 @@ public class Beetle : Behaviour, IStopsWhenKilled
     }
 
     /// <summary>Fires <paramref name="count"/> bullets a moment apart, each the way the beetle faces as it leaves.</summary>
-    public IEnumerator Burst(int count)
-    {
-        while (count > 0)
-        {
-            FireOne();
-            count--;
-            yield return Wait.Seconds(BurstInterval);
-        }
-    }
+    public IEnumerator Burst(int count) => new BurstRoutine(this).Restart(count);
 
     /// <summary>One bullet, the way the beetle faces now.</summary>
     private void FireOne()

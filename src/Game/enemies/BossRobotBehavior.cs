@@ -58,7 +58,7 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
     public Vector2 PunchPush = new(22f, 12f);
 
     /// <summary>At or below half its hit points the second phase of the fight begins.</summary>
-    public bool Enraged => _health != null && _health.CurrentHealth * 2 <= _health.InitialHealth;
+    public bool Enraged => _health is { AtHalfOrBelow: true };
 
     private static readonly LayerMask GroundMask = LayerMask.FromLayer(Layers.Platforms).With(Layers.OneWayPlatforms);
     private bool subscribed;

@@ -22,6 +22,9 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
 
     public int InitialHealth = 1;
     public int CurrentHealth { get; set; }
+
+    /// <summary>At or below half its hit points: where a boss's second phase begins.</summary>
+    public bool AtHalfOrBelow => CurrentHealth * 2 <= InitialHealth;
     public Color _initialColor = Color.White;
     public Animator? _animator;
     public List<Animator>? listAnimator;

@@ -45,7 +45,7 @@ public partial class PlaneBehavior : Behaviour, IStopsWhenKilled
     public float LeadTime = 0.7f;
     public Template? _bulletLead;
 
-    public bool Enraged => _health != null && _health.CurrentHealth * 2 <= _health.InitialHealth;
+    public bool Enraged => _health is { AtHalfOrBelow: true };
 
     private bool subscribed;
 

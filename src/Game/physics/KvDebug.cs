@@ -5,12 +5,8 @@ public static class KvDebug
 {
     /// <summary>Draws the ray when asked to, then returns the engine's first hit along it.</summary>
     public static RaycastHit2D RayCast(Vector2 rayOriginPoint, Vector2 rayDirection, float rayDistance, LayerMask mask,
-        Color color, bool drawGizmo = true)
-    {
-        var world = World.Current;
-        if (drawGizmo) world.DebugLines.Add(rayOriginPoint, rayOriginPoint + rayDirection * rayDistance, color);
-        return PhysicsWorld.For(world).RayCast(rayOriginPoint, rayDirection, rayDistance, mask);
-    }
+        Color color, bool drawGizmo = true) =>
+        RayCast(PhysicsWorld.For(World.Current), rayOriginPoint, rayDirection, rayDistance, mask, color, drawGizmo);
 
     /// <summary>
     /// The same cast for a caller that keeps its world's physics (the raycast controllers cast thousands of rays a
