@@ -19,11 +19,4 @@ public static class Tags
 
     /// <summary>The table as the world holds it.</summary>
     public static TagTable Table() => new(All);
-
-    public static bool IsKnown(string tag)
-    {
-        for (int i = 0; i < All.Count; i++)
-            if (All[i] == tag) return true;
-        return false;
-    }
 }

@@ -15,8 +15,6 @@ public sealed class StateBehaviourTable
     /// <summary>Lets controllers name <typeparamref name="T"/> by its short type name.</summary>
     public void Register<T>() where T : StateMachineBehaviour, new() => makers[typeof(T).Name] = static () => new T();
 
-    public bool IsRegistered(string typeName) => makers.ContainsKey(typeName);
-
     public StateMachineBehaviour? Create(StateBehaviourData data, Logger? log)
     {
         if (!makers.TryGetValue(data.TypeName, out var make))

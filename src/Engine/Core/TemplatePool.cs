@@ -23,9 +23,6 @@ public sealed class TemplatePool<T> where T : Component
 
     public int FreeCount => free.Count;
 
-    /// <summary>Copies built ahead (<see cref="AddReady"/>) and not taken yet.</summary>
-    public int ReadyCount => ready.Count;
-
     /// <summary>
     /// Builds <paramref name="count"/> copies now, switched off before anything of them is created: a copy taken
     /// from these is created then, exactly as a copy built at that moment would be, so only the building moves to

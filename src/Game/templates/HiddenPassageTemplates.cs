@@ -27,12 +27,7 @@ public static class HiddenPassageTemplates
     private static GameObject Build(World world, string name, HiddenObject.TYPE type, string art)
     {
         var go = new GameObject(world, name) { Layer = Layers.Triggers };
-        go.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = ZoneSize;
-            b.IsTrigger = true;
-            b.IsStatic = true;
-        });
+        LevelObjectParts.Zone(go, ZoneSize, Vector2.Zero);
         go.AddComponent<HiddenObject>(h => h.currentType = type);
         var look = new GameObject(world, "Look");
         look.Transform.SetParent(go.Transform, false);
