@@ -42,6 +42,6 @@ public sealed class BossHealthBar : Behaviour
         if (!fighting) return;
         Shown = b!.InitialHealth > 0 ? Mathf.Clamp((float)b.CurrentHealth / b.InitialHealth, 0f, 1f) : 0f;
         if (fill != null) fill.SizeDelta = new Vector2(fullWidth * Shown, fill.SizeDelta.Y);
-        if (fillImage != null) fillImage.Color = b.CurrentHealth * 2 <= b.InitialHealth ? EnragedColor : FillColor;
+        if (fillImage != null) fillImage.Color = b.AtHalfOrBelow ? EnragedColor : FillColor;
     }
 }
