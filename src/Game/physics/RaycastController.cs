@@ -545,40 +545,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
             Bits(_speed.X), Bits(_speed.Y), Bits(_externalForce.X), Bits(_externalForce.Y), Bits(_fallSlowFactor),
             Bits(Dt), Bits(p.Gravity), Bits(p.MaxVelocity.X), Bits(p.MaxVelocity.Y), Bits(p.MaximumSlopeAngle),
             Bits(p.Physics2DPushForce), PlatformMask.Value, OneWayPlatformMask.Value, MovingOneWayPlatformMask.Value,
-            NumberOfHorizontalRays * 65536 + NumberOfVerticalRays, Bits(RayOffset), StateFlags(), Bits(State.SlopeAngle));
-    }
-
-    private int StateFlags()
-    {
-        var s = State;
-        int f = 0;
-        if (s.IsCollidingRight) f |= 1;
-        if (s.IsCollidingLeft) f |= 2;
-        if (s.IsCollidingAbove) f |= 4;
-        if (s.IsCollidingBelow) f |= 8;
-        if (s.SlopeAngleOK) f |= 16;
-        if (s.OnAMovingPlatform) f |= 32;
-        if (s.IsFalling) f |= 64;
-        if (s.WasGroundedLastFrame) f |= 128;
-        if (s.WasTouchingTheCeilingLastFrame) f |= 256;
-        if (s.JustGotGrounded) f |= 512;
-        return f;
-    }
-
-    private void RestoreState(int f, float slope)
-    {
-        var s = State;
-        s.IsCollidingRight = (f & 1) != 0;
-        s.IsCollidingLeft = (f & 2) != 0;
-        s.IsCollidingAbove = (f & 4) != 0;
-        s.IsCollidingBelow = (f & 8) != 0;
-        s.SlopeAngleOK = (f & 16) != 0;
-        s.OnAMovingPlatform = (f & 32) != 0;
-        s.IsFalling = (f & 64) != 0;
-        s.WasGroundedLastFrame = (f & 128) != 0;
-        s.WasTouchingTheCeilingLastFrame = (f & 256) != 0;
-        s.JustGotGrounded = (f & 512) != 0;
-        s.SlopeAngle = slope;
+            NumberOfHorizontalRays * 65536 + NumberOfVerticalRays, Bits(RayOffset), State.PackFlags(), Bits(State.SlopeAngle));
     }
 
     /// <summary>
@@ -595,7 +562,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         _restParameters = _overrideParameters;
         _restStandingOn = StandingOn;
         _restStaticsVersion = Physics.StaticsVersion;
-        _restFlags = StateFlags();
+        _restFlags = State.PackFlags();
         _restSlope = State.SlopeAngle;
         _restSpeed = _speed;
         _restFriction = _friction;
@@ -614,7 +581,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         if (!ReferenceEquals(_overrideParameters, _restParameters) || !ReferenceEquals(StandingOn, _restStandingOn) ||
             Physics.StaticsVersion != _restStaticsVersion || !MayRestHere(_speed) || CaptureInputs() != _restInputs)
             return false;
-        RestoreState(_restFlags, _restSlope);
+        State.RestoreFlags(_restFlags, _restSlope);
         _speed = _restSpeed;
         _friction = _restFriction;
         _newPosition = _restNewPosition;

@@ -37,4 +37,37 @@ public class VornControllerState
         IsFalling = true;
         SlopeAngle = 0f;
     }
+
+    /// <summary>The flags above as bits, so a resting body can compare and keep a step's state cheaply.</summary>
+    internal int PackFlags()
+    {
+        int f = 0;
+        if (IsCollidingRight) f |= 1;
+        if (IsCollidingLeft) f |= 2;
+        if (IsCollidingAbove) f |= 4;
+        if (IsCollidingBelow) f |= 8;
+        if (SlopeAngleOK) f |= 16;
+        if (OnAMovingPlatform) f |= 32;
+        if (IsFalling) f |= 64;
+        if (WasGroundedLastFrame) f |= 128;
+        if (WasTouchingTheCeilingLastFrame) f |= 256;
+        if (JustGotGrounded) f |= 512;
+        return f;
+    }
+
+    /// <summary>Puts back flags <see cref="PackFlags"/> gave, with the slope that went with them.</summary>
+    internal void RestoreFlags(int f, float slope)
+    {
+        IsCollidingRight = (f & 1) != 0;
+        IsCollidingLeft = (f & 2) != 0;
+        IsCollidingAbove = (f & 4) != 0;
+        IsCollidingBelow = (f & 8) != 0;
+        SlopeAngleOK = (f & 16) != 0;
+        OnAMovingPlatform = (f & 32) != 0;
+        IsFalling = (f & 64) != 0;
+        WasGroundedLastFrame = (f & 128) != 0;
+        WasTouchingTheCeilingLastFrame = (f & 256) != 0;
+        JustGotGrounded = (f & 512) != 0;
+        SlopeAngle = slope;
+    }
 }
