@@ -25,7 +25,7 @@ public sealed class PixelFont
     public float LineHeight { get; }
 
     /// <summary>"ui/font" with image 1 reads content/ui/font.json and its second image, once; null (logged) on a fault.</summary>
-    public static PixelFont? Load(string path, int image = 0) => World.Current.Assets.Get<PixelFont>(path + "#" + image, _ => LoadFile(path, image));
+    public static PixelFont? Load(string path, int image = 0) => World.Current.Assets.Get<PixelFont>(path, image, LoadFile);
 
     private static PixelFont? LoadFile(string path, int image)
     {
