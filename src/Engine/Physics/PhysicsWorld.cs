@@ -133,6 +133,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.RegisteredLayer = layer;
         CountOnLayer(layer, 1);
         c.MoverKey = ((long)layer << 48) | ++layerJoins;
+        AddToLayerList(c, layer);
+    }
+
+    private void LeaveLayer(Collider c)
+    {
+        CountOnLayer(c.RegisteredLayer, -1);
+        RemoveFromLayerList(c);
     }
 
     private void RemoveMover(Collider c)
@@ -143,7 +150,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers[i].ListIndex = i;
         movers.RemoveAt(last);
         moverPhase.Remove(c);
-        CountOnLayer(c.RegisteredLayer, -1);
+        LeaveLayer(c);
         c.ListIndex = -1;
         var t = c.Transform;
         if (--t.MoverRefs == 0) t.MoverPhysics = null;
@@ -311,6 +318,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if ((layerMask & moverLayers) == 0) return;
         FlushMoved();
+        if (FewMoversOn(layerMask))
+        {
+            LayerMoversTouching(area, layerMask, into);
+            return;
+        }
         moverCandidates.Clear();
         moverPhase.Query(area, ++stamp, moverCandidates);
         for (int i = 0; i < moverCandidates.Count; i++)
