@@ -183,6 +183,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         moved.Clear();
     }
 
+    public void MakeRoomForSpawns() => bodies.EnsureCapacity(bodies.Count + 256);
+
     internal void AddBody(Rigidbody body)
     {
         if (body.ListIndex >= 0) return;

@@ -15,6 +15,9 @@ public sealed class SequenceScheduler
 
     internal SequenceScheduler(World world) => this.world = world;
 
+    /// <summary>Room for the sequences a level runs at once, made once it is built.</summary>
+    internal void MakeRoom() => active.EnsureCapacity(active.Count + 256);
+
     public int Count
     {
         get

@@ -25,7 +25,7 @@ public class GiveDamageToPlayer : Behaviour, IStopsWhenKilled
     public bool HitsOnce;
     private bool spent;
     private bool dead;
-    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> behaviours = new(16); // room for all of an enemy's behaviours: its kill allocates nothing
     public SimpleWalk? _simpleWalk;
     public Animator? _animator;
 
