@@ -31,6 +31,19 @@ public sealed class RoutineSet<T> where T : class, IEnumerator
         return sequences[at] = owner.StartSequence(sequences[at], rewind(routines[at]));
     }
 
+    /// <summary>Starts a free routine rewound with <paramref name="arg"/> (a static rewind allocates nothing).</summary>
+    public Sequence Start<TArg>(TArg arg, Func<T, TArg, IEnumerator> rewind)
+    {
+        int at = FreeIndex();
+        return sequences[at] = owner.StartSequence(sequences[at], rewind(routines[at], arg));
+    }
+
+    /// <summary>Stops every routine of the set that is still running.</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < sequences.Count; i++) owner.StopSequence(sequences[i]);
+    }
+
     private int FreeIndex()
     {
         for (int i = 0; i < sequences.Count; i++)

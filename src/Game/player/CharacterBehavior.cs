@@ -125,7 +125,13 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
     {
         _looks = new CharacterLooks(this);
         _passage = new CharacterPassage(this, _looks);
+        // A hit's routines, kept to run again: two of each, as a hit may come while the last one's still run.
+        contactsBack = new RoutineSet<DelayedCall>(this, static () => new DelayedCall(HitContactOffTime, static () => SetEnemyContacts(true)), 2);
+        hitBlinks = new RoutineSet<CharacterLooks.HitBlinkRoutine>(this, () => new CharacterLooks.HitBlinkRoutine(_looks), 2);
     }
+
+    private readonly RoutineSet<DelayedCall> contactsBack;
+    private readonly RoutineSet<CharacterLooks.HitBlinkRoutine> hitBlinks;
 
     /// <summary>Hurt sparks built with the level, so the first hurts of a run build nothing in the middle of play.</summary>
     public const int ReadyHurtEffects = 3;
@@ -620,8 +626,8 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
         _hurtProtectedUntil = World.Clock.Time + HitContactOffTime;
         if (HurtEffect != null) World.Pools.Take(World, HurtEffect, Transform.Position, Transform.Rotation);
         SetEnemyContacts(false);
-        StartSequence(ResetLayerCollision(HitContactOffTime));
-        if (_looks.HasSkeleton) StartSequence(Flicker(HitInitialColor, HitFlickerColor, 0.08f));
+        contactsBack.Start(static r => r.Restart()); // as ResetLayerCollision(HitContactOffTime)
+        if (_looks.HasSkeleton) hitBlinks.Start(static b => b.Restart(HitInitialColor, HitFlickerColor, 0.08f)); // as Flicker
         LevelManager.Instance?.DecreasePlayerHeart(damage);
     }
 

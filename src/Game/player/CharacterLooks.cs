@@ -84,6 +84,57 @@ public sealed class CharacterLooks
     public void StartRendererFlicker(Color color, float step, float duration) =>
         _owner.StartSequence(KvImage.Flicker(_renderer!, color, step, duration));
 
+    /// <summary><see cref="HitBlink"/> as a routine kept to run again, so a hit allocates nothing.</summary>
+    public sealed class HitBlinkRoutine : Routine
+    {
+        private readonly CharacterLooks looks;
+        private Color initial, flicker;
+        private float step;
+        private int pulse;
+
+        public HitBlinkRoutine(CharacterLooks looks) => this.looks = looks;
+
+        public HitBlinkRoutine Restart(Color initial, Color flicker, float step)
+        {
+            this.initial = initial;
+            this.flicker = flicker;
+            this.step = step;
+            Restart();
+            return this;
+        }
+
+        protected override int Step(int at)
+        {
+            switch (at)
+            {
+                case 0:
+                    if (looks._skeletonAnimation == null) goto case 3;
+                    looks._skeletonAnimation.Color = initial;
+                    return Yield(Wait.Seconds(step), 1);
+                case 1:
+                    looks._skeletonAnimation!.Color = flicker;
+                    return Yield(Wait.Seconds(step), 2);
+                case 2:
+                    looks._skeletonAnimation!.Color = initial;
+                    goto case 3;
+                case 3:
+                    if (looks._spriteRenderer == null) return End;
+                    pulse = 0;
+                    goto case 4;
+                case 4:
+                    looks._spriteRenderer!.Color = initial;
+                    if (pulse == 2) return End;
+                    return Yield(Wait.Seconds(step), 5);
+                case 5:
+                    looks._spriteRenderer!.Color = flicker;
+                    pulse++;
+                    return Yield(Wait.Seconds(step), 4);
+                default:
+                    return End;
+            }
+        }
+    }
+
     /// <summary>A hit's blink: once for the skeleton, twice for the sprite, whichever the character has.</summary>
     public IEnumerator HitBlink(Color initial, Color flicker, float step)
     {
