@@ -37,7 +37,7 @@ public partial class Snail
     {
         CurrentHealth -= damage;
         if (CurrentHealth <= 0) Die();
-        else flickers.Start(this, static (r, snail) => r.Restart(snail._initialColor, HitFlickerColor, HitFlickerStep)); // as Flicker
+        else flickers.Run(flickers.Free().Restart(_initialColor, HitFlickerColor, HitFlickerStep)); // as Flicker
     }
 
     /// <summary><see cref="Flicker"/> as a routine kept to run again, so a hit allocates nothing.</summary>

@@ -94,7 +94,7 @@ public sealed class Block : Behaviour
                 CheckEnemyUp();
                 AudioManager.Instance?.PlayCharacterDestroyBlock();
                 if (effectGenerate != null) World.Instantiate(effectGenerate, blockPos + new Vector2(0, 2.5f), Transform.Rotation);
-                vanishes.Start(static r => r.Restart()); // hidden now, gone a moment later
+                vanishes.Run(vanishes.Free().Restart()); // hidden now, gone a moment later
             }
             else Bounce(blockPos);
             return;
@@ -129,15 +129,15 @@ public sealed class Block : Behaviour
                 audio?.PlayCharacterHitCoin();
                 audio?.PlayCharacterHitBlock();
                 GameManager.AddCoin();
-                flights.Start((this, item, start), static (r, a) => // up and back into the block, then given back
-                    r.ThereAndBack(a.item, a.start, a.start + new Vector3(0, CoinRise, 0), CoinTime, a.Item1.World.Pools, a.Item1.SpawnedObject!));
+                // Up and back into the block, then given back.
+                flights.Run(flights.Free().ThereAndBack(item, start, start + new Vector3(0, CoinRise, 0), CoinTime, World.Pools, SpawnedObject!));
                 break;
             default:
                 audio?.PlayCharacterHitBlock();
                 audio?.PlayMushRoomAppear();
                 float height = BlockHeight();
                 float time = currentItemGenerateType == ITEM_GENERATE_TYPE.MUSHROOM ? 0.05f : 0.15f;
-                flights.Start((item, start, height, time), static (r, a) => r.There(a.item, a.start, a.start + new Vector3(0, a.height, 0), a.time));
+                flights.Run(flights.Free().There(item, start, start + new Vector3(0, height, 0), time));
                 break;
         }
     }
@@ -152,8 +152,8 @@ public sealed class Block : Behaviour
     private void Bounce(Vector2 blockPos)
     {
         var start = new Vector3(blockPos, 0);
-        bumps.Start((GameObject, start), static (r, a) => r.ThereAndBack(a.Item1, a.start, a.start + new Vector3(0, BounceHeight, 0), BounceTime));
-        if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK) showOffs.Start(static r => r.Restart()); // the used-up look once the bump is over
+        bumps.Run(bumps.Free().ThereAndBack(GameObject, start, start + new Vector3(0, BounceHeight, 0), BounceTime));
+        if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK) showOffs.Run(showOffs.Free().Restart()); // the used-up look once the bump is over
     }
 
 
