@@ -31,6 +31,8 @@ public abstract class Collider : Behaviour
     /// <summary>A mover's place in query order: its registered layer, then when it joined that layer.</summary>
     internal long MoverKey;
     internal int SweepIndex;
+    /// <summary>The contact search that last counted this mover among those in candidate pairs.</summary>
+    internal int SweepMark;
     internal int ContactCount;
     /// <summary>A mover whose bounds, shape or settings may have changed since the last contact search.</summary>
     internal bool Moved;

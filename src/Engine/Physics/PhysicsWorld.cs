@@ -34,6 +34,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private Collider[] sweep = new Collider[64];
     private float[] sweepKeys = new float[64];
     private long[] pairs = new long[256];
+    private (Collider A, Collider B)[] rawPairs = new (Collider, Collider)[64];
+    private Collider[] involved = new Collider[64];
+    private float[] involvedKeys = new float[64];
+    private int sweepMark;
     private readonly Collider?[] oneResult = new Collider?[1];
     private int nextId = 1;
     private int stamp;
