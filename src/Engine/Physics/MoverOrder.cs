@@ -20,7 +20,7 @@ internal sealed class MoverOrder
     private Collider[] items = new Collider[64];
 
     /// <summary>Sorts the part of <paramref name="list"/> from <paramref name="from"/> on.</summary>
-    public void Sort(List<Collider> list, int from, By by)
+    public void Sort(ColliderList list, int from, By by)
     {
         int n = list.Count - from;
         if (n < 2) return;
