@@ -17,6 +17,8 @@ public sealed class World
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> delayedDestroys = new();
     private readonly List<IEngineSystem> systems = new();
+    /// <summary>This world's physics once it has one: every ray cast looks it up, so it is kept at hand.</summary>
+    internal Physics.PhysicsWorld? Physics;
     private long createdCount;
     private int renderersJoined;
     private int batchDepth;
