@@ -35,11 +35,16 @@ public abstract class Collider : Behaviour
     /// <summary>A mover's place in query order: its registered layer, then when it joined that layer.</summary>
     internal long MoverKey;
     internal int SweepIndex;
+    /// <summary>The contact search that last counted this mover among those in candidate pairs.</summary>
+    internal int SweepMark;
     internal int ContactCount;
     /// <summary>A mover whose bounds, shape or settings may have changed since the last contact search.</summary>
     internal bool Moved;
 
-    internal abstract ShapeKind Kind { get; }
+    /// <summary>The shape's kind, fixed by the collider's type; a field, not a virtual call, for the narrow phase.</summary>
+    internal ShapeKind Kind { get; }
+
+    private protected Collider(ShapeKind kind) => Kind = kind;
 
     /// <summary>Triggers report contacts but block nothing; ray casts still hit them.</summary>
     public bool IsTrigger

@@ -17,9 +17,9 @@ internal sealed class StaticGrid
     /// </summary>
     private const float MaxReach = 1e6f;
 
-    private readonly List<Collider> items = new();
-    private readonly List<Collider> oversized = new();
-    private readonly List<Collider> recent = new();
+    private readonly ColliderList items = new();
+    private readonly ColliderList oversized = new();
+    private readonly ColliderList recent = new();
     private Collider[][] cells = [];
     private int[] counts = [];
     private Vector2 origin;
@@ -193,7 +193,7 @@ internal sealed class StaticGrid
     }
 
     /// <summary>Adds to <paramref name="results"/> each collider whose cells meet the bounds, once per stamp.</summary>
-    public void Query(in Bounds2D b, int stamp, List<Collider> results)
+    public void Query(in Bounds2D b, int stamp, ColliderList results)
     {
         EnsureBuilt();
         for (int i = 0; i < oversized.Count; i++) Collect(oversized[i], stamp, results);
@@ -208,7 +208,7 @@ internal sealed class StaticGrid
         }
     }
 
-    private static void Collect(Collider c, int stamp, List<Collider> results)
+    private static void Collect(Collider c, int stamp, ColliderList results)
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
