@@ -13,11 +13,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Up to this many movers on a query's layers are tested one by one.</summary>
     private const int FewMovers = 16;
 
-    private readonly List<Collider>?[] layerMovers = new List<Collider>?[32];
+    private readonly ColliderList?[] layerMovers = new ColliderList?[32];
 
     private void AddToLayerList(Collider c, int layer)
     {
-        var list = layerMovers[layer] ??= new List<Collider>(16);
+        var list = layerMovers[layer] ??= new ColliderList(16);
         c.LayerSlot = list.Count;
         list.Add(c);
     }
@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void LayerMoversTouching(in Bounds2D area, int layerMask, List<Collider> into)
+    private void LayerMoversTouching(in Bounds2D area, int layerMask, ColliderList into)
     {
         uint layers = (uint)(layerMask & moverLayers);
         while (layers != 0)
