@@ -5,7 +5,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector2 size = Vector2.One;
 
-    internal override ShapeKind Kind => ShapeKind.Polygon;
+    public BoxCollider() : base(ShapeKind.Polygon) { }
 
     public Vector2 Size
     {

@@ -5,7 +5,7 @@ public sealed class CircleCollider : Collider
 {
     private float radius = 0.5f;
 
-    internal override ShapeKind Kind => ShapeKind.Circle;
+    public CircleCollider() : base(ShapeKind.Circle) { }
 
     public float Radius
     {

@@ -25,17 +25,26 @@ public abstract class Collider : Behaviour
     internal int QueryStamp;
     internal int ListIndex = -1;
     internal int RegisteredLayer;
+    /// <summary>A mover's place in the list of the movers on its registered layer.</summary>
+    internal int LayerSlot = -1;
     internal int CellX0, CellY0, CellX1, CellY1;
     internal bool InStatics, Oversized;
     internal int RegisteredVersion = -1;
+    /// <summary>A static's layer and trigger setting as the last physics step saw them.</summary>
+    internal int PairSignature = -1;
     /// <summary>A mover's place in query order: its registered layer, then when it joined that layer.</summary>
     internal long MoverKey;
     internal int SweepIndex;
+    /// <summary>The contact search that last counted this mover among those in candidate pairs.</summary>
+    internal int SweepMark;
     internal int ContactCount;
     /// <summary>A mover whose bounds, shape or settings may have changed since the last contact search.</summary>
     internal bool Moved;
 
-    internal abstract ShapeKind Kind { get; }
+    /// <summary>The shape's kind, fixed by the collider's type; a field, not a virtual call, for the narrow phase.</summary>
+    internal ShapeKind Kind { get; }
+
+    private protected Collider(ShapeKind kind) => Kind = kind;
 
     /// <summary>Triggers report contacts but block nothing; ray casts still hit them.</summary>
     public bool IsTrigger

@@ -10,7 +10,7 @@ internal abstract class MoverBroadPhase
     public abstract int Count { get; }
 
     /// <summary>Files a new mover; <paramref name="all"/> is every mover, the new one included.</summary>
-    public abstract void Add(Collider c, List<Collider> all);
+    public abstract void Add(Collider c, ColliderList all);
 
     public abstract void Remove(Collider c);
 
@@ -18,11 +18,11 @@ internal abstract class MoverBroadPhase
     public abstract void Update(Collider c);
 
     /// <summary>Once per physics step, after the movers were filed again.</summary>
-    public abstract void RecomputeExtent(List<Collider> movers);
+    public abstract void RecomputeExtent(ColliderList movers);
 
     /// <summary>Adds each mover that may meet the bounds, once per stamp; callers test the real bounds.</summary>
-    public abstract void Query(in Bounds2D b, int stamp, List<Collider> results);
+    public abstract void Query(in Bounds2D b, int stamp, ColliderList results);
 
     /// <summary>Tests against the ray every mover it may meet before <paramref name="best"/>'s distance.</summary>
-    public abstract void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, List<Collider> all);
+    public abstract void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, ColliderList all);
 }

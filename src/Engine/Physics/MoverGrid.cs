@@ -12,7 +12,7 @@ internal sealed class MoverGrid : MoverBroadPhase
     private const int MaxCellsPerCollider = 64;
     private const float CellLimit = 1 << 24;
 
-    private readonly List<Collider> big = new();
+    private readonly ColliderList big = new();
     // Each bucket is a chain of entries; spent entries go on a free chain, so moving around allocates nothing.
     private int[] heads = NewHeads(1024);
     private Collider?[] entryCollider = new Collider?[1024];
@@ -43,7 +43,7 @@ internal sealed class MoverGrid : MoverBroadPhase
     private int Bucket(int x, int y) => (int)(((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u)) & mask;
 
     /// <summary>Files a new mover; <paramref name="all"/> is every mover, the new one included, for a regrow.</summary>
-    public override void Add(Collider c, List<Collider> all)
+    public override void Add(Collider c, ColliderList all)
     {
         count++;
         if (count <= heads.Length) { Insert(c); return; }
@@ -136,7 +136,7 @@ internal sealed class MoverGrid : MoverBroadPhase
     /// Shrinks the cell range that ray walks are clipped to back to where the movers are now (it only grows between
     /// steps). Runs once per physics step.
     /// </summary>
-    public override void RecomputeExtent(List<Collider> movers)
+    public override void RecomputeExtent(ColliderList movers)
     {
         minX = minY = int.MaxValue;
         maxX = maxY = int.MinValue;
@@ -152,7 +152,7 @@ internal sealed class MoverGrid : MoverBroadPhase
     }
 
     /// <summary>Adds each mover filed in a cell the bounds touch (the big ones always), once per stamp.</summary>
-    public override void Query(in Bounds2D b, int stamp, List<Collider> results)
+    public override void Query(in Bounds2D b, int stamp, ColliderList results)
     {
         for (int i = 0; i < big.Count; i++) Collect(big[i], stamp, results);
         if (count == big.Count) return;
@@ -164,13 +164,13 @@ internal sealed class MoverGrid : MoverBroadPhase
             for (int e = heads[Bucket(x, y)]; e >= 0; e = entryNext[e]) Collect(entryCollider[e]!, stamp, results);
     }
 
-    private void AddAll(int stamp, List<Collider> results)
+    private void AddAll(int stamp, ColliderList results)
     {
         for (int e = 0; e < entriesUsed; e++)
             if (entryCollider[e] is { } c) Collect(c, stamp, results);
     }
 
-    private static void Collect(Collider c, int stamp, List<Collider> results)
+    private static void Collect(Collider c, int stamp, ColliderList results)
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
@@ -181,7 +181,7 @@ internal sealed class MoverGrid : MoverBroadPhase
     /// Walks the ray cell by cell through the cells that hold movers and tests what it meets; stops once the next
     /// cell starts beyond the nearest hit. A walk longer than the list of movers tests them all instead.
     /// </summary>
-    public override void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, List<Collider> all)
+    public override void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, ColliderList all)
     {
         for (int i = 0; i < big.Count; i++) best.TestMover(big[i], o, d, layerMask, stamp);
         if (count == big.Count) return;

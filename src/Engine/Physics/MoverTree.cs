@@ -20,7 +20,7 @@ internal sealed class MoverTree : MoverBroadPhase
 
     public override int Count => count;
 
-    public override void Add(Collider c, List<Collider> all)
+    public override void Add(Collider c, ColliderList all)
     {
         count++;
         int node = NewNode();
@@ -50,9 +50,9 @@ internal sealed class MoverTree : MoverBroadPhase
         InsertLeaf(node);
     }
 
-    public override void RecomputeExtent(List<Collider> movers) { }
+    public override void RecomputeExtent(ColliderList movers) { }
 
-    public override void Query(in Bounds2D b, int stamp, List<Collider> results)
+    public override void Query(in Bounds2D b, int stamp, ColliderList results)
     {
         if (root == Null) return;
         int top = 0;
@@ -73,7 +73,7 @@ internal sealed class MoverTree : MoverBroadPhase
         }
     }
 
-    public override void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, List<Collider> all)
+    public override void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, ColliderList all)
     {
         if (root == Null) return;
         float invX = 1f / d.X, invY = 1f / d.Y;

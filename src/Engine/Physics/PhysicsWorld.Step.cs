@@ -79,19 +79,28 @@ public sealed partial class PhysicsWorld
             if (c.IsTrigger) triggerMovers++;
             int layer = c.GameObject.Layer;
             if (layer == c.RegisteredLayer) continue;
-            CountOnLayer(c.RegisteredLayer, -1);
+            LeaveLayer(c);
             JoinLayer(c, layer);
             c.Moved = true;
         }
         moverPhase.RecomputeExtent(movers);
     }
 
+    /// <summary>
+    /// The static colliders as the last contact search saw them. While no static collider changed since, none hears
+    /// continuing contacts and nothing asks for a full retest, a mover that did not change either touches exactly the
+    /// statics it touched then: its pairs with them are not looked for again, and its contacts with them go on.
+    /// </summary>
+    private int contactStaticsVersion = -1;
+
     private void FindContacts()
     {
         int step = ++stepStamp;
+        bool staticsSteady = !retestAll && statics.Version == contactStaticsVersion && statics.StayListeners == 0;
         for (int i = 0; i < movers.Count; i++)
         {
             var m = movers[i];
+            if (staticsSteady && !Changed(m)) continue;
             int s = ++stamp;
             candidates.Clear();
             statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
@@ -99,7 +108,8 @@ public sealed partial class PhysicsWorld
         }
         candidates.Clear();
         SweepMovers(step);
-        contacts.EndUnmarked(step, retestAll);
+        contacts.EndUnmarked(step, retestAll, staticsSteady);
+        contactStaticsVersion = statics.Version;
         for (int i = 0; i < movers.Count; i++) movers[i].Moved = false;
         retestAll = false;
     }
@@ -107,11 +117,110 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Mover against mover. The pairs are met in the order of a sweep along x (by left edge), as they always were,
     /// but only pairs with a mover that changed since the last search are looked for, through the spatial hash.
+    /// Only the movers in such pairs need their place in the sweep: when their left edges differ, their order among
+    /// themselves is the sweep's whatever the rest, so they alone are sorted. Equal (or not numeric) edges leave the
+    /// order to the sort's own tie-breaking over every mover, so then the whole sweep is sorted as before.
     /// </summary>
     private void SweepMovers(int step)
     {
         // A pair needs a trigger: with none among the movers (walkers on plain ground) no pair can touch.
         if (triggerMovers == 0) return;
+        if (FullSweep || !SweepInvolved(step)) SweepAll(step);
+    }
+
+    /// <summary>Makes every contact search sort the whole sweep, for the tests that compare the two ways.</summary>
+    internal bool FullSweep { get; set; }
+
+    /// <summary>
+    /// The sweep over the movers in candidate pairs only; false (having touched nothing) when two of them share a
+    /// left edge or one has none, so that only the whole sweep can say their order.
+    /// </summary>
+    private bool SweepInvolved(int step)
+    {
+        int mark = ++sweepMark;
+        int involvedCount = 0, rawCount = 0;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var a = movers[i];
+            if (!Changed(a)) continue;
+            bool aTrigger = a.IsTrigger;
+            var area = a.Bounds.Expanded(ContactSkin);
+            moverCandidates.Clear();
+            moverPhase.Query(area, ++stamp, moverCandidates);
+            for (int k = 0; k < moverCandidates.Count; k++)
+            {
+                var b = moverCandidates[k];
+                if (b == a || (!aTrigger && !b.IsTrigger) || !area.Overlaps(b.Bounds)) continue;
+                // Pairs the test turns away whichever way round they come (one object, one body, a layer pair
+                // switched off) need no place in the sweep.
+                if (a.GameObject == b.GameObject || (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody)
+                    || GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) continue;
+                if (rawCount == rawPairs.Length) Array.Resize(ref rawPairs, rawCount * 2);
+                rawPairs[rawCount++] = (a, b);
+                Involve(a, mark, ref involvedCount);
+                Involve(b, mark, ref involvedCount);
+            }
+        }
+        moverCandidates.Clear();
+        if (rawCount == 0) return true;
+        // Insertion sort by left edge: a handful of movers, and ties are turned away below, so any sort agrees.
+        for (int i = 1; i < involvedCount; i++)
+        {
+            var c = involved[i];
+            float key = involvedKeys[i];
+            int j = i - 1;
+            while (j >= 0 && involvedKeys[j] > key)
+            {
+                involved[j + 1] = involved[j];
+                involvedKeys[j + 1] = involvedKeys[j];
+                j--;
+            }
+            involved[j + 1] = c;
+            involvedKeys[j + 1] = key;
+        }
+        for (int i = 0; i < involvedCount; i++)
+        {
+            if (float.IsNaN(involvedKeys[i]) || (i > 0 && involvedKeys[i] == involvedKeys[i - 1]))
+            {
+                Array.Clear(involved, 0, involvedCount);
+                Array.Clear(rawPairs, 0, rawCount);
+                return false;
+            }
+            involved[i].SweepIndex = i;
+        }
+        int pairCount = 0;
+        for (int r = 0; r < rawCount; r++)
+        {
+            var (a, b) = rawPairs[r];
+            int ia = a.SweepIndex, ib = b.SweepIndex;
+            // Found from both sides when both changed: kept from the side first in the sweep, as the sweep did.
+            if (Changed(b) && ib < ia) continue;
+            if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
+            pairs[pairCount++] = ib > ia ? ((long)ia << 32) | (uint)ib : ((long)ib << 32) | (uint)ia;
+        }
+        MoverOrder.SortUnique(pairs, pairCount);
+        for (int p = 0; p < pairCount; p++) TryPair(involved[(int)(pairs[p] >> 32)], involved[(int)(uint)pairs[p]], step);
+        Array.Clear(involved, 0, involvedCount);
+        Array.Clear(rawPairs, 0, rawCount);
+        return true;
+    }
+
+    private void Involve(Collider c, int mark, ref int count)
+    {
+        if (c.SweepMark == mark) return;
+        c.SweepMark = mark;
+        if (count == involved.Length)
+        {
+            Array.Resize(ref involved, count * 2);
+            Array.Resize(ref involvedKeys, count * 2);
+        }
+        involved[count] = c;
+        involvedKeys[count++] = c.Bounds.Min.X;
+    }
+
+    /// <summary>The sweep over every mover, sorted by left edge.</summary>
+    private void SweepAll(int step)
+    {
         int n = movers.Count;
         if (sweep.Length < n)
         {
@@ -123,7 +232,7 @@ public sealed partial class PhysicsWorld
             sweep[i] = movers[i];
             sweepKeys[i] = movers[i].Bounds.Min.X;
         }
-        Array.Sort(sweepKeys, sweep, 0, n);
+        SweepSort.Sort(sweepKeys.AsSpan(0, n), sweep.AsSpan(0, n));
         for (int i = 0; i < n; i++) sweep[i].SweepIndex = i;
         int pairCount = 0;
         for (int i = 0; i < n; i++)
@@ -143,7 +252,7 @@ public sealed partial class PhysicsWorld
             }
         }
         moverCandidates.Clear();
-        Array.Sort(pairs, 0, pairCount);
+        MoverOrder.SortUnique(pairs, pairCount);
         for (int p = 0; p < pairCount; p++) TryPair(sweep[(int)(pairs[p] >> 32)], sweep[(int)(uint)pairs[p]], step);
         Array.Clear(sweep, 0, n);
     }

@@ -15,10 +15,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private const int SolverPasses = 2;
 
     private readonly StaticGrid statics = new();
-    private readonly List<Collider> movers = new();
+    private readonly ColliderList movers = new();
     private readonly MoverBroadPhase moverPhase;
     private readonly List<Transform> moved = new(256);
-    private readonly List<Collider> moverCandidates = new(256);
+    private readonly ColliderList moverCandidates = new(256);
     private readonly MoverOrder order = new();
     // How many movers are registered on each layer, and the layers that have any: a query whose mask meets none of
     // them (a walker's rays look for platforms among thousands of enemies) need not walk the hash at all.
@@ -29,11 +29,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly uint[] ignoredPairs = new uint[32];
     private readonly ContactTracker contacts;
-    private readonly List<Collider> candidates = new(256);
+    private readonly ColliderList candidates = new(256);
     private readonly List<Collider> bodyColliders = new();
     private Collider[] sweep = new Collider[64];
     private float[] sweepKeys = new float[64];
     private long[] pairs = new long[256];
+    private (Collider A, Collider B)[] rawPairs = new (Collider, Collider)[64];
+    private Collider[] involved = new Collider[64];
+    private float[] involvedKeys = new float[64];
+    private int sweepMark;
     private readonly Collider?[] oneResult = new Collider?[1];
     private int nextId = 1;
     private int stamp;
@@ -55,10 +59,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>The physics of a world, made and added to it on first use.</summary>
     public static PhysicsWorld For(World world)
     {
+        if (world.Physics is { } known) return known;
         var p = world.GetSystem<PhysicsWorld>();
-        if (p != null) return p;
-        p = new PhysicsWorld(world);
-        world.AddSystem(p);
+        if (p == null)
+        {
+            p = new PhysicsWorld(world);
+            world.AddSystem(p);
+        }
+        world.Physics = p;
         return p;
     }
 
@@ -133,6 +141,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.RegisteredLayer = layer;
         CountOnLayer(layer, 1);
         c.MoverKey = ((long)layer << 48) | ++layerJoins;
+        AddToLayerList(c, layer);
+    }
+
+    private void LeaveLayer(Collider c)
+    {
+        CountOnLayer(c.RegisteredLayer, -1);
+        RemoveFromLayerList(c);
     }
 
     private void RemoveMover(Collider c)
@@ -143,7 +158,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers[i].ListIndex = i;
         movers.RemoveAt(last);
         moverPhase.Remove(c);
-        CountOnLayer(c.RegisteredLayer, -1);
+        LeaveLayer(c);
         c.ListIndex = -1;
         var t = c.Transform;
         if (--t.MoverRefs == 0) t.MoverPhysics = null;
@@ -182,6 +197,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         moved.Clear();
     }
+
+    public void MakeRoomForSpawns() => bodies.EnsureCapacity(bodies.Count + 256);
 
     internal void AddBody(Rigidbody body)
     {
@@ -307,10 +324,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     /// <summary>Adds the movers registered on <paramref name="layerMask"/> whose bounds meet the area.</summary>
-    private void MoversTouching(in Bounds2D area, int layerMask, List<Collider> into)
+    private void MoversTouching(in Bounds2D area, int layerMask, ColliderList into)
     {
         if ((layerMask & moverLayers) == 0) return;
         FlushMoved();
+        if (FewMoversOn(layerMask))
+        {
+            LayerMoversTouching(area, layerMask, into);
+            return;
+        }
         moverCandidates.Clear();
         moverPhase.Query(area, ++stamp, moverCandidates);
         for (int i = 0; i < moverCandidates.Count; i++)

@@ -7,7 +7,7 @@ public abstract class PointsCollider : Collider
     private readonly int fewest;
     private readonly string tooFew;
 
-    private protected PointsCollider(Vector2[] start, int fewest, string tooFew)
+    private protected PointsCollider(ShapeKind kind, Vector2[] start, int fewest, string tooFew) : base(kind)
     {
         points = start;
         this.fewest = fewest;

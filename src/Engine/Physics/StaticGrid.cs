@@ -17,9 +17,9 @@ internal sealed class StaticGrid
     /// </summary>
     private const float MaxReach = 1e6f;
 
-    private readonly List<Collider> items = new();
-    private readonly List<Collider> oversized = new();
-    private readonly List<Collider> recent = new();
+    private readonly ColliderList items = new();
+    private readonly ColliderList oversized = new();
+    private readonly ColliderList recent = new();
     private Collider[][] cells = [];
     private int[] counts = [];
     private Vector2 origin;
@@ -59,12 +59,32 @@ internal sealed class StaticGrid
     }
 
     /// <summary>
+    /// How many colliders here hear continuing contacts (their object has a behaviour that does something with
+    /// one), as counted by the last <see cref="RefreshMoved"/>.
+    /// </summary>
+    public int StayListeners { get; private set; }
+
+    /// <summary>
     /// Puts back in the right cells every collider whose transform moved since it was placed. Runs once per physics
-    /// step; a level that never moves its statics pays one version check per collider.
+    /// step; a level that never moves its statics pays one version check per collider. A collider whose layer or
+    /// trigger setting changed counts as changed too (the version grows), for what pairs with it may change.
     /// </summary>
     public void RefreshMoved()
     {
-        for (int i = 0; i < items.Count; i++) Replace(items[i]);
+        int listeners = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            Replace(c);
+            int signature = (c.GameObject.Layer << 1) | (c.IsTrigger ? 1 : 0);
+            if (signature != c.PairSignature)
+            {
+                c.PairSignature = signature;
+                Version++;
+            }
+            if (c.GameObject.StayListeners > 0) listeners++;
+        }
+        StayListeners = listeners;
         recent.Clear();
     }
 
@@ -173,7 +193,7 @@ internal sealed class StaticGrid
     }
 
     /// <summary>Adds to <paramref name="results"/> each collider whose cells meet the bounds, once per stamp.</summary>
-    public void Query(in Bounds2D b, int stamp, List<Collider> results)
+    public void Query(in Bounds2D b, int stamp, ColliderList results)
     {
         EnsureBuilt();
         for (int i = 0; i < oversized.Count; i++) Collect(oversized[i], stamp, results);
@@ -188,7 +208,7 @@ internal sealed class StaticGrid
         }
     }
 
-    private static void Collect(Collider c, int stamp, List<Collider> results)
+    private static void Collect(Collider c, int stamp, ColliderList results)
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;

@@ -1,0 +1,109 @@
+using Xunit;
+using static Engine.Tests.Physics.PhysicsFixture;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// The contact search sorts only the movers in candidate pairs, and sorts the whole sweep with a sort of its own:
+/// both must give the callbacks in exactly the order the runtime's sort over every mover gave them.
+/// </summary>
+public class SweepOrderTests
+{
+    /// <summary>Keys with many ties, zeros of both signs and not-a-number keys, in sizes around every threshold.</summary>
+    [Fact]
+    public void The_sweep_sort_leaves_keys_and_colliders_exactly_where_the_runtime_sort_does()
+    {
+        var world = new World();
+        var pool = new Collider[400];
+        for (int i = 0; i < pool.Length; i++) pool[i] = Box(world, new Vector2(i, 0), Vector2.One, isStatic: false);
+        var rng = new Random(7);
+        for (int round = 0; round < 3000; round++)
+        {
+            int n = round % 7 == 0 ? rng.Next(pool.Length + 1) : rng.Next(40);
+            int distinct = 1 + rng.Next(n + 1);
+            var keys = new float[n];
+            for (int i = 0; i < n; i++)
+            {
+                int k = rng.Next(distinct);
+                keys[i] = (round % 5) switch
+                {
+                    0 => k % 11 == 0 ? float.NaN : k,
+                    1 => k % 2 == 0 ? 0f : -0f,
+                    2 => i, // already sorted
+                    3 => n - i + k % 3, // nearly reversed
+                    _ => k * 0.25f,
+                };
+            }
+            var items = new Collider[n];
+            for (int i = 0; i < n; i++) items[i] = pool[rng.Next(pool.Length)];
+            var expectedKeys = (float[])keys.Clone();
+            var expectedItems = (Collider[])items.Clone();
+            Array.Sort(expectedKeys, expectedItems, 0, n);
+            SweepSort.Sort(keys, items);
+            for (int i = 0; i < n; i++)
+            {
+                Assert.True(expectedKeys[i].Equals(keys[i]) && BitConverter.SingleToInt32Bits(expectedKeys[i]) ==
+                    BitConverter.SingleToInt32Bits(keys[i]), $"round {round}, key {i}");
+                Assert.Same(expectedItems[i], items[i]);
+            }
+        }
+    }
+
+    /// <summary>Every trigger callback of a crowd, in the order heard, with every kind of callback listened to.</summary>
+    private sealed class Log : Behaviour
+    {
+        public List<string> Into = null!;
+        protected override void OnTriggerEnter(Collider other) => Into.Add($"{Name}>{other.Name}");
+        protected override void OnTriggerStay(Collider other)
+        {
+            if (Name.StartsWith('s')) Into.Add($"{Name}~{other.Name}");
+        }
+        protected override void OnTriggerExit(Collider other) => Into.Add($"{Name}<{other.Name}");
+    }
+
+    [Fact]
+    public void Sorting_only_the_movers_in_pairs_gives_the_callbacks_of_the_whole_sweep_in_the_same_order()
+    {
+        var shortcut = Crowd(fullSweep: false);
+        var full = Crowd(fullSweep: true);
+        Assert.True(full.Count > 500, $"the crowd should touch a lot, heard {full.Count}");
+        Assert.Equal(full, shortcut);
+    }
+
+    /// <summary>
+    /// Movers on a grid of half units, so many share a left edge (coins stacked in a column), some moving a grid
+    /// step at a time, some of them listening to continuing contacts; a few switch trigger or layer pair.
+    /// </summary>
+    private static List<string> Crowd(bool fullSweep)
+    {
+        var world = new World();
+        var heard = new List<string>();
+        var rng = new Random(21);
+        var all = new List<BoxCollider>();
+        for (int i = 0; i < 160; i++)
+        {
+            var at = new Vector2(rng.Next(40) * 0.5f, rng.Next(8) * 0.5f);
+            var b = Box(world, at, new Vector2(0.5f + rng.Next(3) * 0.5f, 0.5f), layer: i % 3, trigger: i % 3 != 1,
+                isStatic: false, name: (i % 10 == 0 ? "s" : "m") + i);
+            b.GameObject.AddComponent<Log>().Into = heard;
+            all.Add(b);
+        }
+        var physics = PhysicsOf(world);
+        // The switch is the engine's own, kept from the game: set here the way a debugger would.
+        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(physics, fullSweep);
+        for (int step = 0; step < 120; step++)
+        {
+            for (int k = 0; k < 12; k++)
+            {
+                var b = all[rng.Next(all.Count)];
+                b.Transform.Position += new Vector2((rng.Next(3) - 1) * 0.5f, (rng.Next(3) - 1) * 0.25f);
+            }
+            if (step % 17 == 5) all[rng.Next(all.Count)].IsTrigger ^= true;
+            if (step == 40) physics.IgnoreLayerCollision(0, 2);
+            if (step == 50) physics.IgnoreLayerCollision(0, 2, false);
+            Steps(world, 1);
+        }
+        return heard;
+    }
+}
