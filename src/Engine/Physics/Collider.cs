@@ -28,6 +28,12 @@ public abstract class Collider : Behaviour
     internal int CellX0, CellY0, CellX1, CellY1;
     internal bool InStatics, Oversized;
     internal int RegisteredVersion = -1;
+    /// <summary>
+    /// A static's trigger switch, layer and continuing-contact listening as the last physics step saw them: they
+    /// change without telling the physics, and contacts of resting movers depend on them.
+    /// </summary>
+    internal bool FiledTrigger, FiledStay;
+    internal int FiledLayer = -1;
     /// <summary>A mover's place in query order: its registered layer, then when it joined that layer.</summary>
     internal long MoverKey;
     internal int SweepIndex;

@@ -89,9 +89,17 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         int step = ++stepStamp;
+        statics.EnsureBuilt();
+        // With no static changed in any way since the last search, a mover that did not change either meets the
+        // statics exactly as it did then: its static contacts go on, and nobody hears that they do.
+        bool staticsSettled = !FullSearch && !retestAll && statics.Version == searchedStaticsVersion &&
+                              statics.SettingsVersion == searchedStaticsSettings && statics.StayListening == 0;
+        searchedStaticsVersion = statics.Version;
+        searchedStaticsSettings = statics.SettingsVersion;
         for (int i = 0; i < movers.Count; i++)
         {
             var m = movers[i];
+            if (staticsSettled && !Changed(m)) continue;
             int s = ++stamp;
             candidates.Clear();
             statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
@@ -99,7 +107,7 @@ public sealed partial class PhysicsWorld
         }
         candidates.Clear();
         SweepMovers(step);
-        contacts.EndUnmarked(step, retestAll);
+        contacts.EndUnmarked(step, retestAll, staticsSettled);
         for (int i = 0; i < movers.Count; i++) movers[i].Moved = false;
         retestAll = false;
     }
@@ -115,11 +123,14 @@ public sealed partial class PhysicsWorld
     {
         // A pair needs a trigger: with none among the movers (walkers on plain ground) no pair can touch.
         if (triggerMovers == 0) return;
-        if (FullSweep || !SweepInvolved(step)) SweepAll(step);
+        if (FullSearch || !SweepInvolved(step)) SweepAll(step);
     }
 
-    /// <summary>Makes every contact search sort the whole sweep, for the tests that compare the two ways.</summary>
-    internal bool FullSweep { get; set; }
+    /// <summary>
+    /// Makes every contact search test every mover against the statics and sort the whole sweep, for the tests
+    /// that compare the short ways with the full one.
+    /// </summary>
+    internal bool FullSearch { get; set; }
 
     /// <summary>
     /// The sweep over the movers in candidate pairs only; false (having touched nothing) when two of them share a

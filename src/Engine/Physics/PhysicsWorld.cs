@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private Collider[] involved = new Collider[64];
     private float[] involvedKeys = new float[64];
     private int sweepMark;
+    private int searchedStaticsVersion = -1, searchedStaticsSettings = -1;
     private readonly Collider?[] oneResult = new Collider?[1];
     private int nextId = 1;
     private int stamp;

@@ -64,9 +64,29 @@ internal sealed class StaticGrid
     /// </summary>
     public void RefreshMoved()
     {
-        for (int i = 0; i < items.Count; i++) Replace(items[i]);
+        int listening = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            Replace(c);
+            var go = c.GameObject;
+            bool stay = go.StayListeners > 0;
+            if (stay) listening++;
+            if (c.IsTrigger == c.FiledTrigger && go.Layer == c.FiledLayer && stay == c.FiledStay) continue;
+            c.FiledTrigger = c.IsTrigger;
+            c.FiledLayer = go.Layer;
+            c.FiledStay = stay;
+            SettingsVersion++;
+        }
+        StayListening = listening;
         recent.Clear();
     }
+
+    /// <summary>Grows whenever a static's trigger switch, layer or continuing-contact listening is seen to change.</summary>
+    public int SettingsVersion { get; private set; }
+
+    /// <summary>Statics with someone on their object hearing continuing contacts, as of the last step.</summary>
+    public int StayListening { get; private set; }
 
     /// <summary>
     /// Builders add a collider and then move its object; the first query after that checks the colliders added
@@ -98,7 +118,7 @@ internal sealed class StaticGrid
         b.Min.X >= -MaxReach && b.Min.Y >= -MaxReach && b.Max.X <= MaxReach && b.Max.Y <= MaxReach
         && b.Min.X <= b.Max.X && b.Min.Y <= b.Max.Y; // false for NaN too
 
-    private void EnsureBuilt()
+    public void EnsureBuilt()
     {
         if (recent.Count > 0) RefreshRecent();
         if (!dirty) return;
