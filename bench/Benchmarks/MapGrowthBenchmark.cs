@@ -5,8 +5,9 @@ namespace Benchmarks;
 
 /// <summary>
 /// Frames of level 4 played by its recorded script, drawn into a target that discards the calls: the level as
-/// shipped, twice as long, and twice as long with ten copies of each enemy in the half the player never reaches
-/// (<see cref="LongMaps"/>). What lies far outside the view should cost little. Each iteration starts the level
+/// shipped, doubled, and doubled with ten copies of each enemy in the copied half, which starts three view widths
+/// beyond the farthest the script's view ever reaches (<see cref="LongMaps"/>). What lies far outside the view
+/// should cost little. Each iteration starts the level
 /// afresh and measures frames 120 to 360 of the script. Goals: doubled within 1.3x of the shipped level, the
 /// enemy crowd within 2x.
 /// Run with <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*MapGrowth*'</c>.
@@ -38,14 +39,7 @@ public class MapGrowthBenchmark
         {
             Headless = true, Mute = true, NoAds = true, DataDir = Path.Combine(folder, "data"), MapPath = map, Level = Level,
         };
-        script = GameInputs.Load(Path.Combine(RepoRoot(), "tests", "levels", $"Level{Level}.txt"));
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "RunAndGun.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the benchmark runs from inside the repository");
+        script = GameInputs.Load(Path.Combine(LongMaps.RepoRoot(), "tests", "levels", $"Level{Level}.txt"));
     }
 
     [IterationSetup]

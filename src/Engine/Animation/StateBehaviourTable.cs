@@ -25,6 +25,7 @@ public sealed class StateBehaviourTable
         var behaviour = make();
         var type = behaviour.GetType();
         foreach (var (name, value) in data.Fields) Assign(behaviour, type, name, value, log);
+        behaviour.OnMade();
         return behaviour;
     }
 

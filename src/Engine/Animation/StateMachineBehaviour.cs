@@ -6,6 +6,12 @@ namespace Engine.Animation;
 /// </summary>
 public abstract class StateMachineBehaviour
 {
+    /// <summary>
+    /// Called once its fields are set from the controller data, while the machine is built: make here what the
+    /// state needs later, so entering it mid-level allocates nothing.
+    /// </summary>
+    public virtual void OnMade() { }
+
     public virtual void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
     public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }

@@ -50,8 +50,12 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed sequence; it runs to its first wait at once.</summary>
     public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
 
-    /// <summary>A sequence of this behaviour's own, not running yet, to start again and again with <see cref="StartSequence(Sequence, IEnumerator)"/>.</summary>
-    public Sequence ReserveSequence() => World.Sequences.Reserve(this);
+    /// <summary>
+    /// A sequence of this behaviour's own, not running yet, to start again and again with
+    /// <see cref="StartSequence(Sequence, IEnumerator)"/>. It needs no world, so a constructor may keep one: a copy
+    /// built ahead then starts it mid-level without allocating.
+    /// </summary>
+    public Sequence ReserveSequence() => SequenceScheduler.Reserve(this);
 
     /// <summary>Starts <paramref name="reserved"/> (one of this behaviour's, ended or stopped) with a new routine.</summary>
     public Sequence StartSequence(Sequence reserved, IEnumerator routine)

@@ -13,4 +13,7 @@ public interface IEngineSystem
     void FixedStep(float dt) { }
     void LateFrame(float dt) { }
     void SceneUnloaded() { }
+
+    /// <summary>Room in the system's lists for what a level spawns while it plays, made once the level is built.</summary>
+    void MakeRoomForSpawns() { }
 }

@@ -24,6 +24,9 @@ public sealed class Logger
 
     public IReadOnlyList<(LogLevel Level, string Text)> Lines => lines;
 
+    /// <summary>Room for every kept line, made once a level is built, so a line written mid-level allocates nothing.</summary>
+    public void MakeRoom() => lines.EnsureCapacity(MaxKeptLines);
+
     public void Debug(string text) => Write(LogLevel.Debug, text);
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);

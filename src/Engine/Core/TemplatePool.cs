@@ -23,6 +23,12 @@ public sealed class TemplatePool<T> where T : Component
 
     public int FreeCount => free.Count;
 
+    // Every copy this pool made may come back at once: room for all of them, made as each is built, so giving one
+    // back never grows the stack mid-level.
+    private int made;
+
+    private void Made() => free.EnsureCapacity(++made);
+
     /// <summary>
     /// Builds <paramref name="count"/> copies now, switched off before anything of them is created: a copy taken
     /// from these is created then, exactly as a copy built at that moment would be, so only the building moves to
@@ -36,6 +42,7 @@ public sealed class TemplatePool<T> where T : Component
             if (copy == null) return;
             onCreated?.Invoke(copy);
             ready.Enqueue(copy);
+            Made();
         }
     }
 
@@ -59,9 +66,13 @@ public sealed class TemplatePool<T> where T : Component
             c.GameObject.SetActive(true);
             return c;
         }
-        var made = world.Instantiate(template, position, rotation).GetComponent<T>();
-        if (made != null) onCreated?.Invoke(made);
-        return made;
+        var copy = world.Instantiate(template, position, rotation).GetComponent<T>();
+        if (copy != null)
+        {
+            onCreated?.Invoke(copy);
+            Made();
+        }
+        return copy;
     }
 
     /// <summary>Switches the copy off and keeps it for the next <see cref="Take"/>.</summary>

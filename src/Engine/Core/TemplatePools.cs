@@ -12,6 +12,7 @@ public sealed class TemplatePools
     {
         public readonly Queue<GameObject> Ready = new(); // taken in the order they were built, as new copies would be
         public readonly Stack<GameObject> Spent = new();
+        public int Made; // every copy may come back at once: the spent stack has room for all, so a return never grows it
     }
 
     private readonly Dictionary<Template, Copies> pools = new();
@@ -25,6 +26,7 @@ public sealed class TemplatePools
     {
         var pool = PoolOf(template);
         for (int i = 0; i < count; i++) pool.Ready.Enqueue(BuildSwitchedOff(world, template));
+        pool.Spent.EnsureCapacity(pool.Made += count);
     }
 
     /// <summary>A copy of <paramref name="template"/> switched off before anything of it is created.</summary>
@@ -57,7 +59,9 @@ public sealed class TemplatePools
             while (pool.Ready.Count > 0)
                 if (Wake(pool.Ready.Dequeue(), position, rotation) is { } ready) return ready;
         }
-        return world.Instantiate(template, position, rotation);
+        var made = world.Instantiate(template, position, rotation);
+        if (pool != null) pool.Spent.EnsureCapacity(++pool.Made);
+        return made;
     }
 
     private static GameObject? Wake(GameObject go, Vector2 position, float rotation)

@@ -387,6 +387,15 @@ public sealed class World
     {
         objects.EnsureCapacity(objects.Count + Math.Max(256, objects.Count / 2));
         Steps.MakeRoom();
+        pendingStarts.EnsureCapacity(256);
+        pendingCreates.EnsureCapacity(256);
+        destroyQueue.EnsureCapacity(256);
+        componentDestroyQueue.EnsureCapacity(64);
+        delayedDestroys.EnsureCapacity(256);
+        Sequences.MakeRoom();
+        Log.MakeRoom();
+        Wait.MakeRoom();
+        for (int i = 0; i < systems.Count; i++) systems[i].MakeRoomForSpawns();
     }
 
     /// <summary>Destroys every object that does not live across scenes; the scene manager's first half of a load.</summary>

@@ -47,7 +47,28 @@ public static class CastCacheWarmup
     private static void Ask(Assembly assembly)
     {
         foreach (var type in assembly.GetTypes())
+        {
             foreach (var question in Questions)
                 _ = question.IsAssignableFrom(type);
+            MakeEqualityComparer(type);
+        }
+    }
+
+    /// <summary>
+    /// A list's Remove, IndexOf and Contains use the type's default equality comparer, which the runtime makes on
+    /// first use, on the asking thread (a few hundred bytes: the first animator switched off mid-level paid for it).
+    /// Made here, for every class of the engine and the game, it is shared by every thread.
+    /// </summary>
+    private static void MakeEqualityComparer(Type type)
+    {
+        if (!type.IsClass || type.ContainsGenericParameters || type.IsByRefLike) return;
+        try
+        {
+            _ = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty(nameof(EqualityComparer<object>.Default))!.GetValue(null);
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or TargetInvocationException or NotSupportedException)
+        {
+            // A type the comparer cannot be made for is one no list compares.
+        }
     }
 }

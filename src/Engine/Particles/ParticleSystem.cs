@@ -18,7 +18,27 @@ public sealed class ParticleSystem : Renderer
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }
     public bool PlayOnAwake { get; set; } = true;
-    public int MaxParticles { get; set; } = 200;
+    /// <summary>
+    /// The pool's size. Setting it makes the pool then (while the object is built), so a copy built ahead and
+    /// created mid-level allocates nothing when it is created.
+    /// </summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            maxParticles = value;
+            MakePool();
+        }
+    }
+
+    private int maxParticles = 200;
+
+    private void MakePool()
+    {
+        int size = Math.Max(1, maxParticles);
+        if (particles.Length != size) particles = new Particle[size];
+    }
 
     public float RateOverTime { get; set; } = 10f;
     public List<ParticleBurst> Bursts { get; } = new();
@@ -62,7 +82,7 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void OnCreate()
     {
-        particles = new Particle[Math.Max(1, MaxParticles)];
+        MakePool();
         if (PlayOnAwake) Play();
     }
 

@@ -25,15 +25,13 @@ public abstract class Collider : Behaviour
     internal int QueryStamp;
     internal int ListIndex = -1;
     internal int RegisteredLayer;
+    /// <summary>A mover's place in the list of the movers on its registered layer.</summary>
+    internal int LayerSlot = -1;
     internal int CellX0, CellY0, CellX1, CellY1;
     internal bool InStatics, Oversized;
     internal int RegisteredVersion = -1;
-    /// <summary>
-    /// A static's trigger switch, layer and continuing-contact listening as the last physics step saw them: they
-    /// change without telling the physics, and contacts of resting movers depend on them.
-    /// </summary>
-    internal bool FiledTrigger, FiledStay;
-    internal int FiledLayer = -1;
+    /// <summary>A static's layer and trigger setting as the last physics step saw them.</summary>
+    internal int PairSignature = -1;
     /// <summary>A mover's place in query order: its registered layer, then when it joined that layer.</summary>
     internal long MoverKey;
     internal int SweepIndex;

@@ -79,27 +79,28 @@ public sealed partial class PhysicsWorld
             if (c.IsTrigger) triggerMovers++;
             int layer = c.GameObject.Layer;
             if (layer == c.RegisteredLayer) continue;
-            CountOnLayer(c.RegisteredLayer, -1);
+            LeaveLayer(c);
             JoinLayer(c, layer);
             c.Moved = true;
         }
         moverPhase.RecomputeExtent(movers);
     }
 
+    /// <summary>
+    /// The static colliders as the last contact search saw them. While no static collider changed since, none hears
+    /// continuing contacts and nothing asks for a full retest, a mover that did not change either touches exactly the
+    /// statics it touched then: its pairs with them are not looked for again, and its contacts with them go on.
+    /// </summary>
+    private int contactStaticsVersion = -1;
+
     private void FindContacts()
     {
         int step = ++stepStamp;
-        statics.EnsureBuilt();
-        // With no static changed in any way since the last search, a mover that did not change either meets the
-        // statics exactly as it did then: its static contacts go on, and nobody hears that they do.
-        bool staticsSettled = !FullSearch && !retestAll && statics.Version == searchedStaticsVersion &&
-                              statics.SettingsVersion == searchedStaticsSettings && statics.StayListening == 0;
-        searchedStaticsVersion = statics.Version;
-        searchedStaticsSettings = statics.SettingsVersion;
+        bool staticsSteady = !retestAll && statics.Version == contactStaticsVersion && statics.StayListeners == 0;
         for (int i = 0; i < movers.Count; i++)
         {
             var m = movers[i];
-            if (staticsSettled && !Changed(m)) continue;
+            if (staticsSteady && !Changed(m)) continue;
             int s = ++stamp;
             candidates.Clear();
             statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
@@ -107,7 +108,8 @@ public sealed partial class PhysicsWorld
         }
         candidates.Clear();
         SweepMovers(step);
-        contacts.EndUnmarked(step, retestAll, staticsSettled);
+        contacts.EndUnmarked(step, retestAll, staticsSteady);
+        contactStaticsVersion = statics.Version;
         for (int i = 0; i < movers.Count; i++) movers[i].Moved = false;
         retestAll = false;
     }
@@ -123,14 +125,11 @@ public sealed partial class PhysicsWorld
     {
         // A pair needs a trigger: with none among the movers (walkers on plain ground) no pair can touch.
         if (triggerMovers == 0) return;
-        if (FullSearch || !SweepInvolved(step)) SweepAll(step);
+        if (FullSweep || !SweepInvolved(step)) SweepAll(step);
     }
 
-    /// <summary>
-    /// Makes every contact search test every mover against the statics and sort the whole sweep, for the tests
-    /// that compare the short ways with the full one.
-    /// </summary>
-    internal bool FullSearch { get; set; }
+    /// <summary>Makes every contact search sort the whole sweep, for the tests that compare the two ways.</summary>
+    internal bool FullSweep { get; set; }
 
     /// <summary>
     /// The sweep over the movers in candidate pairs only; false (having touched nothing) when two of them share a

@@ -38,7 +38,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private Collider[] involved = new Collider[64];
     private float[] involvedKeys = new float[64];
     private int sweepMark;
-    private int searchedStaticsVersion = -1, searchedStaticsSettings = -1;
     private readonly Collider?[] oneResult = new Collider?[1];
     private int nextId = 1;
     private int stamp;
@@ -142,6 +141,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.RegisteredLayer = layer;
         CountOnLayer(layer, 1);
         c.MoverKey = ((long)layer << 48) | ++layerJoins;
+        AddToLayerList(c, layer);
+    }
+
+    private void LeaveLayer(Collider c)
+    {
+        CountOnLayer(c.RegisteredLayer, -1);
+        RemoveFromLayerList(c);
     }
 
     private void RemoveMover(Collider c)
@@ -152,7 +158,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers[i].ListIndex = i;
         movers.RemoveAt(last);
         moverPhase.Remove(c);
-        CountOnLayer(c.RegisteredLayer, -1);
+        LeaveLayer(c);
         c.ListIndex = -1;
         var t = c.Transform;
         if (--t.MoverRefs == 0) t.MoverPhysics = null;
@@ -191,6 +197,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         moved.Clear();
     }
+
+    public void MakeRoomForSpawns() => bodies.EnsureCapacity(bodies.Count + 256);
 
     internal void AddBody(Rigidbody body)
     {
@@ -320,6 +328,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if ((layerMask & moverLayers) == 0) return;
         FlushMoved();
+        if (FewMoversOn(layerMask))
+        {
+            LayerMoversTouching(area, layerMask, into);
+            return;
+        }
         moverCandidates.Clear();
         moverPhase.Query(area, ++stamp, moverCandidates);
         for (int i = 0; i < moverCandidates.Count; i++)

@@ -59,34 +59,34 @@ internal sealed class StaticGrid
     }
 
     /// <summary>
+    /// How many colliders here hear continuing contacts (their object has a behaviour that does something with
+    /// one), as counted by the last <see cref="RefreshMoved"/>.
+    /// </summary>
+    public int StayListeners { get; private set; }
+
+    /// <summary>
     /// Puts back in the right cells every collider whose transform moved since it was placed. Runs once per physics
-    /// step; a level that never moves its statics pays one version check per collider.
+    /// step; a level that never moves its statics pays one version check per collider. A collider whose layer or
+    /// trigger setting changed counts as changed too (the version grows), for what pairs with it may change.
     /// </summary>
     public void RefreshMoved()
     {
-        int listening = 0;
+        int listeners = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var c = items[i];
             Replace(c);
-            var go = c.GameObject;
-            bool stay = go.StayListeners > 0;
-            if (stay) listening++;
-            if (c.IsTrigger == c.FiledTrigger && go.Layer == c.FiledLayer && stay == c.FiledStay) continue;
-            c.FiledTrigger = c.IsTrigger;
-            c.FiledLayer = go.Layer;
-            c.FiledStay = stay;
-            SettingsVersion++;
+            int signature = (c.GameObject.Layer << 1) | (c.IsTrigger ? 1 : 0);
+            if (signature != c.PairSignature)
+            {
+                c.PairSignature = signature;
+                Version++;
+            }
+            if (c.GameObject.StayListeners > 0) listeners++;
         }
-        StayListening = listening;
+        StayListeners = listeners;
         recent.Clear();
     }
-
-    /// <summary>Grows whenever a static's trigger switch, layer or continuing-contact listening is seen to change.</summary>
-    public int SettingsVersion { get; private set; }
-
-    /// <summary>Statics with someone on their object hearing continuing contacts, as of the last step.</summary>
-    public int StayListening { get; private set; }
 
     /// <summary>
     /// Builders add a collider and then move its object; the first query after that checks the colliders added
@@ -118,7 +118,7 @@ internal sealed class StaticGrid
         b.Min.X >= -MaxReach && b.Min.Y >= -MaxReach && b.Max.X <= MaxReach && b.Max.Y <= MaxReach
         && b.Min.X <= b.Max.X && b.Min.Y <= b.Max.Y; // false for NaN too
 
-    public void EnsureBuilt()
+    private void EnsureBuilt()
     {
         if (recent.Count > 0) RefreshRecent();
         if (!dirty) return;

@@ -9,20 +9,28 @@ namespace Engine.Sequences;
 /// </summary>
 public sealed class DelayedCall : IEnumerator
 {
-    private readonly float seconds;
     private readonly Action action;
     private readonly Action? first;
+    private readonly bool realTime;
     private int state = -1;
 
     /// <param name="first">Runs when the routine starts, before the wait (a first footstep, then the second).</param>
-    public DelayedCall(float seconds, Action action, Action? first = null)
+    /// <param name="realTime">Waits real seconds (as sound plays) instead of scaled ones.</param>
+    public DelayedCall(float seconds, Action action, Action? first = null, bool realTime = false)
     {
-        this.seconds = seconds;
+        Seconds = seconds;
         this.action = action;
         this.first = first;
+        this.realTime = realTime;
     }
 
+    /// <summary>How long the next run waits; set it before <see cref="Restart"/> for a wait known only then.</summary>
+    public float Seconds { get; set; }
+
     public object? Current { get; private set; }
+
+    /// <summary>A routine of its own that does the same, for a run that overlaps one still waiting.</summary>
+    public DelayedCall Copy() => new(Seconds, action, first, realTime);
 
     /// <summary>Rewinds the routine and returns it, to hand to a sequence.</summary>
     public DelayedCall Restart()
@@ -39,7 +47,7 @@ public sealed class DelayedCall : IEnumerator
             case 0:
                 state = 1;
                 first?.Invoke();
-                Current = Wait.Seconds(seconds);
+                Current = realTime ? Wait.RealSeconds(Seconds) : Wait.Seconds(Seconds);
                 return true;
             case 1:
                 state = -1;

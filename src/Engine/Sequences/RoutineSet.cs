@@ -31,6 +31,33 @@ public sealed class RoutineSet<T> where T : class, IEnumerator
         return sequences[at] = owner.StartSequence(sequences[at], rewind(routines[at]));
     }
 
+    /// <summary>
+    /// A routine whose sequence has ended, to rewind (with whatever it needs) and hand to <see cref="Run"/>: the
+    /// two calls start it as <see cref="Start"/> does, with no delegate (a lambda allocates on its first use).
+    /// </summary>
+    public T Free()
+    {
+        freeAt = FreeIndex();
+        return routines[freeAt];
+    }
+
+    /// <summary>Starts the routine <see cref="Free"/> handed out, rewound (<paramref name="rewound"/> is it, or what it returned).</summary>
+    public Sequence Run(IEnumerator rewound)
+    {
+        if (freeAt < 0) throw new InvalidOperationException("Take a routine with Free first");
+        int at = freeAt;
+        freeAt = -1;
+        return sequences[at] = owner.StartSequence(sequences[at], rewound);
+    }
+
+    private int freeAt = -1;
+
+    /// <summary>Stops every routine of the set that is still running.</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < sequences.Count; i++) owner.StopSequence(sequences[i]);
+    }
+
     private int FreeIndex()
     {
         for (int i = 0; i < sequences.Count; i++)

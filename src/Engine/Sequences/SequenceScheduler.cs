@@ -15,6 +15,9 @@ public sealed class SequenceScheduler
 
     internal SequenceScheduler(World world) => this.world = world;
 
+    /// <summary>Room for the sequences a level runs at once, made once it is built.</summary>
+    internal void MakeRoom() => active.EnsureCapacity(active.Count + 256);
+
     public int Count
     {
         get
@@ -31,7 +34,7 @@ public sealed class SequenceScheduler
     /// A sequence that is not running, kept by <paramref name="owner"/> for <see cref="Restart"/>: made when the
     /// object is, so something started over and over (a hit's blink) allocates nothing when it starts.
     /// </summary>
-    public Sequence Reserve(Behaviour owner) => new(owner, Sequence.Ended) { IsRunning = false };
+    public static Sequence Reserve(Behaviour owner) => new(owner, Sequence.Ended) { IsRunning = false };
 
     /// <summary>
     /// Runs a sequence that has ended or been stopped again, with <paramref name="routine"/>. It runs to its first

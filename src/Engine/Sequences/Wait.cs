@@ -33,6 +33,18 @@ public static class Wait
 
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 
+    /// <summary>
+    /// A few waits of each kind made ahead on this thread, so the first sequences that wait after a level is built
+    /// (the level clear waits real seconds) allocate nothing.
+    /// </summary>
+    internal static void MakeRoom()
+    {
+        var scaled = scaledPool ??= new Stack<WaitSeconds>(8);
+        while (scaled.Count < 4) scaled.Push(new WaitSeconds(0) { Pooled = true });
+        var real = realPool ??= new Stack<WaitRealSeconds>(8);
+        while (real.Count < 4) real.Push(new WaitRealSeconds(0) { Pooled = true });
+    }
+
     internal static void Release(WaitSeconds w)
     {
         if (w.Pooled) (scaledPool ??= new Stack<WaitSeconds>()).Push(w);

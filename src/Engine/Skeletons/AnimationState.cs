@@ -10,15 +10,22 @@ public sealed class AnimationState
 {
     private const int MaxLoopsPerUpdate = 64;
     private TrackEntry?[] tracks = new TrackEntry?[4];
-    private readonly List<(TrackEntry Entry, SkeletonEvent? Event)> queue = new();
+    private readonly List<(TrackEntry Entry, SkeletonEvent? Event)> queue = new(16);
     // Replaced handles nobody subscribed to are reused, so a character switching animations allocates nothing.
     // They wait one update in `retired`: a handler may replace an animation while its events are still queued.
-    private readonly List<TrackEntry> retired = new();
-    private readonly Stack<TrackEntry> spare = new();
+    // A few are made with the state, so the first switches of a level allocate nothing either.
+    private const int SpareHandles = 4;
+    private readonly List<TrackEntry> retired = new(SpareHandles * 2);
+    private readonly Stack<TrackEntry> spare = new(SpareHandles * 2);
     // The skeleton whose pose this state owes (see Defer): the tracks must not change before it is worked out.
     private Skeleton? owing;
 
-    public AnimationState(SkeletonData data) => Data = data;
+    public AnimationState(SkeletonData data)
+    {
+        Data = data;
+        // Each is made new again (Restart) with its animation before it is handed out.
+        for (int i = 0; i < SpareHandles; i++) spare.Push(new TrackEntry(this, 0, null!, false));
+    }
 
     public SkeletonData Data { get; private set; }
 

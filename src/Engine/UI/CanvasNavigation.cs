@@ -9,7 +9,7 @@ namespace Engine.UI;
 internal sealed class CanvasNavigation
 {
     private readonly Canvas canvas;
-    private readonly List<Button> candidates = new();
+    private readonly List<Button> candidates = new(32); // room for a panel's buttons: a panel that opens allocates nothing
     private Transform? lastScope;
 
     public CanvasNavigation(Canvas canvas) => this.canvas = canvas;

@@ -258,15 +258,16 @@ public sealed class AudioManager : Behaviour
     public void PlayRifleShoot()
     {
         Count(nameof(PlayRifleShoot));
-        if (characterSound != null) StartSequence(RifleBurst());
+        if (characterSound == null) return;
+        rifleBursts.Run(rifleBursts.Free().Restart());
     }
 
-    private IEnumerator RifleBurst()
-    {
-        characterSound?.PlayOneShot(rifleShoot, 0.5f);
-        yield return Wait.Seconds(0.3f);
-        characterSound?.PlayOneShot(rifleShoot, 0.5f);
-    }
+    // Bursts of several rifles overlap: each runs on a kept routine of its own.
+    private readonly RoutineSet<DelayedCall> rifleBursts;
+
+    public AudioManager() => rifleBursts = new RoutineSet<DelayedCall>(this, () => new DelayedCall(0.3f, RifleShot, RifleShot), 3);
+
+    private void RifleShot() => characterSound?.PlayOneShot(rifleShoot, 0.5f);
 
     /// <summary>
     /// Two robot steps half a second apart. The walking boss starts this every frame; while the channel is busy it

@@ -14,13 +14,27 @@ public partial class BossRobotBehavior
     /// <summary>Plays the attack's state; the animation's events do the rest while the boss stands.</summary>
     public IEnumerator PlayAnim(bool isClosed)
     {
+        attackClosed = isClosed;
+        return NewAttack().Restart();
+    }
+
+    private DelayedCall NewAttack() => new(AttackTime, EndAttack, BeginAttack);
+
+    // Whether the attack about to start is the punch; read as it starts.
+    private bool attackClosed;
+
+    private void BeginAttack()
+    {
         isPlayingAnim = true;
         if (_animator != null)
         {
-            if (isClosed) _animator.Play("Punch");
+            if (attackClosed) _animator.Play("Punch");
             else _animator.Play(World.Random.Range(0, 2) == 1 ? "Attack" : "Attack_Rocket");
         }
-        yield return Wait.Seconds(AttackTime);
+    }
+
+    private void EndAttack()
+    {
         _fireTimer = 0f;
         isPlayingAnim = false;
     }

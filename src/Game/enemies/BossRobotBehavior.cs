@@ -64,6 +64,9 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
     private bool subscribed;
 
     private RoutineSet<DelayedCall>? footsteps;
+    private readonly RoutineSet<DelayedCall> attacks;
+
+    public BossRobotBehavior() => attacks = new RoutineSet<DelayedCall>(this, NewAttack, 1);
     private static readonly Func<DelayedCall, System.Collections.IEnumerator> RewindSteps = static r => r.Restart();
 
     private static void RobotStep() => AudioManager.Instance?.PlayRobotStep();
@@ -118,7 +121,11 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
             currentSpeed = 0f;
             _fireTimer += Time.DeltaTime;
             if (isPlayingAnim) return;
-            if (_fireTimer > (enraged ? EnragedFireRate : FireRate)) StartSequence(PlayAnim(distanceToTarget < PunchReach));
+            if (_fireTimer > (enraged ? EnragedFireRate : FireRate))
+            {
+                attackClosed = distanceToTarget < PunchReach; // as PlayAnim, on a kept routine
+                attacks.Run(attacks.Free().Restart());
+            }
         }
         Walk(own, player);
     }

@@ -11,16 +11,27 @@ public class ExplosionFrames : StateMachineBehaviour
     public int frames = 6;
 
     private Sprite?[] sprites = [];
+    private string[] names = [];
+    private bool found;
     private SpriteRenderer? renderer;
+
+    // The frames' names and their array are made with the machine; the pictures are looked up on the first burst.
+    public override void OnMade()
+    {
+        if (frames <= 0) return;
+        sprites = new Sprite?[frames];
+        names = new string[frames];
+        for (int i = 0; i < frames; i++) names[i] = prefix + i;
+    }
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         renderer = animator.GetComponentInChildren<SpriteRenderer>();
-        if (sprites.Length != frames)
+        if (!found)
         {
+            found = true;
             var source = SpriteAtlas.Load(atlas);
-            sprites = new Sprite?[frames];
-            for (int i = 0; i < frames; i++) sprites[i] = source?.Find(prefix + i);
+            for (int i = 0; i < sprites.Length; i++) sprites[i] = source?.Find(names[i]);
         }
         Show(0f);
     }

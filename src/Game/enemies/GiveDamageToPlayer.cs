@@ -25,7 +25,7 @@ public class GiveDamageToPlayer : Behaviour, IStopsWhenKilled
     public bool HitsOnce;
     private bool spent;
     private bool dead;
-    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> behaviours = new(16); // room for all of an enemy's behaviours: its kill allocates nothing
     public SimpleWalk? _simpleWalk;
     public Animator? _animator;
 
@@ -88,12 +88,10 @@ public class GiveDamageToPlayer : Behaviour, IStopsWhenKilled
         if (fall != null) fall._isFalled = true;
         AudioManager.Instance?.PlayCharacterKill();
         // A switched-off component's sequences still run: the body is hidden once its death has played.
-        if (animated && controller == null && fall == null) StartSequence(HideLater());
+        if (animated && controller == null && fall == null) hides.Run(hides.Free().Restart()); // hidden once its death has played
     }
 
-    private System.Collections.IEnumerator HideLater()
-    {
-        yield return Wait.Seconds(Health.HideDelay);
-        GameObject.SetActive(false);
-    }
+    private readonly RoutineSet<DelayedCall> hides;
+
+    public GiveDamageToPlayer() => hides = new RoutineSet<DelayedCall>(this, () => new DelayedCall(Health.HideDelay, () => GameObject.SetActive(false)), 1);
 }

@@ -36,7 +36,7 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
     /// </summary>
     public int MaxHitDamage;
 
-    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> behaviours = new(16); // room for all of an enemy's behaviours: its kill allocates nothing
 
     /// <summary>Blinks that overlap when shots come faster than one blink lasts; made with the enemy.</summary>
     public const int ReadyFlickers = 3;

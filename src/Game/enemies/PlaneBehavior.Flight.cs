@@ -17,31 +17,47 @@ public partial class PlaneBehavior
     public const float HoverPause = 3f;
 
     /// <summary>Flies to a point, pauses, picks the next one; for as long as the plane is there.</summary>
-    public IEnumerator StartFly()
+    public IEnumerator StartFly() => new FlightRoutine(this).Restart();
+
+    /// <summary>The flight as numbered steps, kept with the plane so starting it allocates nothing.</summary>
+    private sealed class FlightRoutine(PlaneBehavior plane) : Routine
     {
-        while (true)
+        protected override int Step(int at)
         {
-            if (regetTargetPosition)
+            var p = plane;
+            switch (at)
             {
-                regetTargetPosition = false;
-                targetPosition = PickHoverPoint();
-                if (Vector2.Distance(Transform.Position, targetPosition) <= ArrivedDistance)
-                {
-                    Moving = false;
-                    yield return Wait.Seconds(Pause);
-                    regetTargetPosition = true;
-                }
+                case 0: // the top of the loop
+                    if (p.regetTargetPosition)
+                    {
+                        p.regetTargetPosition = false;
+                        p.targetPosition = p.PickHoverPoint();
+                        if (Vector2.Distance(p.Transform.Position, p.targetPosition) <= ArrivedDistance)
+                        {
+                            p.Moving = false;
+                            return Yield(Wait.Seconds(p.Pause), 1);
+                        }
+                    }
+                    goto case 2;
+                case 1:
+                    p.regetTargetPosition = true;
+                    goto case 2;
+                case 2:
+                    float speed = p.Enraged ? p.EnragedMoveSpeed : p.moveSpeed;
+                    p.Transform.Position = MoveTowards(p.Transform.Position, p.targetPosition, speed * Time.DeltaTime);
+                    p.Moving = true;
+                    if (Vector2.Distance(p.Transform.Position, p.targetPosition) <= ArrivedDistance && !p.regetTargetPosition)
+                    {
+                        p.Moving = false;
+                        return Yield(Wait.Seconds(p.Pause), 3);
+                    }
+                    return Yield(null, 0);
+                case 3:
+                    p.regetTargetPosition = true;
+                    return Yield(null, 0);
+                default:
+                    return End;
             }
-            float speed = Enraged ? EnragedMoveSpeed : moveSpeed;
-            Transform.Position = MoveTowards(Transform.Position, targetPosition, speed * Time.DeltaTime);
-            Moving = true;
-            if (Vector2.Distance(Transform.Position, targetPosition) <= ArrivedDistance && !regetTargetPosition)
-            {
-                Moving = false;
-                yield return Wait.Seconds(Pause);
-                regetTargetPosition = true;
-            }
-            yield return null;
         }
     }
 
@@ -65,11 +81,18 @@ public partial class PlaneBehavior
     }
 
     /// <summary>Plays the attack; the animation's "attack" event launches the missiles.</summary>
-    public IEnumerator PlayAnim()
+    public IEnumerator PlayAnim() => NewAttack().Restart();
+
+    private DelayedCall NewAttack() => new(AttackTime, EndAttack, BeginAttack);
+
+    private void BeginAttack()
     {
         isPlayingAnim = true;
         _animator?.Play("Attack");
-        yield return Wait.Seconds(AttackTime);
+    }
+
+    private void EndAttack()
+    {
         _fireTimer = 0f;
         isPlayingAnim = false;
     }

@@ -16,6 +16,18 @@ public partial class PlaneBehavior : Behaviour, IStopsWhenKilled
     public const int BossMusicLevel = 1;
     public const float AttackTime = 1.133f;
 
+    // The flight and the attack, kept to run again: starting them allocates nothing.
+    private readonly Routine flight;
+    private Sequence flightSequence;
+    private readonly RoutineSet<DelayedCall> attacks;
+
+    public PlaneBehavior()
+    {
+        flight = new FlightRoutine(this);
+        flightSequence = ReserveSequence();
+        attacks = new RoutineSet<DelayedCall>(this, NewAttack, 1);
+    }
+
     public float moveSpeed = 2f;
     public float FireRange = 15f;
     public bool Dead { get; set; }
@@ -124,7 +136,7 @@ public partial class PlaneBehavior : Behaviour, IStopsWhenKilled
         if (startActive) return;
         startActive = true;
         player = World.FindWithTag(Tags.Player);
-        StartSequence(StartFly());
+        flightSequence = StartSequence(flightSequence, flight.Restart()); // as StartFly
         audio?.PlayBossMusic(BossMusicLevel);
         Game.levels.GameManager._UIManager?.ShowBoss(_health);
     }
@@ -140,7 +152,7 @@ public partial class PlaneBehavior : Behaviour, IStopsWhenKilled
         if (player == null) return;
         if (MathF.Abs(Transform.Position.X - player.Transform.Position.X) >= FireRange) return;
         _fireTimer += Time.DeltaTime;
-        if (!isPlayingAnim && _fireTimer > (Enraged ? EnragedFireRate : FireRate)) StartSequence(PlayAnim());
+        if (!isPlayingAnim && _fireTimer > (Enraged ? EnragedFireRate : FireRate)) attacks.Run(attacks.Free().Restart()); // as PlayAnim
     }
 
     /// <summary>Faces the player (the art faces left at positive scale).</summary>

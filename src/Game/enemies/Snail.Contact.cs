@@ -37,7 +37,51 @@ public partial class Snail
     {
         CurrentHealth -= damage;
         if (CurrentHealth <= 0) Die();
-        else StartSequence(Flicker(_initialColor, HitFlickerColor, HitFlickerStep));
+        else flickers.Run(flickers.Free().Restart(_initialColor, HitFlickerColor, HitFlickerStep)); // as Flicker
+    }
+
+    /// <summary><see cref="Flicker"/> as a routine kept to run again, so a hit allocates nothing.</summary>
+    public sealed class FlickerRoutine : Routine
+    {
+        private readonly Snail snail;
+        private Renderer? renderer;
+        private Color initial, flicker;
+        private float step;
+        private int pulse;
+
+        public FlickerRoutine(Snail snail) => this.snail = snail;
+
+        public FlickerRoutine Restart(Color initial, Color flicker, float step)
+        {
+            this.initial = initial;
+            this.flicker = flicker;
+            this.step = step;
+            Restart();
+            return this;
+        }
+
+        protected override int Step(int at)
+        {
+            switch (at)
+            {
+                case 0:
+                    renderer = snail.GetComponent<Renderer>();
+                    if (renderer == null) return End;
+                    renderer.Color = initial;
+                    pulse = 1;
+                    return Yield(Wait.Seconds(step), 1);
+                case 1:
+                    if (pulse > HitFlickerPulses) return End;
+                    renderer!.Color = flicker;
+                    return Yield(Wait.Seconds(step), 2);
+                case 2:
+                    renderer!.Color = initial;
+                    if (pulse++ < HitFlickerPulses) return Yield(Wait.Seconds(step), 1);
+                    goto case 1;
+                default:
+                    return End;
+            }
+        }
     }
 
     /// <summary>Ten quick red pulses; the player's contact layers are the player's own business.</summary>

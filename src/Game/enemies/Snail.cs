@@ -44,6 +44,11 @@ public partial class Snail : Behaviour, CanTakeDamage, IStopsWhenKilled
     public const float HitFlickerStep = 0.02f;
     public const int HitFlickerPulses = 10;
 
+    // A hit's flicker, kept to run again; a second hit while one still runs gets a second.
+    private readonly RoutineSet<FlickerRoutine> flickers;
+
+    public Snail() => flickers = new RoutineSet<FlickerRoutine>(this, () => new FlickerRoutine(this), 2);
+
     protected override void OnCreate()
     {
         CurrentHealth = InitialHealth;

@@ -44,7 +44,7 @@ public static class KvMoveObject
         }
     }
 
-    private static void Place(GameObject go, Vector3 from, Vector3 to, float progress)
+    internal static void Place(GameObject go, Vector3 from, Vector3 to, float progress)
     {
         var p = Vector3.Lerp(from, to, Mathf.Clamp01(progress));
         go.Transform.Position = new Vector2(p.X, p.Y);

@@ -16,7 +16,7 @@ public sealed class CastleGate : Behaviour
     public bool _isClearEnemy;
     public Animator? m_Animator;
     public Renderer? m_Renderer;
-    public List<string> visibleRenderers = new();
+    public List<string> visibleRenderers = new(512); // room for every box in view: a crowded view allocates nothing
 
     /// <summary>The gate has opened (the flag set on the animator, kept here too for gates without one).</summary>
     public bool IsOpen { get; private set; }

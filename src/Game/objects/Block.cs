@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.audio;
 using Game.enemies;
 using Game.fx;
@@ -20,6 +19,19 @@ public sealed class Block : Behaviour
     private const float EnemyRayLength = 50f;
     private const float BounceHeight = 0.5f, BounceTime = 0.05f;
     private const float CoinRise = 8f, CoinTime = 0.25f;
+
+    // The block's routines, kept to run again so a hit allocates nothing: its bump, the flight of what it releases,
+    // the used-up look after a bump and the vanishing of a broken block.
+    private readonly RoutineSet<MoveRoutine> bumps, flights;
+    private readonly RoutineSet<DelayedCall> showOffs, vanishes;
+
+    public Block()
+    {
+        bumps = new RoutineSet<MoveRoutine>(this, static () => new MoveRoutine(), 1);
+        flights = new RoutineSet<MoveRoutine>(this, static () => new MoveRoutine(), 1);
+        showOffs = new RoutineSet<DelayedCall>(this, () => new DelayedCall(BounceTime, () => ShowSprite(blockSpriteOff)), 1);
+        vanishes = new RoutineSet<DelayedCall>(this, () => new DelayedCall(0.15f, () => World.Destroy(GameObject), HideSprite), 1);
+    }
 
     public int NumberOfAllowedHits = 3;
     public Animator? _animator;
@@ -82,7 +94,7 @@ public sealed class Block : Behaviour
                 CheckEnemyUp();
                 AudioManager.Instance?.PlayCharacterDestroyBlock();
                 if (effectGenerate != null) World.Instantiate(effectGenerate, blockPos + new Vector2(0, 2.5f), Transform.Rotation);
-                StartSequence(Vanish());
+                vanishes.Run(vanishes.Free().Restart()); // hidden now, gone a moment later
             }
             else Bounce(blockPos);
             return;
@@ -117,24 +129,19 @@ public sealed class Block : Behaviour
                 audio?.PlayCharacterHitCoin();
                 audio?.PlayCharacterHitBlock();
                 GameManager.AddCoin();
-                StartSequence(CoinBounce(World.Pools, SpawnedObject!, item, start));
+                // Up and back into the block, then given back.
+                flights.Run(flights.Free().ThereAndBack(item, start, start + new Vector3(0, CoinRise, 0), CoinTime, World.Pools, SpawnedObject!));
                 break;
             default:
                 audio?.PlayCharacterHitBlock();
                 audio?.PlayMushRoomAppear();
                 float height = BlockHeight();
                 float time = currentItemGenerateType == ITEM_GENERATE_TYPE.MUSHROOM ? 0.05f : 0.15f;
-                StartSequence(KvMoveObject.MoveObject(item, start, start + new Vector3(0, height, 0), time));
+                flights.Run(flights.Free().There(item, start, start + new Vector3(0, height, 0), time));
                 break;
         }
     }
 
-    /// <summary>The released coin flies up and back into the block, then it is gone: the block counted it already.</summary>
-    private static IEnumerator CoinBounce(TemplatePools pools, Template template, GameObject coin, Vector3 start)
-    {
-        yield return KvMoveObject.BounceObject(coin, start, start + new Vector3(0, CoinRise, 0), CoinTime);
-        pools.Return(template, coin);
-    }
 
     private float BlockHeight()
     {
@@ -145,22 +152,16 @@ public sealed class Block : Behaviour
     private void Bounce(Vector2 blockPos)
     {
         var start = new Vector3(blockPos, 0);
-        StartSequence(KvMoveObject.BounceObject(GameObject, start, start + new Vector3(0, BounceHeight, 0), BounceTime));
-        if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK) StartSequence(ShowOffLater());
+        bumps.Run(bumps.Free().ThereAndBack(GameObject, start, start + new Vector3(0, BounceHeight, 0), BounceTime));
+        if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK) showOffs.Run(showOffs.Free().Restart()); // the used-up look once the bump is over
     }
 
-    private IEnumerator ShowOffLater()
-    {
-        yield return Wait.Seconds(BounceTime);
-        ShowSprite(blockSpriteOff);
-    }
 
-    private IEnumerator Vanish()
+
+    private void HideSprite()
     {
         var renderer = GameObject.GetComponentInChildren<SpriteRenderer>();
         if (renderer != null) renderer.Enabled = false;
-        yield return Wait.Seconds(0.15f);
-        World.Destroy(GameObject);
     }
 
     /// <summary>Kills an enemy standing on the block when the block breaks under it.</summary>

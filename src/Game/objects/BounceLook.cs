@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.templates;
 
 namespace Game.objects;
@@ -9,20 +8,37 @@ public sealed class BounceLook : Behaviour
     public float Duration = 0.25f;
     public string IdleSprite = "props/trampoline_idle";
     public string LaunchedSprite = "props/trampoline_launched";
-    private Sequence? running;
+    // The stretched look and its end, on a kept routine and sequence: a launch allocates nothing.
+    private Sequence running;
+    private readonly LaunchedRoutine launched;
+
+    public BounceLook()
+    {
+        running = ReserveSequence();
+        launched = new LaunchedRoutine(this);
+    }
 
     public void Show()
     {
         StopSequence(running);
-        running = StartSequence(Launched());
+        running = StartSequence(running, launched.Restart());
     }
 
-    private IEnumerator Launched()
+    private sealed class LaunchedRoutine(BounceLook look) : Routine
     {
-        var renderer = GetComponent<SpriteRenderer>();
-        if (renderer == null) yield break;
-        renderer.Sprite = LevelObjectParts.Find(LaunchedSprite) ?? renderer.Sprite;
-        yield return Wait.Seconds(Duration);
-        renderer.Sprite = LevelObjectParts.Find(IdleSprite) ?? renderer.Sprite;
+        private SpriteRenderer? renderer;
+
+        protected override int Step(int at)
+        {
+            if (at == 0)
+            {
+                renderer = look.GetComponent<SpriteRenderer>();
+                if (renderer == null) return End;
+                renderer.Sprite = LevelObjectParts.Find(look.LaunchedSprite) ?? renderer.Sprite;
+                return Yield(Wait.Seconds(look.Duration), 1);
+            }
+            renderer!.Sprite = LevelObjectParts.Find(look.IdleSprite) ?? renderer.Sprite;
+            return End;
+        }
     }
 }

@@ -12,18 +12,36 @@ public sealed class StandBlock : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponent<CharacterController2D>() != null) StartSequence(Break());
+        if (other.GetComponent<CharacterController2D>() != null) crumbles.Run(crumbles.Free().Restart()); // as Break
     }
 
-    public IEnumerator Break()
+    // The crumble, kept to run again: a touch allocates nothing.
+    private readonly RoutineSet<CrumbleRoutine> crumbles;
+
+    public StandBlock() => crumbles = new RoutineSet<CrumbleRoutine>(this, () => new CrumbleRoutine(this), 1);
+
+    /// <summary><see cref="Break"/> as numbered steps.</summary>
+    private sealed class CrumbleRoutine(StandBlock block) : Routine
     {
-        yield return Wait.Seconds(_timeToBreak);
-        Show(1);
-        yield return Wait.Seconds(_timeToBreak);
-        Show(2);
-        yield return Wait.Seconds(_timeToBreak);
-        GameObject.SetActive(false);
+        protected override int Step(int at)
+        {
+            switch (at)
+            {
+                case 0: return Yield(Wait.Seconds(block._timeToBreak), 1);
+                case 1:
+                    block.Show(1);
+                    return Yield(Wait.Seconds(block._timeToBreak), 2);
+                case 2:
+                    block.Show(2);
+                    return Yield(Wait.Seconds(block._timeToBreak), 3);
+                default:
+                    block.GameObject.SetActive(false);
+                    return End;
+            }
+        }
     }
+
+    public IEnumerator Break() => new CrumbleRoutine(this).Restart();
 
     private void Show(int index)
     {

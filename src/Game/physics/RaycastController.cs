@@ -33,7 +33,18 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     public LayerMask MovingOneWayPlatformMask;
 
     public int NumberOfHorizontalRays = 8;
-    public int NumberOfVerticalRays = 8;
+    /// <summary>Rays cast below; setting it (as the object is built) makes room for their hits then, not mid-level.</summary>
+    public int NumberOfVerticalRays
+    {
+        get => verticalRays;
+        set
+        {
+            verticalRays = value;
+            if (_belowHits.Length < value) _belowHits = new RaycastHit2D[value];
+        }
+    }
+
+    private int verticalRays = 8;
 
     /// <summary>Skin distance added to ray lengths and snap positions.</summary>
     public float RayOffset = 0.05f;
@@ -63,7 +74,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
 
     private BoxCollider? _boxCollider;
     private PhysicsWorld? _physics;
-    private RaycastHit2D[] _belowHits = [];
+    private RaycastHit2D[] _belowHits = new RaycastHit2D[8];
     private readonly ControllerContacts _contacts = new();
     private readonly ControllerPushOut _pushOut = new();
 

@@ -125,7 +125,20 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
     {
         _looks = new CharacterLooks(this);
         _passage = new CharacterPassage(this, _looks);
+        // A hit's routines, kept to run again: two of each, as a hit may come while the last one's still run.
+        contactsBack = new RoutineSet<DelayedCall>(this, static () => new DelayedCall(HitContactOffTime, static () => SetEnemyContacts(true)), 2);
+        hitBlinks = new RoutineSet<CharacterLooks.HitBlinkRoutine>(this, () => new CharacterLooks.HitBlinkRoutine(_looks), 2);
+        // The waits of a crouch, of a drop or jump off a platform and of a star, and a form change's end.
+        raysLater = new RoutineSet<DelayedCall>(this, () => new DelayedCall(0f, RecalculateRays), 1);
+        oneWayOff = new RoutineSet<DelayedCall>(this, () => new DelayedCall(0f, CollisionsOn, () => _controller.CollisionsOffWithOneWayPlatforms()), 1);
+        movingOff = new RoutineSet<DelayedCall>(this, () => new DelayedCall(0f, CollisionsOn, () => _controller.CollisionsOffWithMovingPlatforms()), 1);
+        shieldEnds = new RoutineSet<DelayedCall>(this, () => new DelayedCall(ShieldTime, () => hasShield = false), 1);
+        formChanges = new RoutineSet<FormChangeRoutine>(this, () => new FormChangeRoutine(this), 2);
     }
+
+    private readonly RoutineSet<DelayedCall> contactsBack, raysLater, oneWayOff, movingOff, shieldEnds;
+    private readonly RoutineSet<FormChangeRoutine> formChanges;
+    private readonly RoutineSet<CharacterLooks.HitBlinkRoutine> hitBlinks;
 
     /// <summary>Hurt sparks built with the level, so the first hurts of a run build nothing in the middle of play.</summary>
     public const int ReadyHurtEffects = 3;
@@ -325,7 +338,7 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
             TryToStandUp();
 
         if (state.CrouchingPreviously != state.Crouching)
-            StartSequence(RecalculateRaysAfter(10f * Time.DeltaTime));
+            raysLater.StartAfter(10f * Time.DeltaTime); // as RecalculateRaysAfter
         state.CrouchingPreviously = state.Crouching;
     }
 
@@ -351,11 +364,7 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
         else state.CanJump = false;
     }
 
-    private IEnumerator RecalculateRaysAfter(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        RecalculateRays();
-    }
+    private void CollisionsOn() => _controller.CollisionsOn();
 
     /// <summary>Has the controller re-measure the body box some frames after a crouch change.</summary>
     public virtual void RecalculateRays() => _controller.SetRaysParameters();
@@ -431,7 +440,7 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
             return false;
         var p = Transform.Position;
         Transform.Position = new Vector2(p.X, p.Y - 0.1f);
-        StartSequence(_controller.DisableCollisionsWithOneWayPlatforms(OneWayPlatformsJumpCollisionOffDuration));
+        oneWayOff.StartAfter(OneWayPlatformsJumpCollisionOffDuration); // as the controller's DisableCollisionsWithOneWayPlatforms
         _controller.DetachFromMovingPlatform();
         return true;
     }
@@ -440,7 +449,7 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
     {
         if (!(_verticalMove >= 0) || !grounded || !StandsOnLayer(Layers.MovingPlatforms, Layers.MovingOneWayPlatforms))
             return;
-        StartSequence(_controller.DisableCollisionsWithMovingPlatforms(MovingPlatformsJumpCollisionOffDuration));
+        movingOff.StartAfter(MovingPlatformsJumpCollisionOffDuration); // as the controller's DisableCollisionsWithMovingPlatforms
         _controller.DetachFromMovingPlatform();
     }
 
@@ -568,29 +577,37 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
         currentState = form;
         if (!_looks.HasRenderer) return;
         _looks.StartRendererFlicker(FormFlickerColor, 0.1f, FormChangeTime);
-        StartSequence(FormChangeSequence(form));
+        formChanges.Run(formChanges.Free().Restart(form));
         hidenState = true;
     }
 
-    private IEnumerator FormChangeSequence(STATE form)
+    /// <summary>A form change's end, once its blink is over: kept to run again, so a change allocates nothing.</summary>
+    private sealed class FormChangeRoutine(CharacterBehavior character) : Routine
     {
-        yield return Wait.Seconds(FormChangeTime);
-        hidenState = false;
-        _looks.SetBool("Flower", form == STATE.FLOWER);
-        _looks.SetBool("Mushroom", form == STATE.MUSHROOM);
+        private STATE form;
+
+        public FormChangeRoutine Restart(STATE to)
+        {
+            form = to;
+            Restart();
+            return this;
+        }
+
+        protected override int Step(int at)
+        {
+            if (at == 0) return Yield(Wait.Seconds(FormChangeTime), 1);
+            character.hidenState = false;
+            character._looks.SetBool("Flower", form == STATE.FLOWER);
+            character._looks.SetBool("Mushroom", form == STATE.MUSHROOM);
+            return End;
+        }
     }
 
     public void GetShield()
     {
         hasShield = true;
         if (_looks.HasRenderer) _looks.StartRendererFlicker(ShieldFlickerColor, 0.125f, ShieldTime);
-        StartSequence(ShieldEnd());
-    }
-
-    private IEnumerator ShieldEnd()
-    {
-        yield return Wait.Seconds(ShieldTime);
-        hasShield = false;
+        shieldEnds.StartAfter(ShieldTime);
     }
 
     public virtual void GetGrenadeRefill()
@@ -620,8 +637,8 @@ public class CharacterBehavior : Behaviour, CanTakeDamage
         _hurtProtectedUntil = World.Clock.Time + HitContactOffTime;
         if (HurtEffect != null) World.Pools.Take(World, HurtEffect, Transform.Position, Transform.Rotation);
         SetEnemyContacts(false);
-        StartSequence(ResetLayerCollision(HitContactOffTime));
-        if (_looks.HasSkeleton) StartSequence(Flicker(HitInitialColor, HitFlickerColor, 0.08f));
+        contactsBack.Run(contactsBack.Free().Restart()); // as ResetLayerCollision(HitContactOffTime)
+        if (_looks.HasSkeleton) hitBlinks.Run(hitBlinks.Free().Restart(HitInitialColor, HitFlickerColor, 0.08f)); // as Flicker
         LevelManager.Instance?.DecreasePlayerHeart(damage);
     }
 

@@ -23,6 +23,7 @@ public sealed class CharacterLooks
     {
         _owner = owner;
         _onEvent = OnSkeletonEvent; // one handler for the whole life: re-wiring each frame allocates nothing
+        _flickers = new RoutineSet<KvImage.FlickerRoutine>(owner, static () => new KvImage.FlickerRoutine(), 2);
     }
 
     public bool HasRenderer => _renderer != null;
@@ -36,6 +37,8 @@ public sealed class CharacterLooks
         _renderer = _owner.GetComponent<Renderer>();
         _spriteRenderer = _owner.GetComponent<SpriteRenderer>();
         _skeletonAnimation = _owner.GetComponentInChildren<SkeletonAnimation>();
+        // What a blink of the body keeps, made now rather than on the first blink mid-level.
+        if (_renderer != null) FlickerRest.For(_renderer);
         WireSkeletonEvents();
     }
 
@@ -82,7 +85,61 @@ public sealed class CharacterLooks
 
     /// <summary>The whole body blinks in a colour for a while (form change, shield); only with a renderer.</summary>
     public void StartRendererFlicker(Color color, float step, float duration) =>
-        _owner.StartSequence(KvImage.Flicker(_renderer!, color, step, duration));
+        _flickers.Run(_flickers.Free().Restart(_renderer!, color, step, duration));
+
+    // The body's blinks, kept to run again; a star picked up during a form change's blink runs a second.
+    private readonly RoutineSet<KvImage.FlickerRoutine> _flickers;
+
+    /// <summary><see cref="HitBlink"/> as a routine kept to run again, so a hit allocates nothing.</summary>
+    public sealed class HitBlinkRoutine : Routine
+    {
+        private readonly CharacterLooks looks;
+        private Color initial, flicker;
+        private float step;
+        private int pulse;
+
+        public HitBlinkRoutine(CharacterLooks looks) => this.looks = looks;
+
+        public HitBlinkRoutine Restart(Color initial, Color flicker, float step)
+        {
+            this.initial = initial;
+            this.flicker = flicker;
+            this.step = step;
+            Restart();
+            return this;
+        }
+
+        protected override int Step(int at)
+        {
+            switch (at)
+            {
+                case 0:
+                    if (looks._skeletonAnimation == null) goto case 3;
+                    looks._skeletonAnimation.Color = initial;
+                    return Yield(Wait.Seconds(step), 1);
+                case 1:
+                    looks._skeletonAnimation!.Color = flicker;
+                    return Yield(Wait.Seconds(step), 2);
+                case 2:
+                    looks._skeletonAnimation!.Color = initial;
+                    goto case 3;
+                case 3:
+                    if (looks._spriteRenderer == null) return End;
+                    pulse = 0;
+                    goto case 4;
+                case 4:
+                    looks._spriteRenderer!.Color = initial;
+                    if (pulse == 2) return End;
+                    return Yield(Wait.Seconds(step), 5);
+                case 5:
+                    looks._spriteRenderer!.Color = flicker;
+                    pulse++;
+                    return Yield(Wait.Seconds(step), 4);
+                default:
+                    return End;
+            }
+        }
+    }
 
     /// <summary>A hit's blink: once for the skeleton, twice for the sprite, whichever the character has.</summary>
     public IEnumerator HitBlink(Color initial, Color flicker, float step)

@@ -4,9 +4,8 @@ using static Engine.Tests.Physics.PhysicsFixture;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// The contact search skips movers that rest while no static changed, sorts only the movers in candidate pairs, and
-/// sorts the whole sweep with a sort of its own: all must give the callbacks in exactly the order the full search
-/// with the runtime's sort over every mover gave them.
+/// The contact search sorts only the movers in candidate pairs, and sorts the whole sweep with a sort of its own:
+/// both must give the callbacks in exactly the order the runtime's sort over every mover gave them.
 /// </summary>
 public class SweepOrderTests
 {
@@ -50,36 +49,32 @@ public class SweepOrderTests
         }
     }
 
-    /// <summary>Every beginning and end of a contact, in the order heard.</summary>
-    private class Log : Behaviour
+    /// <summary>Every trigger callback of a crowd, in the order heard, with every kind of callback listened to.</summary>
+    private sealed class Log : Behaviour
     {
         public List<string> Into = null!;
         protected override void OnTriggerEnter(Collider other) => Into.Add($"{Name}>{other.Name}");
+        protected override void OnTriggerStay(Collider other)
+        {
+            if (Name.StartsWith('s')) Into.Add($"{Name}~{other.Name}");
+        }
         protected override void OnTriggerExit(Collider other) => Into.Add($"{Name}<{other.Name}");
     }
 
-    /// <summary>Continuing contacts too, which makes its object's pairs be tested every step.</summary>
-    private sealed class StayLog : Log
-    {
-        protected override void OnTriggerStay(Collider other) => Into.Add($"{Name}~{other.Name}");
-    }
-
     [Fact]
-    public void The_short_searches_give_the_callbacks_of_the_full_search_in_the_same_order()
+    public void Sorting_only_the_movers_in_pairs_gives_the_callbacks_of_the_whole_sweep_in_the_same_order()
     {
-        var shortcut = Crowd(fullSearch: false);
-        var full = Crowd(fullSearch: true);
+        var shortcut = Crowd(fullSweep: false);
+        var full = Crowd(fullSweep: true);
         Assert.True(full.Count > 500, $"the crowd should touch a lot, heard {full.Count}");
         Assert.Equal(full, shortcut);
     }
 
     /// <summary>
-    /// Movers on a grid of half units, so many share a left edge (coins stacked in a column), a few moving a grid
-    /// step at a time while the rest rest, some of them listening to continuing contacts; a few switch trigger or
-    /// layer pair. Among them statics, now and then moved, resized, switched to or from a trigger, put on another
-    /// layer, switched off and on, or given someone who hears continuing contacts.
+    /// Movers on a grid of half units, so many share a left edge (coins stacked in a column), some moving a grid
+    /// step at a time, some of them listening to continuing contacts; a few switch trigger or layer pair.
     /// </summary>
-    private static List<string> Crowd(bool fullSearch)
+    private static List<string> Crowd(bool fullSweep)
     {
         var world = new World();
         var heard = new List<string>();
@@ -90,22 +85,13 @@ public class SweepOrderTests
             var at = new Vector2(rng.Next(40) * 0.5f, rng.Next(8) * 0.5f);
             var b = Box(world, at, new Vector2(0.5f + rng.Next(3) * 0.5f, 0.5f), layer: i % 3, trigger: i % 3 != 1,
                 isStatic: false, name: (i % 10 == 0 ? "s" : "m") + i);
-            if (i % 10 == 0) b.GameObject.AddComponent<StayLog>().Into = heard;
-            else b.GameObject.AddComponent<Log>().Into = heard;
-            all.Add(b);
-        }
-        var statics = new List<BoxCollider>();
-        for (int i = 0; i < 40; i++)
-        {
-            var b = Box(world, new Vector2(rng.Next(40) * 0.5f, rng.Next(8) * 0.5f), new Vector2(1f, 0.5f + rng.Next(2) * 0.5f),
-                layer: i % 3, trigger: i % 2 == 0, name: "w" + i);
             b.GameObject.AddComponent<Log>().Into = heard;
-            statics.Add(b);
+            all.Add(b);
         }
         var physics = PhysicsOf(world);
         // The switch is the engine's own, kept from the game: set here the way a debugger would.
-        typeof(PhysicsWorld).GetProperty("FullSearch", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(physics, fullSearch);
+        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(physics, fullSweep);
         for (int step = 0; step < 120; step++)
         {
             for (int k = 0; k < 12; k++)
@@ -114,22 +100,6 @@ public class SweepOrderTests
                 b.Transform.Position += new Vector2((rng.Next(3) - 1) * 0.5f, (rng.Next(3) - 1) * 0.25f);
             }
             if (step % 17 == 5) all[rng.Next(all.Count)].IsTrigger ^= true;
-            if (step % 3 == 0)
-            {
-                var w = statics[rng.Next(statics.Count)];
-                switch (rng.Next(6))
-                {
-                    case 0: w.Transform.Position += new Vector2(0.5f, 0f); break;
-                    case 1: w.Size += new Vector2(0.5f, 0f); break;
-                    case 2: w.IsTrigger ^= true; break;
-                    case 3: w.GameObject.Layer = (w.GameObject.Layer + 1) % 3; break;
-                    case 4: w.Enabled ^= true; break;
-                    default:
-                        if (w.GameObject.GetComponent<StayLog>() is { } ear) world.Destroy(ear);
-                        else w.GameObject.AddComponent<StayLog>().Into = heard;
-                        break;
-                }
-            }
             if (step == 40) physics.IgnoreLayerCollision(0, 2);
             if (step == 50) physics.IgnoreLayerCollision(0, 2, false);
             Steps(world, 1);

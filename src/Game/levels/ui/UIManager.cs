@@ -54,6 +54,14 @@ public sealed class UIManager : Behaviour
     private bool hadFocus = true;
 
     private static readonly string[] smallNumbers = MakeNumbers(400);
+    private static readonly string[] clockTexts = MakeClocks(1000);
+
+    // The clear's two routines and the list of its buttons, made with the interface so the clear frame allocates
+    // nothing: the clear (the screen, then the ads two seconds on) and the stage music back once the jingle is over.
+    private Sequence? clearSequence, musicSequence;
+    private DelayedCall? clearRoutine, musicRoutine;
+    private int musicLevel;
+    private readonly List<Engine.UI.Button> nextButtons = new(8);
 
     // Made with the class, not on the first clear.
     private static readonly Action<PersistentStore, (int Stars, int Coins)> WriteClear =
@@ -62,7 +70,14 @@ public sealed class UIManager : Behaviour
     /// <summary>A boss has started fighting: its hit points go on screen until it is beaten.</summary>
     public void ShowBoss(Game.enemies.Health? boss) => bossBar?.Track(boss);
 
-    protected override void OnCreate() => GameManager._UIManager = this;
+    protected override void OnCreate()
+    {
+        GameManager._UIManager = this;
+        clearRoutine = new DelayedCall(2f, ShowAdsAfterClear, ShowLevelClear);
+        musicRoutine = new DelayedCall(2.5f, MusicBackAfterJingle, realTime: true);
+        clearSequence = ReserveSequence();
+        musicSequence = ReserveSequence();
+    }
 
     protected override void OnDestroyed()
     {
@@ -287,8 +302,12 @@ public sealed class UIManager : Behaviour
     public void LevelClear()
     {
         GameManager.isCompleted = true;
-        StartSequence(LevelClearSequence());
+        clearSequence = Restart(clearSequence!, clearRoutine!);
     }
+
+    /// <summary>A kept routine on its kept sequence, or on a new one while that still runs (a second clear).</summary>
+    private Sequence Restart(Sequence sequence, DelayedCall routine) =>
+        sequence.IsRunning ? StartSequence(routine.Copy().Restart()) : StartSequence(sequence, routine.Restart());
 
     /// <summary>Stars from the time left; 65 % or more of the limit is three, 40 % or more two.</summary>
     public static int StarsFor(float timeLeft, float timeMax) =>
@@ -298,17 +317,23 @@ public sealed class UIManager : Behaviour
     /// The level-clear screen keeps some music: once the jingle has played (real time, as sound runs), the stage
     /// music comes back under the screen until the player moves on.
     /// </summary>
-    private IEnumerator MusicAfterJingle(int level)
+    private void StartMusicAfterJingle(int level)
     {
-        var audio = AudioManager.Instance;
-        var jingle = audio?.missionCompleted;
-        yield return Wait.RealSeconds(jingle != null ? jingle.Length + 0.3f : 2.5f);
-        if (levelClearPanel is { ActiveSelf: true }) AudioManager.Instance?.PlayMainMusic(level);
+        var jingle = AudioManager.Instance?.missionCompleted;
+        musicLevel = level;
+        musicRoutine!.Seconds = jingle != null ? jingle.Length + 0.3f : 2.5f;
+        musicSequence = Restart(musicSequence!, musicRoutine);
     }
 
-    private IEnumerator LevelClearSequence()
+    private void MusicBackAfterJingle()
     {
-        StartSequence(MusicAfterJingle(World.Store.GetInt("CurrentLevel", 1)));
+        if (levelClearPanel is { ActiveSelf: true }) AudioManager.Instance?.PlayMainMusic(musicLevel);
+    }
+
+    /// <summary>The clear's first step, as it starts: the screen, its figures and the save.</summary>
+    private void ShowLevelClear()
+    {
+        StartMusicAfterJingle(World.Store.GetInt("CurrentLevel", 1));
         maskPanel?.SetActive(true);
         levelClearPanel?.SetActive(true);
         Stars = StarsFor(currentTimer, timeMax);
@@ -320,7 +345,11 @@ public sealed class UIManager : Behaviour
         SaveLevelClear(World.Store, Stars, GameManager._gotCoin);
         if (c > LastLevel - 1) DisableNextButtons();
         if (coinResultValue != null) coinResultValue.Value = Number(GameManager._gotCoin);
-        yield return Wait.Seconds(2f);
+    }
+
+    /// <summary>Two seconds after the clear, the ads (where a build has them).</summary>
+    private void ShowAdsAfterClear()
+    {
         try { AdsControl.Instance?.showVideoAds(); }
         catch (Exception e) { World.Log.Error(e.Message); }
     }
@@ -349,7 +378,18 @@ public sealed class UIManager : Behaviour
     public static string Clock(float seconds)
     {
         int s = Math.Max(0, (int)MathF.Floor(seconds));
-        return (s / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        if (s < clockTexts.Length) return clockTexts[s];
+        return ClockText(s);
+    }
+
+    private static string ClockText(int s) =>
+        (s / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string[] MakeClocks(int n)
+    {
+        var a = new string[n];
+        for (int i = 0; i < n; i++) a[i] = ClockText(i);
+        return a;
     }
 
     private void DisableNextButtons()
