@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -108,11 +110,17 @@ public abstract class Collider : Behaviour
     /// <summary>Fills the world shape from the object's placement.</summary>
     private protected abstract void BuildWorldShape(in Matrix3x2 localToWorld);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Refresh()
     {
         var t = Transform;
         int version = t.Version;
         if (!shapeDirty && version == cachedVersion) return;
+        Rebuild(t, version);
+    }
+
+    private void Rebuild(Transform t, int version)
+    {
         BuildWorldShape(t.LocalToWorld);
         bounds = ComputeBounds();
         cachedVersion = version;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -118,7 +120,13 @@ internal sealed class StaticGrid
         b.Min.X >= -MaxReach && b.Min.Y >= -MaxReach && b.Max.X <= MaxReach && b.Max.Y <= MaxReach
         && b.Min.X <= b.Max.X && b.Min.Y <= b.Max.Y; // false for NaN too
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureBuilt()
+    {
+        if (recent.Count > 0 || dirty) Rebuild();
+    }
+
+    private void Rebuild()
     {
         if (recent.Count > 0) RefreshRecent();
         if (!dirty) return;
@@ -145,7 +153,9 @@ internal sealed class StaticGrid
 
     private int Cells(float length) => (int)Math.Clamp(Math.Ceiling((double)length / cellSize), 1, MaxCells);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int CellX(float x) => Math.Clamp((int)MathF.Floor((x - origin.X) / cellSize), 0, cols - 1);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int CellY(float y) => Math.Clamp((int)MathF.Floor((y - origin.Y) / cellSize), 0, rows - 1);
 
     private void Insert(Collider c)
@@ -208,6 +218,7 @@ internal sealed class StaticGrid
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Collect(Collider c, int stamp, ColliderList results)
     {
         if (c.QueryStamp == stamp) return;
@@ -246,6 +257,7 @@ internal sealed class StaticGrid
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float NextBoundary(float o, float d, float gridOrigin, int cell, int step)
     {
         if (d == 0f) return float.PositiveInfinity;
@@ -254,6 +266,7 @@ internal sealed class StaticGrid
     }
 
     /// <summary>Narrows [tEnter, tExit] to where the ray is between min and max on one axis; false if nowhere.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool Clip(float o, float d, float min, float max, ref float tEnter, ref float tExit)
     {
         if (d == 0f) return o >= min && o <= max;
