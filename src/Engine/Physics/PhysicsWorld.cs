@@ -142,6 +142,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         CountOnLayer(layer, 1);
         c.MoverKey = ((long)layer << 48) | ++layerJoins;
         AddToLayerList(c, layer);
+        MarkArrived(c);
     }
 
     private void LeaveLayer(Collider c)
@@ -193,6 +194,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 {
                     c.Moved = true;
                     moverPhase.Update(c);
+                    MarkArrived(c);
                 }
         }
         moved.Clear();
