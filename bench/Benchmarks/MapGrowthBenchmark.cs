@@ -9,11 +9,14 @@ namespace Benchmarks;
 /// beyond the farthest the script's view ever reaches (<see cref="LongMaps"/>). What lies far outside the view
 /// should cost little. Each iteration starts the level
 /// afresh and measures frames 120 to 360 of the script. Goals: doubled within 1.3x of the shipped level, the
-/// enemy crowd within 2x.
+/// enemy crowd within 2x. A fresh world every iteration keeps the runtime compiling the frame's code for dozens of
+/// iterations (the first ones ran at several times the settled cost), so many warm-up iterations go first.
 /// Run with <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*MapGrowth*'</c>.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(4)]
+[WarmupCount(60)]
+[IterationCount(40)]
 public class MapGrowthBenchmark
 {
     private const int Level = 4, FramesPerInvoke = 60;

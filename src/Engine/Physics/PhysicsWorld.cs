@@ -142,6 +142,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         CountOnLayer(layer, 1);
         c.MoverKey = ((long)layer << 48) | ++layerJoins;
         AddToLayerList(c, layer);
+        MarkArrived(c);
     }
 
     private void LeaveLayer(Collider c)
@@ -193,6 +194,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 {
                     c.Moved = true;
                     moverPhase.Update(c);
+                    MarkArrived(c);
                 }
         }
         moved.Clear();
@@ -252,7 +254,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if ((m & moverLayers) != 0)
         {
             FlushMoved();
-            moverPhase.RayCast(origin, d, m, s, ref best, movers);
+            if (FewMoversOn(m)) LayerMoversRayCast(origin, d, m, s, ref best);
+            else moverPhase.RayCast(origin, d, m, s, ref best, movers);
         }
         if (best.Collider == null) return default;
         float fraction = float.IsInfinity(distance) || distance == 0f ? 0f : best.Distance / distance;

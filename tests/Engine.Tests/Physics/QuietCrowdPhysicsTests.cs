@@ -132,6 +132,50 @@ public class QuietCrowdPhysicsTests
         }
     }
 
+    [Fact]
+    public void A_remembered_quiet_area_answers_as_a_fresh_look_whatever_moves_near_it()
+    {
+        var world = new World();
+        var physics = PhysicsOf(world);
+        var rng = new Random(21);
+        var statics = new List<BoxCollider>();
+        for (int i = 0; i < 60; i++)
+            statics.Add(Box(world, new Vector2(i * 2f, 0f), new Vector2(1.8f, 1f), layer: i % 2, name: "s" + i));
+        var movers = new List<BoxCollider>();
+        for (int i = 0; i < 40; i++)
+            movers.Add(Box(world, new Vector2((float)rng.NextDouble() * 120f, 1f + (float)rng.NextDouble() * 3f), Vector2.One,
+                layer: i % 4, isStatic: false, name: "m" + i));
+        var body = Box(world, new Vector2(60f, 1f), Vector2.One, layer: 5, isStatic: false, name: "body");
+        var mask = LayerMask.FromLayer(0).With(1);
+        // Areas of all sizes, some wider than every band together.
+        var areas = Enumerable.Range(0, 12).Select(i =>
+        {
+            var c = new Vector2(i * 10f + 3f, 1.5f);
+            var half = new Vector2(i == 11 ? 5000f : 0.5f + i * 0.4f, 1.5f);
+            return new Bounds2D(c - half, c + half);
+        }).ToList();
+        var watches = areas.Select(_ => new NearWatch()).ToList();
+        for (int round = 0; round < 300; round++)
+        {
+            var m = movers[rng.Next(movers.Count)];
+            switch (rng.Next(7))
+            {
+                case 0: m.Transform.Position += new Vector2((float)rng.NextDouble() * 8f - 4f, 0f); break;
+                case 1: m.Size = new Vector2(0.5f + (float)rng.NextDouble() * 3f, 1f); break;
+                case 2: m.GameObject.Layer = rng.Next(4); break;
+                case 3: m.Enabled = !m.Enabled; break;
+                case 4: statics[rng.Next(statics.Count)].Transform.Position += new Vector2(0f, 0.01f); break; // not filed yet
+                case 5: Steps(world, 1); break;
+                default: break; // nothing: the remembered answers must hold
+            }
+            for (int a = 0; a < areas.Count; a++)
+            {
+                bool fresh = physics.AnyChangeNear(areas[a], mask, body.GameObject);
+                Assert.True(fresh == physics.AnyChangeNear(areas[a], mask, body.GameObject, watches[a]), $"round {round}, area {a}");
+            }
+        }
+    }
+
     private static bool ShapeTouchesCircle(Bounds2D b, Vector2 centre, float radius) =>
         Vector2.Distance(Vector2.Clamp(centre, b.Min, b.Max), centre) <= radius;
 }
