@@ -99,18 +99,17 @@ public sealed class Canvas : Behaviour, IRenderLayer
         }
     }
 
-    /// <summary>
-    /// The object's rectangle, as GetComponent finds it, remembered for the layout every frame. The one found stays
-    /// the first live rectangle of its object until it is destroyed (components only join at the end), so only then
-    /// is it looked up again.
-    /// </summary>
-    private static RectTransform? RectOf(GameObject go)
+    // The slots of an interface object's remembered lookups (GameObject.Memos).
+    internal const int RectMemo = 0, GroupMemo = 1, ButtonMemo = 2;
+
+    /// <summary>GetComponent of an interface object, remembered for the walks every frame makes over every element.</summary>
+    internal static T? Remembered<T>(GameObject go, int slot) where T : Component
     {
-        if (go.LayoutRect is RectTransform { IsDestroyed: false } known) return known;
-        var rt = go.GetComponent<RectTransform>();
-        go.LayoutRect = rt;
-        return rt;
+        var memos = go.Memos ??= new ComponentMemo[3];
+        return memos[slot].Get<T>(go);
     }
+
+    private static RectTransform? RectOf(GameObject go) => Remembered<RectTransform>(go, RectMemo);
 
     public void Render(IRenderBackend target)
     {
