@@ -17,6 +17,8 @@ public sealed class World
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> delayedDestroys = new();
     private readonly List<IEngineSystem> systems = new();
+    // Made with the world: a lambda is made on its first use, which would be the first frame that drops an object.
+    private readonly Predicate<GameObject> isDestroyed = static o => o.IsDestroyed;
     /// <summary>This world's physics once it has one: every ray cast looks it up, so it is kept at hand.</summary>
     internal Physics.PhysicsWorld? Physics;
     private long createdCount;
@@ -334,7 +336,7 @@ public sealed class World
         destroyQueue.Clear();
         if (objectsRemoved)
         {
-            objects.RemoveAll(static o => o.IsDestroyed);
+            objects.RemoveAll(isDestroyed);
             objectsRemoved = false;
         }
     }

@@ -24,6 +24,12 @@ internal sealed class ColliderList
         set => items[i].Value = value;
     }
 
+    /// <summary>Room for <paramref name="n"/> colliders, made now so adding up to that many allocates nothing.</summary>
+    public void EnsureCapacity(int n)
+    {
+        if (items.Length < n) Array.Resize(ref items, n);
+    }
+
     public void Add(Collider c)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);

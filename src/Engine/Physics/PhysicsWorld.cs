@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly uint[] ignoredPairs = new uint[32];
     private readonly ContactTracker contacts;
     private readonly ColliderList candidates = new(256);
-    private readonly List<Collider> bodyColliders = new();
+    private readonly List<Collider> bodyColliders = new(16); // a body's colliders: room made ahead of its first join
     private Collider[] sweep = new Collider[64];
     private float[] sweepKeys = new float[64];
     private long[] pairs = new long[256];
@@ -191,7 +191,26 @@ public sealed partial class PhysicsWorld : IEngineSystem
         moved.Clear();
     }
 
-    public void MakeRoomForSpawns() => bodies.EnsureCapacity(bodies.Count + 256);
+    public void MakeRoomForSpawns()
+    {
+        bodies.EnsureCapacity(bodies.Count + 256);
+        // The contact search's buffers grow by doubling when a crowded step (a coin rain beside a crowd of enemies)
+        // outgrows them: room for every mover of the level and what it spawns, made now rather than mid-level.
+        int room = movers.Count + 256;
+        movers.EnsureCapacity(room);
+        if (rawPairs.Length < 4 * room) Array.Resize(ref rawPairs, 4 * room);
+        if (pairs.Length < 4 * room) Array.Resize(ref pairs, 4 * room);
+        if (involved.Length < room)
+        {
+            Array.Resize(ref involved, room);
+            Array.Resize(ref involvedKeys, room);
+        }
+        if (sweep.Length < room)
+        {
+            Array.Resize(ref sweep, room);
+            Array.Resize(ref sweepKeys, room);
+        }
+    }
 
     internal void AddBody(Rigidbody body)
     {
