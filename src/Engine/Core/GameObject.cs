@@ -31,6 +31,9 @@ public sealed class GameObject
     public bool KeepAcrossScenes { get; internal set; }
     internal int TagSlot = -1;
     internal bool DestroyQueued;
+
+    /// <summary>The template of a renewable copy made by the pools: destroying it gives it back to them.</summary>
+    internal Template? RenewsAs;
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Bumped whenever the physics layer changes, so cached layer checks can notice.</summary>

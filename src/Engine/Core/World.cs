@@ -274,6 +274,28 @@ public sealed class World
     }
 
     /// <summary>Destroys at once; for scene changes and tests. Game code uses <see cref="Destroy(GameObject, float)"/>.</summary>
+    /// <summary>
+    /// A renewable copy's destruction: switched off where it would have been destroyed, its delayed destruction
+    /// forgotten as a destroyed object's is, and its components made as not yet created, so the next take creates
+    /// them again as new. It goes back to the pools.
+    /// </summary>
+    private void Retire(GameObject go)
+    {
+        go.SetActive(false);
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            if (delayedDestroys[i].Target == go) delayedDestroys.RemoveAt(i);
+        Unmake(go);
+        Pools.Return(go.RenewsAs!, go);
+    }
+
+    private static void Unmake(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++) comps[i].Unmake();
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Unmake(children[i].GameObject);
+    }
+
     public void DestroyImmediate(GameObject go)
     {
         if (go.IsDestroyed) return;
@@ -330,8 +352,10 @@ public sealed class World
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++)
         {
-            destroyQueue[i].DestroyQueued = false;
-            DestroyImmediate(destroyQueue[i]);
+            var go = destroyQueue[i];
+            go.DestroyQueued = false;
+            if (go.RenewsAs != null && !go.IsDestroyed && go.Transform.Parent == null) Retire(go);
+            else DestroyImmediate(go);
         }
         destroyQueue.Clear();
         if (objectsRemoved)

@@ -33,6 +33,9 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
     /// </summary>
     public const int ReadyBullets = 12;
 
+    /// <summary>Punch boxes built with the player; a spent one is renewed, so two serve a whole level.</summary>
+    public const int ReadyPunches = 2;
+
     protected override void OnStart()
     {
         if (_bullet != null)
@@ -40,6 +43,7 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
             pool ??= new TemplatePool<Bullet>(_bullet, b => b.Pool = pool);
             pool.AddReady(World, ReadyBullets);
         }
+        if (_meleeTemplate != null) World.Pools.KeepReady(World, _meleeTemplate, ReadyPunches);
         _controller = GetComponent<VornController>();
         // The player's own shots, grenades and punches pass through each other: a grenade must not go off on the
         // bullet fired just before it.
@@ -88,6 +92,6 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
     {
         if (_meleeTemplate == null) return;
         var at = shootPosition != null ? shootPosition : Transform;
-        World.Instantiate(_meleeTemplate, at.Position, at.Rotation);
+        World.Pools.Take(World, _meleeTemplate, at.Position, at.Rotation);
     }
 }
