@@ -6,11 +6,17 @@ namespace Benchmarks;
 
 /// <summary>
 /// A shipped level grown for the map-size benchmark, written beside a copy of the tilesets as a map for --map:
-/// as shipped, twice as long (every tile row and every object but the player's start copied once more to its
-/// right), or twice as long with ten copies of each enemy in the copied half, where the player never goes.
+/// as shipped, doubled (every tile row and every object but the player's start copied once more to its right,
+/// past <see cref="Gap"/> empty columns), or doubled with ten copies of each enemy in the copied half. The gap
+/// puts the copy well beyond anything level 4's recorded script ever shows: its view reaches x 219.3 at most
+/// (<see cref="LongMapReach"/>, printed by <see cref="WriteAll"/>), the copy starts at x 330, three view widths
+/// further on, so the benchmark measures what lies outside the view and nothing the player sees or meets.
 /// </summary>
 public static class LongMaps
 {
+    /// <summary>Empty tile columns between the level and its copy.</summary>
+    public const int Gap = 70;
+
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
 
     // Enemies placed among the physics objects; everything in the enemies group counts too, but the bosses.
@@ -37,9 +43,26 @@ public static class LongMaps
         foreach (var (name, doubled, copies) in new[] { ("shipped", false, 1), ("doubled", true, 1), ("crowded", true, 10) })
         {
             var path = Write(Path.Combine(folder, name), 4, doubled, copies);
-            Console.WriteLine($"{path}: {EnemyCount(path)} enemies");
+            var reach = LongMapReach.Measure(path, 4, Path.Combine(RepoRoot(), "tests", "levels", "Level4.txt"));
+            Console.WriteLine($"{path}: {EnemyCount(path)} enemies; the script's view reaches x {reach.ViewRight:0.0} at most, its player x {reach.PlayerRight:0.0}");
+            if (doubled)
+            {
+                float start = CopyStart(4);
+                Console.WriteLine($"  the copy starts at x {start:0}, {(start - reach.ViewRight) / reach.ViewWidth:0.0} view widths ({reach.ViewWidth:0.0}) beyond that");
+            }
         }
         return 0;
+    }
+
+    /// <summary>Where the copied half of a grown level starts, in world units (a tile is one).</summary>
+    public static float CopyStart(int level) =>
+        (int)XDocument.Load(Path.Combine(Content, "maps", $"Level{level}.tmx")).Root!.Attribute("width")! + Gap;
+
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "RunAndGun.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the benchmark runs from inside the repository");
     }
 
     /// <summary>How many objects of the map count as enemies (for the report).</summary>
@@ -62,23 +85,24 @@ public static class LongMaps
     private static void Double(XElement map, int enemyCopies)
     {
         int width = (int)map.Attribute("width")!, tileWidth = (int)map.Attribute("tilewidth")!;
-        map.SetAttributeValue("width", width * 2);
+        int offset = width + Gap, wideWidth = offset + width;
+        map.SetAttributeValue("width", wideWidth);
         foreach (var layer in map.Elements("layer"))
         {
-            layer.SetAttributeValue("width", width * 2);
+            layer.SetAttributeValue("width", wideWidth);
             var data = layer.Element("data")!;
             var gids = Read(data);
             int height = gids.Length / width;
-            var wide = new uint[gids.Length * 2];
+            var wide = new uint[height * wideWidth];
             for (int y = 0; y < height; y++)
             {
-                Array.Copy(gids, y * width, wide, y * width * 2, width);
-                Array.Copy(gids, y * width, wide, y * width * 2 + width, width);
+                Array.Copy(gids, y * width, wide, y * wideWidth, width);
+                Array.Copy(gids, y * width, wide, y * wideWidth + offset, width);
             }
-            Write(data, wide, width * 2);
+            Write(data, wide, wideWidth);
         }
         int nextId = 1_000_000;
-        float shift = width * tileWidth;
+        float shift = offset * tileWidth;
         foreach (var group in map.Elements("objectgroup"))
         {
             if ((string?)group.Attribute("name") == "player") continue;

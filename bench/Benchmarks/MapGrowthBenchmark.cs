@@ -5,14 +5,18 @@ namespace Benchmarks;
 
 /// <summary>
 /// Frames of level 4 played by its recorded script, drawn into a target that discards the calls: the level as
-/// shipped, twice as long, and twice as long with ten copies of each enemy in the half the player never reaches
-/// (<see cref="LongMaps"/>). What lies far outside the view should cost little. Each iteration starts the level
+/// shipped, doubled, and doubled with ten copies of each enemy in the copied half, which starts three view widths
+/// beyond the farthest the script's view ever reaches (<see cref="LongMaps"/>). What lies far outside the view
+/// should cost little. Each iteration starts the level
 /// afresh and measures frames 120 to 360 of the script. Goals: doubled within 1.3x of the shipped level, the
-/// enemy crowd within 2x.
+/// enemy crowd within 2x. A fresh world every iteration keeps the runtime compiling the frame's code for dozens of
+/// iterations (the first ones ran at several times the settled cost), so many warm-up iterations go first.
 /// Run with <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*MapGrowth*'</c>.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(4)]
+[WarmupCount(60)]
+[IterationCount(40)]
 public class MapGrowthBenchmark
 {
     private const int Level = 4, FramesPerInvoke = 60;
@@ -38,14 +42,7 @@ public class MapGrowthBenchmark
         {
             Headless = true, Mute = true, NoAds = true, DataDir = Path.Combine(folder, "data"), MapPath = map, Level = Level,
         };
-        script = GameInputs.Load(Path.Combine(RepoRoot(), "tests", "levels", $"Level{Level}.txt"));
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "RunAndGun.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the benchmark runs from inside the repository");
+        script = GameInputs.Load(Path.Combine(LongMaps.RepoRoot(), "tests", "levels", $"Level{Level}.txt"));
     }
 
     [IterationSetup]

@@ -11,10 +11,10 @@ public sealed class AnimationSystem : IEngineSystem
     private readonly List<Animator> animators = new();
     private readonly List<SkeletonAnimation> skeletons = new();
 
-    public static AnimationSystem For(World world)
+    public static AnimationSystem For(World world) => world.Animation ??= world.GetSystem<AnimationSystem>() ?? Make(world);
+
+    private static AnimationSystem Make(World world)
     {
-        var existing = world.GetSystem<AnimationSystem>();
-        if (existing != null) return existing;
         var made = new AnimationSystem();
         world.AddSystem(made);
         return made;

@@ -35,7 +35,7 @@ public sealed class Animator : Behaviour
     public int ParameterCount => controller?.Parameters.Count ?? 0;
     public AnimatorControllerParameter GetParameter(int index) => controller!.Parameters[index];
 
-    public AnimatorState? CurrentState => controller != null && current >= 0 ? controller.States[current] : null;
+    public AnimatorState? CurrentState => controller != null && current >= 0 ? controller.StateArray[current] : null;
 
     protected internal override void OnCreate()
     {
@@ -92,7 +92,7 @@ public sealed class Animator : Behaviour
     {
         if (controller == null) return -1;
         int i = controller.ParameterIndex(name);
-        return i >= 0 && controller.Parameters[i].Type == type ? i : -1;
+        return i >= 0 && controller.ParameterTypes[i] == type ? i : -1;
     }
 
     public bool HasParameter(string name, AnimatorControllerParameterType type) => Index(name, type) >= 0;
@@ -134,20 +134,21 @@ public sealed class Animator : Behaviour
         {
             int s = pendingState;
             pendingState = -1;
-            Enter(s, pendingNormalizedTime * controller.States[s].Length);
+            Enter(s, pendingNormalizedTime * controller.StateArray[s].Length);
         }
         else if (current < 0) Enter(controller.DefaultState, 0);
         else
         {
-            stateTime += dt * Speed * controller.States[current].Speed;
-            if (!TryTransition(controller.AnyStateTransitions, anyState: true)) TryTransition(controller.States[current].Transitions, anyState: false);
+            var state = controller.StateArray[current];
+            stateTime += dt * Speed * state.Speed;
+            if (!TryTransition(controller.AnyStateTransitions, anyState: true)) TryTransition(state.Transitions, anyState: false);
         }
         NotifyUpdate();
     }
 
     private bool TryTransition(List<AnimatorStateTransition> transitions, bool anyState)
     {
-        float normalized = stateTime / controller!.States[current].Length;
+        float normalized = stateTime / controller!.StateArray[current].Length;
         for (int i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
@@ -170,7 +171,7 @@ public sealed class Animator : Behaviour
 
     private bool Holds(AnimatorCondition c)
     {
-        var type = controller!.Parameters[c.Parameter].Type;
+        var type = controller!.ParameterTypes[c.Parameter];
         float value = type switch
         {
             AnimatorControllerParameterType.Float => floats[c.Parameter],
@@ -191,7 +192,7 @@ public sealed class Animator : Behaviour
     private void ConsumeTriggers(AnimatorCondition[] conditions)
     {
         for (int i = 0; i < conditions.Length; i++)
-            if (controller!.Parameters[conditions[i].Parameter].Type == AnimatorControllerParameterType.Trigger) bools[conditions[i].Parameter] = false;
+            if (controller!.ParameterTypes[conditions[i].Parameter] == AnimatorControllerParameterType.Trigger) bools[conditions[i].Parameter] = false;
     }
 
     private void Enter(int state, float time)

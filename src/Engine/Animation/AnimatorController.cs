@@ -20,7 +20,14 @@ public sealed class AnimatorController
         DefaultState = defaultState;
         for (int i = 0; i < parameters.Count; i++) parameterIndex.TryAdd(parameters[i].Name, i);
         for (int i = 0; i < states.Count; i++) stateIndex.TryAdd(states[i].Name, i);
+        StateArray = [.. states];
+        ParameterTypes = new AnimatorControllerParameterType[parameters.Count];
+        for (int i = 0; i < parameters.Count; i++) ParameterTypes[i] = parameters[i].Type;
     }
+
+    /// <summary>The states and the parameters' types as plain arrays, for the machines that step every frame.</summary>
+    internal AnimatorState[] StateArray { get; }
+    internal AnimatorControllerParameterType[] ParameterTypes { get; }
 
     public string Name { get; }
     public IReadOnlyList<AnimatorControllerParameter> Parameters { get; }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Core;
 
 /// <summary>A part of a game object. Plain components have no steps; <see cref="Behaviour"/> adds them.</summary>
@@ -5,9 +7,23 @@ public abstract class Component
 {
     private GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached");
+    // Read on every step of every collider and behaviour: small enough to inline, with the throw kept out of line.
+    public GameObject GameObject
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => gameObject ?? NotAttached();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameObject NotAttached() => throw new InvalidOperationException("Component is not attached");
+
     internal bool IsAttached => gameObject != null;
-    public Transform Transform => GameObject.Transform;
+
+    public Transform Transform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => GameObject.Transform;
+    }
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
     public bool IsDestroyed { get; internal set; }

@@ -18,7 +18,11 @@ public sealed class Transform
     private float worldRotation;
     private Vector2 lossyScale = Vector2.One;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        owner.World.Interpolation.Block(this);
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent => parent;
@@ -32,7 +36,13 @@ public sealed class Transform
     public Vector2 LocalPosition
     {
         get => localPosition;
-        set { if (localPosition != value) { localPosition = value; MarkDirty(); } }
+        set
+        {
+            if (localPosition == value) return;
+            if (parent == null) GameObject.World.Interpolation.Note(this);
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public float LocalRotation
@@ -100,6 +110,7 @@ public sealed class Transform
         Vector2 pos = Position;
         float rot = Rotation;
         Vector2 scale = LossyScale;
+        NoteParentChange(newParent);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
@@ -121,6 +132,7 @@ public sealed class Transform
     /// <summary>Leaves the parent without touching activation; the object is going away.</summary>
     internal void SetParentQuietly(Transform? newParent)
     {
+        NoteParentChange(newParent);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
@@ -169,7 +181,17 @@ public sealed class Transform
     /// <summary>Where a top-level object stood when the last fixed step began, and where it is drawn from and to.</summary>
     internal Vector2 StepStart, DrawFrom, DrawTo;
     internal int StepStamp;
-    internal bool DrawMoving;
+    internal bool DrawMoving, StepNoted;
+
+    /// <summary>Leaving the top level during a step keeps where the step found the object (it may come back);
+    /// joining it during a step means the step never found it there.</summary>
+    private void NoteParentChange(Transform? newParent)
+    {
+        if (newParent == parent) return;
+        var motion = GameObject.World.Interpolation;
+        if (parent == null) motion.Note(this);
+        else if (newParent == null) motion.Block(this);
+    }
 
     /// <summary>The physics that files this transform's moving colliders; it hears of every move.</summary>
     internal PhysicsWorld? MoverPhysics;

@@ -21,6 +21,10 @@ public sealed class World
     private readonly Predicate<GameObject> isDestroyed = static o => o.IsDestroyed;
     /// <summary>This world's physics once it has one: every ray cast looks it up, so it is kept at hand.</summary>
     internal Physics.PhysicsWorld? Physics;
+    /// <summary>The animation and drawing systems once made: renderers and animators switched on and off (flicker,
+    /// pooled shots) and every visibility check look them up, so they are kept at hand too.</summary>
+    internal global::Engine.Animation.AnimationSystem? Animation;
+    internal global::Engine.Rendering.WorldRenderer? Renderer;
     private long createdCount;
     private int renderersJoined;
     private int batchDepth;
@@ -419,6 +423,7 @@ public sealed class World
         componentDestroyQueue.EnsureCapacity(64);
         delayedDestroys.EnsureCapacity(256);
         Sequences.MakeRoom();
+        Interpolation.MakeRoom(objects.Capacity);
         Log.MakeRoom();
         Wait.MakeRoom();
         for (int i = 0; i < systems.Count; i++) systems[i].MakeRoomForSpawns();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -25,9 +27,13 @@ public abstract class Collider : Behaviour
     internal int QueryStamp;
     internal int ListIndex = -1;
     internal int RegisteredLayer;
+    /// <summary>A mover's place in the list of the movers on its registered layer.</summary>
+    internal int LayerSlot = -1;
     internal int CellX0, CellY0, CellX1, CellY1;
     internal bool InStatics, Oversized;
     internal int RegisteredVersion = -1;
+    /// <summary>A static's layer and trigger setting as the last physics step saw them.</summary>
+    internal int PairSignature = -1;
     /// <summary>A mover's place in query order: its registered layer, then when it joined that layer.</summary>
     internal long MoverKey;
     internal int SweepIndex;
@@ -104,11 +110,17 @@ public abstract class Collider : Behaviour
     /// <summary>Fills the world shape from the object's placement.</summary>
     private protected abstract void BuildWorldShape(in Matrix3x2 localToWorld);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Refresh()
     {
         var t = Transform;
         int version = t.Version;
         if (!shapeDirty && version == cachedVersion) return;
+        Rebuild(t, version);
+    }
+
+    private void Rebuild(Transform t, int version)
+    {
         BuildWorldShape(t.LocalToWorld);
         bounds = ComputeBounds();
         cachedVersion = version;

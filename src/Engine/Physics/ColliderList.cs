@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -20,7 +22,9 @@ internal sealed class ColliderList
 
     public Collider this[int i]
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => items[i].Value;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set => items[i].Value = value;
     }
 
@@ -30,6 +34,7 @@ internal sealed class ColliderList
         if (items.Length < n) Array.Resize(ref items, n);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(Collider c)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);

@@ -52,20 +52,27 @@ internal sealed class ContactTracker
         events.Add(new Event(a, b, key, Kind.Enter));
     }
 
-    /// <summary>Ends every contact not found in the step of <paramref name="stamp"/>.</summary>
-    public void EndUnmarked(int stamp, bool retestAll)
+    /// <summary>
+    /// Ends every contact not found in the step of <paramref name="stamp"/>; with <paramref name="staticsSteady"/>
+    /// static colliders count as resting.
+    /// </summary>
+    public void EndUnmarked(int stamp, bool retestAll, bool staticsSteady)
     {
         for (int i = contacts.Count - 1; i >= 0; i--)
         {
             var c = contacts[i];
-            if (c.Stamp == stamp || (!retestAll && Resting(c.A) && Resting(c.B))) continue;
+            if (c.Stamp == stamp || (!retestAll && Resting(c.A, staticsSteady) && Resting(c.B, staticsSteady))) continue;
             End(i);
         }
     }
 
-    /// <summary>A mover the contact search skipped pairs of: its contacts with other such movers go on unchanged.</summary>
-    private static bool Resting(Collider c) =>
-        !c.Moved && !c.InStatics && c.ListIndex >= 0 && c.GameObject.StayListeners == 0;
+    /// <summary>
+    /// A collider the contact search skipped pairs of: a mover that did not change, or a static one while no static
+    /// changed. Its contacts with other such colliders go on unchanged.
+    /// </summary>
+    private static bool Resting(Collider c, bool staticsSteady) =>
+        c.InStatics ? staticsSteady && c.ListIndex >= 0 :
+        !c.Moved && c.ListIndex >= 0 && c.GameObject.StayListeners == 0;
 
     /// <summary>Ends every contact of a collider that leaves the physics world.</summary>
     public void EndAll(Collider c)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -26,6 +28,7 @@ internal sealed class MoverGrid : MoverBroadPhase
     public override int Count => count;
 
     /// <summary>Cell index of a world coordinate, kept far inside the integer range whatever the value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Cell(float v)
     {
         float c = MathF.Floor(v / CellSize);
@@ -40,6 +43,7 @@ internal sealed class MoverGrid : MoverBroadPhase
         return h;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Bucket(int x, int y) => (int)(((uint)x * 0x9E3779B1u) ^ ((uint)y * 0x85EBCA77u)) & mask;
 
     /// <summary>Files a new mover; <paramref name="all"/> is every mover, the new one included, for a regrow.</summary>
@@ -170,6 +174,7 @@ internal sealed class MoverGrid : MoverBroadPhase
             if (entryCollider[e] is { } c) Collect(c, stamp, results);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Collect(Collider c, int stamp, ColliderList results)
     {
         if (c.QueryStamp == stamp) return;

@@ -79,19 +79,28 @@ public sealed partial class PhysicsWorld
             if (c.IsTrigger) triggerMovers++;
             int layer = c.GameObject.Layer;
             if (layer == c.RegisteredLayer) continue;
-            CountOnLayer(c.RegisteredLayer, -1);
+            LeaveLayer(c);
             JoinLayer(c, layer);
             c.Moved = true;
         }
         moverPhase.RecomputeExtent(movers);
     }
 
+    /// <summary>
+    /// The static colliders as the last contact search saw them. While no static collider changed since, none hears
+    /// continuing contacts and nothing asks for a full retest, a mover that did not change either touches exactly the
+    /// statics it touched then: its pairs with them are not looked for again, and its contacts with them go on.
+    /// </summary>
+    private int contactStaticsVersion = -1;
+
     private void FindContacts()
     {
         int step = ++stepStamp;
+        bool staticsSteady = !retestAll && statics.Version == contactStaticsVersion && statics.StayListeners == 0;
         for (int i = 0; i < movers.Count; i++)
         {
             var m = movers[i];
+            if (staticsSteady && !Changed(m)) continue;
             int s = ++stamp;
             candidates.Clear();
             statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
@@ -99,7 +108,8 @@ public sealed partial class PhysicsWorld
         }
         candidates.Clear();
         SweepMovers(step);
-        contacts.EndUnmarked(step, retestAll);
+        contacts.EndUnmarked(step, retestAll, staticsSteady);
+        contactStaticsVersion = statics.Version;
         for (int i = 0; i < movers.Count; i++) movers[i].Moved = false;
         retestAll = false;
     }

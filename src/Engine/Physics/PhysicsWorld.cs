@@ -141,6 +141,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.RegisteredLayer = layer;
         CountOnLayer(layer, 1);
         c.MoverKey = ((long)layer << 48) | ++layerJoins;
+        AddToLayerList(c, layer);
+        MarkArrived(c);
+    }
+
+    private void LeaveLayer(Collider c)
+    {
+        CountOnLayer(c.RegisteredLayer, -1);
+        RemoveFromLayerList(c);
     }
 
     private void RemoveMover(Collider c)
@@ -151,7 +159,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers[i].ListIndex = i;
         movers.RemoveAt(last);
         moverPhase.Remove(c);
-        CountOnLayer(c.RegisteredLayer, -1);
+        LeaveLayer(c);
         c.ListIndex = -1;
         var t = c.Transform;
         if (--t.MoverRefs == 0) t.MoverPhysics = null;
@@ -186,6 +194,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 {
                     c.Moved = true;
                     moverPhase.Update(c);
+                    MarkArrived(c);
                 }
         }
         moved.Clear();
@@ -198,6 +207,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // outgrows them: room for every mover of the level and what it spawns, made now rather than mid-level.
         int room = movers.Count + 256;
         movers.EnsureCapacity(room);
+        moved.EnsureCapacity(room);
+        // Each layer's list of movers, the first shot of a kind (an enemy rocket) being the first on its layer.
+        for (int layer = 0; layer < layerMovers.Length; layer++)
+            (layerMovers[layer] ??= new ColliderList(16)).EnsureCapacity(moversOnLayer[layer] + 64);
         if (rawPairs.Length < 4 * room) Array.Resize(ref rawPairs, 4 * room);
         if (pairs.Length < 4 * room) Array.Resize(ref pairs, 4 * room);
         if (involved.Length < room)
@@ -340,6 +353,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if ((layerMask & moverLayers) == 0) return;
         FlushMoved();
+        if (FewMoversOn(layerMask))
+        {
+            LayerMoversTouching(area, layerMask, into);
+            return;
+        }
         moverCandidates.Clear();
         moverPhase.Query(area, ++stamp, moverCandidates);
         for (int i = 0; i < moverCandidates.Count; i++)

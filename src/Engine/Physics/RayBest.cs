@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>The nearest hit found so far by a ray cast, tested collider by collider.</summary>
@@ -14,6 +16,7 @@ internal struct RayBest
         Normal = default;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Test(Collider c, Vector2 o, Vector2 d, int mask, int stamp)
     {
         if (!Hit(c, o, d, mask, stamp, out float t, out var n)) return;
@@ -34,6 +37,7 @@ internal struct RayBest
         Keep(c, t, n);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Keep(Collider c, float t, Vector2 n)
     {
         Distance = t;
@@ -41,6 +45,7 @@ internal struct RayBest
         Normal = n;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private readonly bool Hit(Collider c, Vector2 o, Vector2 d, int mask, int stamp, out float t, out Vector2 n)
     {
         t = 0f;

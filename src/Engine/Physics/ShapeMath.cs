@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -25,6 +27,7 @@ internal static class ShapeMath
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayMeetsBounds(in Bounds2D b, Vector2 o, Vector2 d, float max)
     {
         float tMin = 0f, tMax = max;
@@ -47,6 +50,7 @@ internal static class ShapeMath
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Slab(float o, float d, float min, float max, ref float tMin, ref float tMax, ref Vector2 n,
         Vector2 axis)
     {

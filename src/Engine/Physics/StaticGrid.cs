@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -59,12 +61,32 @@ internal sealed class StaticGrid
     }
 
     /// <summary>
+    /// How many colliders here hear continuing contacts (their object has a behaviour that does something with
+    /// one), as counted by the last <see cref="RefreshMoved"/>.
+    /// </summary>
+    public int StayListeners { get; private set; }
+
+    /// <summary>
     /// Puts back in the right cells every collider whose transform moved since it was placed. Runs once per physics
-    /// step; a level that never moves its statics pays one version check per collider.
+    /// step; a level that never moves its statics pays one version check per collider. A collider whose layer or
+    /// trigger setting changed counts as changed too (the version grows), for what pairs with it may change.
     /// </summary>
     public void RefreshMoved()
     {
-        for (int i = 0; i < items.Count; i++) Replace(items[i]);
+        int listeners = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var c = items[i];
+            Replace(c);
+            int signature = (c.GameObject.Layer << 1) | (c.IsTrigger ? 1 : 0);
+            if (signature != c.PairSignature)
+            {
+                c.PairSignature = signature;
+                Version++;
+            }
+            if (c.GameObject.StayListeners > 0) listeners++;
+        }
+        StayListeners = listeners;
         recent.Clear();
     }
 
@@ -98,7 +120,13 @@ internal sealed class StaticGrid
         b.Min.X >= -MaxReach && b.Min.Y >= -MaxReach && b.Max.X <= MaxReach && b.Max.Y <= MaxReach
         && b.Min.X <= b.Max.X && b.Min.Y <= b.Max.Y; // false for NaN too
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureBuilt()
+    {
+        if (recent.Count > 0 || dirty) Rebuild();
+    }
+
+    private void Rebuild()
     {
         if (recent.Count > 0) RefreshRecent();
         if (!dirty) return;
@@ -125,7 +153,9 @@ internal sealed class StaticGrid
 
     private int Cells(float length) => (int)Math.Clamp(Math.Ceiling((double)length / cellSize), 1, MaxCells);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int CellX(float x) => Math.Clamp((int)MathF.Floor((x - origin.X) / cellSize), 0, cols - 1);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int CellY(float y) => Math.Clamp((int)MathF.Floor((y - origin.Y) / cellSize), 0, rows - 1);
 
     private void Insert(Collider c)
@@ -188,6 +218,7 @@ internal sealed class StaticGrid
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Collect(Collider c, int stamp, ColliderList results)
     {
         if (c.QueryStamp == stamp) return;
@@ -226,6 +257,7 @@ internal sealed class StaticGrid
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float NextBoundary(float o, float d, float gridOrigin, int cell, int step)
     {
         if (d == 0f) return float.PositiveInfinity;
@@ -234,6 +266,7 @@ internal sealed class StaticGrid
     }
 
     /// <summary>Narrows [tEnter, tExit] to where the ray is between min and max on one axis; false if nowhere.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool Clip(float o, float d, float min, float max, ref float tEnter, ref float tExit)
     {
         if (d == 0f) return o >= min && o <= max;

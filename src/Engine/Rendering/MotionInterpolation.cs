@@ -14,6 +14,12 @@ public sealed class MotionInterpolation
 
     private readonly World world;
     private int step;
+    private bool inStep;
+    // The top-level objects that moved (or left the top level) during this step, noted as they did, with where the
+    // step found them; and those drawn moving since an earlier step. A step only looks at these: an object that
+    // stood still is drawn where it is whatever its drawing fields say, so most of a level needs no visit.
+    private readonly List<Transform> stepped = new();
+    private readonly List<Transform> drawnMoving = new();
 
     internal MotionInterpolation(World world) => this.world = world;
 
@@ -27,35 +33,68 @@ public sealed class MotionInterpolation
         }
     }
 
-    /// <summary>Notes where every top-level object stands as a fixed step begins.</summary>
+    /// <summary>A fixed step begins: every top-level object's place from now on is where the step found it.</summary>
     internal void BeginFixedStep()
     {
         step++;
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var t = objects[i].Transform;
-            if (t.Parent != null) continue;
-            t.StepStart = t.LocalPosition;
-            t.StepStamp = step;
-        }
+        inStep = true;
+    }
+
+    /// <summary>
+    /// A top-level object is about to move, or to go under a parent: the first time in a step, its place is where
+    /// the step found it. Objects made during the step, or that join the top level during it, were not there when
+    /// it began, so they are drawn where they are (see <see cref="Block"/>).
+    /// </summary>
+    /// <summary>Room for every object of a level to move in one step, made once it is built.</summary>
+    internal void MakeRoom(int objects) => stepped.EnsureCapacity(objects);
+
+    internal void Note(Transform t)
+    {
+        if (!inStep || t.StepStamp == step) return;
+        t.StepStamp = step;
+        t.StepStart = t.LocalPosition;
+        t.StepNoted = true;
+        stepped.Add(t);
+    }
+
+    /// <summary>An object made during a step, or joining the top level during it: not drawn between places this step.</summary>
+    internal void Block(Transform t)
+    {
+        if (inStep) t.StepStamp = step;
     }
 
     /// <summary>After the step: the objects it moved are drawn between their two places until the next one.</summary>
     internal void EndFixedStep()
     {
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        inStep = false;
+        for (int i = 0; i < stepped.Count; i++)
         {
-            var t = objects[i].Transform;
+            var t = stepped[i];
             if (t.Parent != null) continue;
+            bool was = t.DrawMoving;
             var now = t.LocalPosition;
-            bool moved = t.StepStamp == step && now != t.StepStart &&
-                         Vector2.DistanceSquared(now, t.StepStart) < TeleportDistance * TeleportDistance;
+            bool moved = now != t.StepStart && Vector2.DistanceSquared(now, t.StepStart) < TeleportDistance * TeleportDistance;
             t.DrawFrom = moved ? t.StepStart : now;
             t.DrawTo = now;
             t.DrawMoving = moved;
+            if (moved && !was) drawnMoving.Add(t);
         }
+        int kept = 0;
+        for (int i = 0; i < drawnMoving.Count; i++)
+        {
+            var t = drawnMoving[i];
+            if (t.Parent == null && !(t.StepNoted && t.StepStamp == step))
+            {
+                var now = t.LocalPosition;
+                t.DrawFrom = now;
+                t.DrawTo = now;
+                t.DrawMoving = false;
+            }
+            if (t.DrawMoving) drawnMoving[kept++] = t;
+        }
+        drawnMoving.RemoveRange(kept, drawnMoving.Count - kept);
+        for (int i = 0; i < stepped.Count; i++) stepped[i].StepNoted = false;
+        stepped.Clear();
     }
 
     /// <summary>

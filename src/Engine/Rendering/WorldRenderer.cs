@@ -27,10 +27,10 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
     public World World { get; }
 
     /// <summary>The world's layer (made and added on first use).</summary>
-    public static WorldRenderer For(World world)
+    public static WorldRenderer For(World world) => world.Renderer ??= world.GetSystem<WorldRenderer>() ?? Make(world);
+
+    private static WorldRenderer Make(World world)
     {
-        var existing = world.GetSystem<WorldRenderer>();
-        if (existing != null) return existing;
         var made = new WorldRenderer(world);
         world.AddSystem(made);
         return made;

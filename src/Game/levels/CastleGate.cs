@@ -17,6 +17,7 @@ public sealed class CastleGate : Behaviour
     public Animator? m_Animator;
     public Renderer? m_Renderer;
     public List<string> visibleRenderers = new(512); // room for every box in view: a crowded view allocates nothing
+    private readonly List<GameObject> enemies = new(512);
 
     /// <summary>The gate has opened (the flag set on the animator, kept here too for gates without one).</summary>
     public bool IsOpen { get; private set; }
@@ -40,7 +41,8 @@ public sealed class CastleGate : Behaviour
             // A player already waiting in the gateway goes in as it opens, without stepping out and back.
             if (playerInGate is { IsActiveAndEnabled: true } waiting) Finish(waiting);
         }
-        if (onScreen) FindObjects();
+        // Once clear the way stays clear: the scan would change nothing any more.
+        if (onScreen && !_isClearEnemy) FindObjects();
     }
 
     /// <summary>The player's collider while it stands in the gateway, open or not.</summary>
@@ -49,19 +51,22 @@ public sealed class CastleGate : Behaviour
     /// <summary>A boss closes the gate when it appears (false) and opens the way when it dies (true).</summary>
     public void SetOpenGateFinish(bool isOpen) => _canFinish = isOpen;
 
-    /// <summary>Notes the tags of every active box collider in view; a view without "Enemy" clears the way for good.</summary>
+    /// <summary>
+    /// Notes the tag of every active enemy box collider in view; a view without one clears the way for good. Only the
+    /// enemies' boxes can hold the gate, so only the objects tagged "Enemy" are looked at, not the whole level.
+    /// </summary>
     public void FindObjects()
     {
         visibleRenderers.Clear();
-        var objects = World.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        World.FindAllWithTag(Tags.Enemy, enemies);
+        for (int i = 0; i < enemies.Count; i++)
         {
-            var go = objects[i];
-            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var go = enemies[i];
             var comps = go.Components;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is BoxCollider box && box.IsActiveAndEnabled && IsVisible(box)) visibleRenderers.Add(go.Tag);
         }
+        enemies.Clear();
         if (!visibleRenderers.Contains(Tags.Enemy)) _isClearEnemy = true;
     }
 

@@ -94,6 +94,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         int Flags, int SlopeAngle);
 
     private StepInputs _restInputs;
+    private readonly NearWatch _restWatch = new();
     private TParameters? _restParameters;
     private GameObject? _restStandingOn;
     private int _restStaticsVersion;
@@ -626,6 +627,6 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         var r = _rayBoundsRectangle;
         var area = new Bounds2D(new Vector2(r.X - reach, r.Y - reach), new Vector2(r.XMax + reach, r.YMax + reach));
         // Every cast of a step looks only at the platform layers (the one-way ones are merged into the mask).
-        return !Physics.AnyChangeNear(area, PlatformMask, GameObject);
+        return !Physics.AnyChangeNear(area, PlatformMask, GameObject, _restWatch);
     }
 }

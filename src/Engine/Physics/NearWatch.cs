@@ -1,0 +1,21 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// What one asker last learnt from <see cref="PhysicsWorld.AnyChangeNear(in Bounds2D, LayerMask, GameObject, NearWatch)"/>:
+/// the area it asked about, that nothing there could change a cast, and the static colliders filed there. Made once
+/// per asker; asking allocates nothing.
+/// </summary>
+public sealed class NearWatch
+{
+    /// <summary>Up to this many static colliders in the area are remembered; an area with more is queried each time.</summary>
+    public const int Capacity = 16;
+
+    internal Bounds2D Area;
+    internal int Mask;
+    internal GameObject? Except;
+    internal int StaticsVersion;
+    internal long Since;
+    internal bool Quiet;
+    internal readonly Collider[] Statics = new Collider[Capacity];
+    internal int StaticCount;
+}
