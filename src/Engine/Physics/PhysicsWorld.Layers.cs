@@ -45,6 +45,27 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// A ray against the few movers on its layers, each tested: the nearest hit and its ties (the mover first on
+    /// its layer's list wins) do not depend on the order movers are met in, so this is the hash walk's answer.
+    /// Bounds that are not numbers meet no ray, as in the static grid.
+    /// </summary>
+    private void LayerMoversRayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best)
+    {
+        uint layers = (uint)(layerMask & moverLayers);
+        while (layers != 0)
+        {
+            var list = layerMovers[BitOperations.TrailingZeroCount(layers)]!;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                var b = c.Bounds;
+                if (!float.IsNaN(b.Min.X + b.Min.Y + b.Max.X + b.Max.Y)) best.TestMover(c, o, d, layerMask, stamp);
+            }
+            layers &= layers - 1;
+        }
+    }
+
     private void LayerMoversTouching(in Bounds2D area, int layerMask, ColliderList into)
     {
         uint layers = (uint)(layerMask & moverLayers);

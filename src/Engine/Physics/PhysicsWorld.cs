@@ -277,7 +277,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if ((m & moverLayers) != 0)
         {
             FlushMoved();
-            moverPhase.RayCast(origin, d, m, s, ref best, movers);
+            if (FewMoversOn(m)) LayerMoversRayCast(origin, d, m, s, ref best);
+            else moverPhase.RayCast(origin, d, m, s, ref best, movers);
         }
         if (best.Collider == null) return default;
         float fraction = float.IsInfinity(distance) || distance == 0f ? 0f : best.Distance / distance;

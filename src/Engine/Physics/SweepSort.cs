@@ -23,9 +23,14 @@ public static class SweepSort
             nans++;
         }
         if (nans == keys.Length) return;
-        keys = keys[nans..];
-        values = values[nans..];
-        IntroSort(keys, values, 2 * (System.Numerics.BitOperations.Log2((uint)keys.Length) + 1));
+        keys = keys.Slice(nans);
+        values = values.Slice(nans);
+        // The depth limit of the runtime's sort: twice the whole binary logarithm of the length, plus two. Counted
+        // out by hand (as are the slices): with the runtime's bit-scan helper and ranges the method was left to the
+        // JIT instead of being compiled ahead of time.
+        int log2 = 0;
+        for (uint v = (uint)keys.Length; v > 1; v >>= 1) log2++;
+        IntroSort(keys, values, 2 * (log2 + 1));
     }
 
     private static void IntroSort(Span<float> keys, Span<Collider> values, int depthLimit)

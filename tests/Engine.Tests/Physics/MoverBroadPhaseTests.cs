@@ -87,6 +87,71 @@ public class MoverBroadPhaseTests
         }
     }
 
+    /// <summary>
+    /// A ray on layers of a few movers tests each of them instead of walking the hash. The same movers, with enough
+    /// more on those layers far away that the hash is walked, must give the same hit: collider, point and normal,
+    /// ties included (boxes stacked on one spot, and movers that share an edge with a static).
+    /// </summary>
+    [Fact]
+    public void Rays_on_layers_of_few_movers_hit_what_the_hash_walk_hits()
+    {
+        var (fewWorld, few) = Platforms(farCrowd: false);
+        var (walkWorld, walked) = Platforms(farCrowd: true);
+        var rng = new Random(4);
+        var mask = new LayerMask((1 << 5) | (1 << 6) | (1 << 0));
+        int hits = 0;
+        for (int round = 0; round < 30; round++)
+        {
+            int k = rng.Next(few.Count);
+            var move = new Vector2(rng.Next(-2, 3) * 0.5f, rng.Next(-1, 2) * 0.5f);
+            few[k].Transform.Position += move;
+            walked[k].Transform.Position += move;
+            if (round % 4 == 0)
+            {
+                Steps(fewWorld, 1);
+                Steps(walkWorld, 1);
+            }
+            for (int r = 0; r < 60; r++)
+            {
+                var o = new Vector2(rng.Next(-4, 60) * 0.5f, rng.Next(-2, 14) * 0.5f);
+                float angle = r % 3 == 0 ? rng.Next(4) * MathF.PI / 2f : (float)(rng.NextDouble() * Math.PI * 2);
+                var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                float length = r % 6 == 0 ? float.PositiveInfinity : (float)rng.NextDouble() * 20f;
+                var a = PhysicsOf(fewWorld).RayCast(o, d, length, mask);
+                var b = PhysicsOf(walkWorld).RayCast(o, d, length, mask);
+                Assert.Equal(b.Collider?.Name, a.Collider?.Name);
+                Assert.Equal(b.Point, a.Point);
+                Assert.Equal(b.Normal, a.Normal);
+                if (a) hits++;
+            }
+        }
+        Assert.True(hits > 300, $"the rays should hit often, hit {hits} times");
+    }
+
+    /// <summary>Ten movers on two layers over a static floor, some stacked; the far crowd pushes the walk onto the hash.</summary>
+    private static (World World, List<BoxCollider> Movers) Platforms(bool farCrowd)
+    {
+        var world = new World();
+        Box(world, new Vector2(12, -0.5f), new Vector2(40, 1), name: "floor");
+        var movers = new List<BoxCollider>();
+        for (int i = 0; i < 10; i++)
+        {
+            var at = new Vector2((i % 5) * 5f, i < 5 ? 0.5f : 3f);
+            if (i == 9) at = movers[8].Transform.Position; // two on one spot
+            var box = Box(world, at, new Vector2(2f, 1f), layer: i % 2 == 0 ? 5 : 6, isStatic: false, name: "p" + i);
+            if (i == 3) box.Transform.Rotation = 30f;
+            movers.Add(box);
+        }
+        // p2 on p8's spot, with p8 now ahead of it in the layer's list (p0 left and came back): the earlier joiner wins.
+        movers[2].Transform.Position = movers[8].Transform.Position;
+        movers[0].Enabled = false;
+        movers[0].Enabled = true;
+        if (farCrowd)
+            for (int i = 0; i < 40; i++)
+                Box(world, new Vector2(1e5f, 1e5f), Vector2.One, layer: 5 + i % 2, isStatic: false, name: "far" + i);
+        return (world, movers);
+    }
+
     [Fact]
     public void Of_movers_at_the_same_distance_the_first_on_its_layer_wins_until_it_changes_layer()
     {
