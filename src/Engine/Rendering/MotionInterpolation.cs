@@ -46,7 +46,11 @@ public sealed class MotionInterpolation
     /// it began, so they are drawn where they are (see <see cref="Block"/>).
     /// </summary>
     /// <summary>Room for every object of a level to move in one step, made once it is built.</summary>
-    internal void MakeRoom(int objects) => stepped.EnsureCapacity(objects);
+    internal void MakeRoom(int objects)
+    {
+        stepped.EnsureCapacity(objects);
+        drawnMoving.EnsureCapacity(objects);
+    }
 
     internal void Note(Transform t)
     {

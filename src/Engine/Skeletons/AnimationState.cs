@@ -37,15 +37,11 @@ public sealed class AnimationState
     {
         SettleOwed();
         Data = data;
-        // No event of the old rig is left to deliver, so its handles are free at once: the new rig's first
-        // animation (the carried one of a form change) takes one of them instead of a new one.
-        queue.Clear();
-        for (int i = 0; i < retired.Count; i++) Spare(retired[i]);
-        retired.Clear();
-        for (int t = 0; t < tracks.Length; t++)
-            for (var entry = tracks[t]; entry != null; entry = entry.Next)
-                if (!entry.HasSubscribers) Spare(entry);
+        // The old rig's handles are reused too, from the next update on (not at once: a handle kept from before
+        // the swap must not turn into the new rig's first animation).
+        for (int t = 0; t < tracks.Length; t++) Retire(tracks[t]);
         ClearTracks();
+        queue.Clear();
     }
 
     /// <summary>Rate of every track.</summary>
