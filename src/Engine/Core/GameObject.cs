@@ -35,6 +35,9 @@ public sealed class GameObject
     /// <summary>Components the interface's walks look up every frame, remembered (made for interface objects only).</summary>
     internal ComponentMemo[]? Memos;
     internal bool DestroyQueued;
+
+    /// <summary>The template of a renewable copy made by the pools: destroying it gives it back to them.</summary>
+    internal Template? RenewsAs;
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Bumped whenever the physics layer changes, so cached layer checks can notice.</summary>
