@@ -100,14 +100,15 @@ public sealed class Canvas : Behaviour, IRenderLayer
     }
 
     // The slots of an interface object's remembered lookups (GameObject.Memos).
-    internal const int RectMemo = 0, GroupMemo = 1, ButtonMemo = 2;
+    internal const int RectMemo = 0, GroupMemo = 1, ButtonMemo = 2, MemoSlots = 3;
 
-    /// <summary>GetComponent of an interface object, remembered for the walks every frame makes over every element.</summary>
-    internal static T? Remembered<T>(GameObject go, int slot) where T : Component
-    {
-        var memos = go.Memos ??= new ComponentMemo[3];
-        return memos[slot].Get<T>(go);
-    }
+    /// <summary>
+    /// GetComponent of an interface object, remembered for the walks every frame makes over every element. The memos
+    /// come with the object's rectangle, as it is built (made mid-play they would allocate); an object without one
+    /// is asked each time.
+    /// </summary>
+    internal static T? Remembered<T>(GameObject go, int slot) where T : Component =>
+        go.Memos is { } memos ? memos[slot].Get<T>(go) : go.GetComponent<T>();
 
     private static RectTransform? RectOf(GameObject go) => Remembered<RectTransform>(go, RectMemo);
 
