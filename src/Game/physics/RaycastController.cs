@@ -329,6 +329,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         var physics = Physics;
         bool draw = DrawRays;
         var rayDirection = new Vector2(direction, 0f);
+        if (!FanMayHit(from, to, rayDirection, length, PlatformMask.Value | reduced.Value)) return;
         for (int i = 0; i < NumberOfHorizontalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfHorizontalRays - 1));
@@ -347,6 +348,29 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
             _speed.X = 0f;
             break;
         }
+    }
+
+    /// <summary>
+    /// Beyond a fan's rays (plus a millionth of how far from the origin they are), so that a ray along a collider's
+    /// very edge, decided by rounding, still counts as meeting it. Less than the side rays' clearance above the feet.
+    /// </summary>
+    private const float FanMargin = 0.001f;
+
+    /// <summary>
+    /// Whether any ray of a fan (from every point between <paramref name="from"/> and <paramref name="to"/>, along
+    /// <paramref name="dir"/> for <paramref name="length"/>) could hit a collider on the mask. When none can, each
+    /// cast would miss, so the fan is not cast; while the overlay shows this body's rays it always is.
+    /// </summary>
+    private bool FanMayHit(Vector2 from, Vector2 to, Vector2 dir, float length, int mask)
+    {
+        if (DrawRays && Physics.World.DebugLines.Visible) return true;
+        var end = dir * length;
+        var min = Vector2.Min(Vector2.Min(from, to), Vector2.Min(from + end, to + end));
+        var max = Vector2.Max(Vector2.Max(from, to), Vector2.Max(from + end, to + end));
+        if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return true;
+        float reach = MathF.Max(MathF.Max(MathF.Abs(min.X), MathF.Abs(min.Y)), MathF.Max(MathF.Abs(max.X), MathF.Abs(max.Y)));
+        var margin = new Vector2(FanMargin + reach * 1e-6f);
+        return Physics.RaysMayHit(new Bounds2D(min - margin, max + margin), new LayerMask(mask));
     }
 
     /// <summary>
@@ -381,6 +405,8 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         var physics = Physics;
         bool draw = DrawRays;
         if (_belowHits.Length < n) _belowHits = new RaycastHit2D[n];
+        // Every ray missing is the same as no ground: the body falls on.
+        if (!FanMayHit(from, to, -Vector2.UnitY, length, mask.Value)) n = 0;
         float smallestDistance = _largeValue;
         int smallestIndex = 0;
         bool connected = false;
@@ -463,6 +489,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         bool draw = DrawRays;
         float smallestDistance = _largeValue;
         bool hitConnected = false;
+        if (!FanMayHit(from, to, Vector2.UnitY, length, mask.Value)) return;
         for (int i = 0; i < NumberOfVerticalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfVerticalRays - 1));
