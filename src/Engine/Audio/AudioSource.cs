@@ -7,7 +7,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<OneShot> oneShots = new(8); // room for the one-shots that overlap, so playing one allocates nothing
+    private readonly List<OneShot> oneShots = new(16); // room for the one-shots that overlap, so playing one allocates nothing
     private int mainVoice;
     private float volume = 1f;
     private bool mute;

@@ -71,6 +71,12 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences() => World.Sequences.StopAll(this);
 
+    internal override void Unmake()
+    {
+        base.Unmake();
+        Started = false;
+    }
+
     internal override void OnHierarchyActiveChanged(bool active)
     {
         if (!active) World.Sequences.StopAll(this);

@@ -32,6 +32,9 @@ public abstract class Component
     /// <summary>When the component was created, counted per world: breaks ties in the step order.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>Back to not yet created, so the next activation runs the creation step again (see Template.Renewable).</summary>
+    internal virtual void Unmake() => Created = false;
+
     internal void Attach(GameObject owner)
     {
         gameObject = owner;

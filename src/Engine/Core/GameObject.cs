@@ -30,7 +30,12 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     public bool KeepAcrossScenes { get; internal set; }
     internal int TagSlot = -1;
+    /// <summary>The interface rectangle the canvas found on this object at its last layout (see Canvas.RectOf).</summary>
+    internal Component? LayoutRect;
     internal bool DestroyQueued;
+
+    /// <summary>The template of a renewable copy made by the pools: destroying it gives it back to them.</summary>
+    internal Template? RenewsAs;
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Bumped whenever the physics layer changes, so cached layer checks can notice.</summary>

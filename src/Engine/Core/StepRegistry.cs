@@ -125,7 +125,11 @@ internal sealed class StepList
         }
     }
 
-    internal void MakeRoom() => items.EnsureCapacity(items.Count + Math.Max(256, items.Count / 2));
+    internal void MakeRoom()
+    {
+        items.EnsureCapacity(items.Count + Math.Max(256, items.Count / 2));
+        pendingAdds.EnsureCapacity(256); // behaviours created while a list is walked (a bomb dropped mid-step)
+    }
 
     /// <summary>The behaviours in the order they step; for tests.</summary>
     internal IEnumerable<Behaviour> InOrder()

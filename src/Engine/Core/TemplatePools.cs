@@ -38,6 +38,7 @@ public sealed class TemplatePools
         {
             made = world.Instantiate(template, Vector2.Zero);
             made.SetActive(false);
+            if (template.Renewable) made.RenewsAs = template;
         });
         return made!;
     }
@@ -60,7 +61,9 @@ public sealed class TemplatePools
                 if (Wake(pool.Ready.Dequeue(), position, rotation) is { } ready) return ready;
         }
         var made = world.Instantiate(template, position, rotation);
-        if (pool != null) pool.Spent.EnsureCapacity(++pool.Made);
+        if (template.Renewable) made.RenewsAs = template;
+        var kept = pool ?? PoolOf(template);
+        kept.Spent.EnsureCapacity(++kept.Made);
         return made;
     }
 

@@ -17,6 +17,8 @@ public sealed class World
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> delayedDestroys = new();
     private readonly List<IEngineSystem> systems = new();
+    // Made with the world: a lambda is made on its first use, which would be the first frame that drops an object.
+    private readonly Predicate<GameObject> isDestroyed = static o => o.IsDestroyed;
     /// <summary>This world's physics once it has one: every ray cast looks it up, so it is kept at hand.</summary>
     internal Physics.PhysicsWorld? Physics;
     /// <summary>The animation and drawing systems once made: renderers and animators switched on and off (flicker,
@@ -276,6 +278,28 @@ public sealed class World
     }
 
     /// <summary>Destroys at once; for scene changes and tests. Game code uses <see cref="Destroy(GameObject, float)"/>.</summary>
+    /// <summary>
+    /// A renewable copy's destruction: switched off where it would have been destroyed, its delayed destruction
+    /// forgotten as a destroyed object's is, and its components made as not yet created, so the next take creates
+    /// them again as new. It goes back to the pools.
+    /// </summary>
+    private void Retire(GameObject go)
+    {
+        go.SetActive(false);
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            if (delayedDestroys[i].Target == go) delayedDestroys.RemoveAt(i);
+        Unmake(go);
+        Pools.Return(go.RenewsAs!, go);
+    }
+
+    private static void Unmake(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++) comps[i].Unmake();
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Unmake(children[i].GameObject);
+    }
+
     public void DestroyImmediate(GameObject go)
     {
         if (go.IsDestroyed) return;
@@ -332,13 +356,15 @@ public sealed class World
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++)
         {
-            destroyQueue[i].DestroyQueued = false;
-            DestroyImmediate(destroyQueue[i]);
+            var go = destroyQueue[i];
+            go.DestroyQueued = false;
+            if (go.RenewsAs != null && !go.IsDestroyed && go.Transform.Parent == null) Retire(go);
+            else DestroyImmediate(go);
         }
         destroyQueue.Clear();
         if (objectsRemoved)
         {
-            objects.RemoveAll(static o => o.IsDestroyed);
+            objects.RemoveAll(isDestroyed);
             objectsRemoved = false;
         }
     }
@@ -397,6 +423,7 @@ public sealed class World
         componentDestroyQueue.EnsureCapacity(64);
         delayedDestroys.EnsureCapacity(256);
         Sequences.MakeRoom();
+        Interpolation.MakeRoom(objects.Capacity);
         Log.MakeRoom();
         Wait.MakeRoom();
         for (int i = 0; i < systems.Count; i++) systems[i].MakeRoomForSpawns();

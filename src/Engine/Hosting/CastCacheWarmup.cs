@@ -28,6 +28,25 @@ public static class CastCacheWarmup
     {
         var thread = new Thread(() => Run(game)) { IsBackground = true, Name = "Cast cache warm-up" };
         thread.Start();
+        // Beside it, so neither waits for the other: each is done before the level's first frames need it.
+        var helpers = new Thread(() => MakeSharedHelpers(game)) { IsBackground = true, Name = "Comparer warm-up" };
+        helpers.Start();
+    }
+
+    /// <summary>The runtime's sort helpers and default equality comparers for the engine's and the game's types.</summary>
+    public static void MakeSharedHelpers(Assembly game)
+    {
+        MakeSortHelpers();
+        try
+        {
+            foreach (var type in typeof(World).Assembly.GetTypes()) MakeEqualityComparer(type);
+            if (game != typeof(World).Assembly)
+                foreach (var type in game.GetTypes()) MakeEqualityComparer(type);
+        }
+        catch (ReflectionTypeLoadException)
+        {
+            // A type that cannot load is one no list of the game compares.
+        }
     }
 
     /// <summary>Asks every question of every type; about 12,000 pairs, some 20 ms.</summary>
@@ -47,11 +66,19 @@ public static class CastCacheWarmup
     private static void Ask(Assembly assembly)
     {
         foreach (var type in assembly.GetTypes())
-        {
             foreach (var question in Questions)
                 _ = question.IsAssignableFrom(type);
-            MakeEqualityComparer(type);
-        }
+    }
+
+    /// <summary>
+    /// A sort of more than a handful of keys makes the runtime's helper for its types on first use (the physics
+    /// sorts colliders by long keys when a step finds many): made here, it is shared by every thread.
+    /// </summary>
+    private static void MakeSortHelpers()
+    {
+        const int n = 40;
+        Array.Sort(new long[n], 0, n);
+        Array.Sort(new long[n], new Engine.Physics.Collider?[n], 0, n);
     }
 
     /// <summary>

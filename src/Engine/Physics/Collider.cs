@@ -163,6 +163,13 @@ public abstract class Collider : Behaviour
         return ShapeMath.ContainsPoint(this, point);
     }
 
+    // A renewed copy joins the physics with a new id, so its pairs order as a new collider's do.
+    internal override void Unmake()
+    {
+        base.Unmake();
+        Id = 0;
+    }
+
     protected internal override void OnEnable()
     {
         AttachedRigidbody = GameObject.GetComponentInParent<Rigidbody>();

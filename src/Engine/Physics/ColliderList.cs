@@ -28,6 +28,12 @@ internal sealed class ColliderList
         set => items[i].Value = value;
     }
 
+    /// <summary>Room for <paramref name="n"/> colliders, made now so adding up to that many allocates nothing.</summary>
+    public void EnsureCapacity(int n)
+    {
+        if (items.Length < n) Array.Resize(ref items, n);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(Collider c)
     {

@@ -1,9 +1,9 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// What one asker last learnt from <see cref="PhysicsWorld.AnyChangeNear(in Bounds2D, LayerMask, GameObject, NearWatch)"/>:
-/// the area it asked about, that nothing there could change a cast, and the static colliders filed there. Made once
-/// per asker; asking allocates nothing.
+/// What one asker last learnt from <see cref="PhysicsWorld.AnyChangeNear(in Bounds2D, LayerMask, GameObject, NearWatch)"/>
+/// or <see cref="PhysicsWorld.NothingInCircle"/>: the question, that its answer was quiet, and the static colliders
+/// filed in the area with their layers. Made once per asker and question; asking allocates nothing.
 /// </summary>
 public sealed class NearWatch
 {
@@ -17,5 +17,6 @@ public sealed class NearWatch
     internal long Since;
     internal bool Quiet;
     internal readonly Collider[] Statics = new Collider[Capacity];
+    internal readonly int[] StaticLayers = new int[Capacity];
     internal int StaticCount;
 }

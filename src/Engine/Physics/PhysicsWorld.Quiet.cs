@@ -5,7 +5,8 @@ namespace Engine.Physics;
 /// moment a mover on that layer last arrived in it, moved in it, left it or changed shape there. An area whose bands
 /// kept still on some layers since a moment, and had none of their movers then, still has none, so a body resting far
 /// off that already asked <see cref="AnyChangeNear(in Bounds2D, LayerMask, GameObject)"/> about its area can ask
-/// again for a few reads instead of a query (<see cref="AnyChangeNear(in Bounds2D, LayerMask, GameObject, NearWatch)"/>).
+/// again for a few reads instead of a query (<see cref="AnyChangeNear(in Bounds2D, LayerMask, GameObject, NearWatch)"/>),
+/// as an enemy far off asks whether anybody is above it (<see cref="NothingInCircle"/>).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -57,6 +58,62 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// Whether no collider on <paramref name="mask"/> touches the circle (<see cref="OverlapCircle(Vector2, float, LayerMask)"/>
+    /// finds none), remembering an empty answer in <paramref name="watch"/>: asked again about the same circle while
+    /// no mover of those layers changed in its bands and the statics filed there kept their place, shape and layer,
+    /// it answers from the watch. The answer is the same either way.
+    /// </summary>
+    public bool NothingInCircle(Vector2 centre, float radius, LayerMask mask, NearWatch watch)
+    {
+        var area = new Bounds2D(centre - new Vector2(radius), centre + new Vector2(radius));
+        FlushMoved();
+        if (StillQuiet(watch, area, mask.Value, null)) return true;
+        if (OverlapCircle(centre, radius, mask) != null) return false;
+        Remember(watch, area, mask.Value, null);
+        return true;
+    }
+
+    /// <summary>The watch holds a quiet answer about this very question, and nothing since can have changed it.</summary>
+    private bool StillQuiet(NearWatch watch, in Bounds2D area, int mask, GameObject? except)
+    {
+        if (!watch.Quiet) return false;
+        watch.Quiet = false;
+        if (watch.Area.Min != area.Min || watch.Area.Max != area.Max || watch.Mask != mask || watch.Except != except ||
+            watch.StaticsVersion != statics.Version || !QuietSince(area, mask, watch.Since)) return false;
+        for (int i = 0; i < watch.StaticCount; i++)
+        {
+            var c = watch.Statics[i];
+            if (c.Transform.Version != c.RegisteredVersion || c.ShapeDirty || c.GameObject.Layer != watch.StaticLayers[i]) return false;
+        }
+        watch.Quiet = true;
+        return true;
+    }
+
+    /// <summary>Remembers a quiet answer: the question, the moment, and the statics filed in the area if few enough.</summary>
+    private void Remember(NearWatch watch, in Bounds2D area, int mask, GameObject? except)
+    {
+        candidates.Clear();
+        statics.Query(area, ++stamp, candidates);
+        if (candidates.Count <= watch.Statics.Length)
+        {
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                watch.Statics[i] = candidates[i];
+                watch.StaticLayers[i] = candidates[i].GameObject.Layer;
+            }
+            for (int i = candidates.Count; i < watch.StaticCount; i++) watch.Statics[i] = null!;
+            watch.StaticCount = candidates.Count;
+            watch.Area = area;
+            watch.Mask = mask;
+            watch.Except = except;
+            watch.StaticsVersion = statics.Version;
+            watch.Since = moveClock;
+            watch.Quiet = true;
+        }
+        candidates.Clear();
+    }
+
+    /// <summary>
     /// <see cref="AnyChangeNear(in Bounds2D, LayerMask, GameObject)"/>, remembering a quiet answer in
     /// <paramref name="watch"/>: asked again about the same area while no mover of those layers changed in its bands
     /// and no static collider was added, removed or filed again, it only checks that the statics it found there have
@@ -65,34 +122,9 @@ public sealed partial class PhysicsWorld
     public bool AnyChangeNear(in Bounds2D area, LayerMask mask, GameObject except, NearWatch watch)
     {
         FlushMoved();
-        if (watch.Quiet && watch.Area.Min == area.Min && watch.Area.Max == area.Max && watch.Mask == mask.Value &&
-            watch.Except == except && watch.StaticsVersion == statics.Version && QuietSince(area, mask.Value, watch.Since))
-        {
-            for (int i = 0; i < watch.StaticCount; i++)
-            {
-                var c = watch.Statics[i];
-                if (c.Transform.Version != c.RegisteredVersion || c.ShapeDirty) { watch.Quiet = false; return true; }
-            }
-            return false;
-        }
-        watch.Quiet = false;
+        if (StillQuiet(watch, area, mask.Value, except)) return false;
         if (AnyChangeNear(area, mask, except)) return true;
-        // Quiet: remember the statics filed in the area, if they are few enough to check one by one.
-        candidates.Clear();
-        statics.Query(area, ++stamp, candidates);
-        if (candidates.Count <= watch.Statics.Length)
-        {
-            for (int i = 0; i < candidates.Count; i++) watch.Statics[i] = candidates[i];
-            for (int i = candidates.Count; i < watch.StaticCount; i++) watch.Statics[i] = null!;
-            watch.StaticCount = candidates.Count;
-            watch.Area = area;
-            watch.Mask = mask.Value;
-            watch.Except = except;
-            watch.StaticsVersion = statics.Version;
-            watch.Since = moveClock;
-            watch.Quiet = true;
-        }
-        candidates.Clear();
+        Remember(watch, area, mask.Value, except);
         return false;
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly uint[] ignoredPairs = new uint[32];
     private readonly ContactTracker contacts;
     private readonly ColliderList candidates = new(256);
-    private readonly List<Collider> bodyColliders = new();
+    private readonly List<Collider> bodyColliders = new(16); // a body's colliders: room made ahead of its first join
     private Collider[] sweep = new Collider[64];
     private float[] sweepKeys = new float[64];
     private long[] pairs = new long[256];
@@ -200,7 +200,30 @@ public sealed partial class PhysicsWorld : IEngineSystem
         moved.Clear();
     }
 
-    public void MakeRoomForSpawns() => bodies.EnsureCapacity(bodies.Count + 256);
+    public void MakeRoomForSpawns()
+    {
+        bodies.EnsureCapacity(bodies.Count + 256);
+        // The contact search's buffers grow by doubling when a crowded step (a coin rain beside a crowd of enemies)
+        // outgrows them: room for every mover of the level and what it spawns, made now rather than mid-level.
+        int room = movers.Count + 256;
+        movers.EnsureCapacity(room);
+        moved.EnsureCapacity(room);
+        // Each layer's list of movers, the first shot of a kind (an enemy rocket) being the first on its layer.
+        for (int layer = 0; layer < layerMovers.Length; layer++)
+            (layerMovers[layer] ??= new ColliderList(16)).EnsureCapacity(moversOnLayer[layer] + 64);
+        if (rawPairs.Length < 4 * room) Array.Resize(ref rawPairs, 4 * room);
+        if (pairs.Length < 4 * room) Array.Resize(ref pairs, 4 * room);
+        if (involved.Length < room)
+        {
+            Array.Resize(ref involved, room);
+            Array.Resize(ref involvedKeys, room);
+        }
+        if (sweep.Length < room)
+        {
+            Array.Resize(ref sweep, room);
+            Array.Resize(ref sweepKeys, room);
+        }
+    }
 
     internal void AddBody(Rigidbody body)
     {

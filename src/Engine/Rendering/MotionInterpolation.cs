@@ -45,6 +45,13 @@ public sealed class MotionInterpolation
     /// the step found it. Objects made during the step, or that join the top level during it, were not there when
     /// it began, so they are drawn where they are (see <see cref="Block"/>).
     /// </summary>
+    /// <summary>Room for every object of a level to move in one step, made once it is built.</summary>
+    internal void MakeRoom(int objects)
+    {
+        stepped.EnsureCapacity(objects);
+        drawnMoving.EnsureCapacity(objects);
+    }
+
     internal void Note(Transform t)
     {
         if (!inStep || t.StepStamp == step) return;

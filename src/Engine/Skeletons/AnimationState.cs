@@ -14,9 +14,9 @@ public sealed class AnimationState
     // Replaced handles nobody subscribed to are reused, so a character switching animations allocates nothing.
     // They wait one update in `retired`: a handler may replace an animation while its events are still queued.
     // A few are made with the state, so the first switches of a level allocate nothing either.
-    private const int SpareHandles = 4;
-    private readonly List<TrackEntry> retired = new(SpareHandles * 2);
-    private readonly Stack<TrackEntry> spare = new(SpareHandles * 2);
+    private const int SpareHandles = 4, SpareRoom = 16;
+    private readonly List<TrackEntry> retired = new(SpareRoom);
+    private readonly Stack<TrackEntry> spare = new(SpareRoom);
     // The skeleton whose pose this state owes (see Defer): the tracks must not change before it is worked out.
     private Skeleton? owing;
 
@@ -37,6 +37,9 @@ public sealed class AnimationState
     {
         SettleOwed();
         Data = data;
+        // The old rig's handles are reused too, from the next update on (not at once: a handle kept from before
+        // the swap must not turn into the new rig's first animation).
+        for (int t = 0; t < tracks.Length; t++) Retire(tracks[t]);
         ClearTracks();
         queue.Clear();
     }
@@ -89,6 +92,11 @@ public sealed class AnimationState
         return entry;
     }
 
+    private void Spare(TrackEntry entry)
+    {
+        if (spare.Count < SpareRoom) spare.Push(entry);
+    }
+
     private void Retire(TrackEntry? entry)
     {
         for (; entry != null; entry = entry.Next)
@@ -117,7 +125,7 @@ public sealed class AnimationState
     public void Update(float dt)
     {
         SettleOwed();
-        for (int i = 0; i < retired.Count; i++) spare.Push(retired[i]);
+        for (int i = 0; i < retired.Count; i++) Spare(retired[i]);
         retired.Clear();
         for (int i = 0; i < tracks.Length; i++)
         {

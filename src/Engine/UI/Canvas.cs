@@ -94,9 +94,22 @@ public sealed class Canvas : Behaviour, IRenderLayer
         {
             var child = parent.GetChild(i);
             if (!child.GameObject.ActiveSelf) continue;
-            var rt = child.GameObject.GetComponent<RectTransform>();
+            var rt = RectOf(child.GameObject);
             LayoutChildren(child, rt != null ? rt.Layout(parentRect) : parentRect);
         }
+    }
+
+    /// <summary>
+    /// The object's rectangle, as GetComponent finds it, remembered for the layout every frame. The one found stays
+    /// the first live rectangle of its object until it is destroyed (components only join at the end), so only then
+    /// is it looked up again.
+    /// </summary>
+    private static RectTransform? RectOf(GameObject go)
+    {
+        if (go.LayoutRect is RectTransform { IsDestroyed: false } known) return known;
+        var rt = go.GetComponent<RectTransform>();
+        go.LayoutRect = rt;
+        return rt;
     }
 
     public void Render(IRenderBackend target)

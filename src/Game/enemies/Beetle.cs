@@ -13,6 +13,9 @@ namespace Game.enemies;
 /// </summary>
 public class Beetle : Behaviour, IStopsWhenKilled
 {
+    // Its shared masks, colours and routines' rewinds are made with the first beetle, not on its first look for walls.
+    static Beetle() { }
+
     public const string ShotEvent = "enemy_shooted";
     /// <summary>Vertical distance within which the player counts as in range: the beetle stands.</summary>
     public const float EngageHeight = 4.2f;

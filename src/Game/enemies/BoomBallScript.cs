@@ -31,7 +31,13 @@ public class BoomBallScript : EnemyProjectile
     {
         _speed = 1f;
         _direction = new Vector3(1f, 0f, 0f);
+        throwSequence = ReserveSequence();
+        throwRoutine = new ThrowRoutine(this);
     }
+
+    // The throw and its sequence, made with the bomb: a copy built ahead starts them without allocating.
+    private Sequence throwSequence;
+    private readonly ThrowRoutine throwRoutine;
 
     /// <summary>The bomb is thrown over the shoulder: sent right, it is mirrored top to bottom.</summary>
     protected override void FaceRight()
@@ -44,28 +50,45 @@ public class BoomBallScript : EnemyProjectile
     {
         _animator = GetComponentInChildren<Animator>();
         AudioManager.Instance?.PlayBossThrowGrenade();
-        StartSequence(Throw());
+        throwSequence = throwSequence.IsRunning ? StartSequence(new ThrowRoutine(this).Restart()) : StartSequence(throwSequence, throwRoutine.Restart());
     }
 
-    private IEnumerator Throw()
+    /// <summary>The lob over the shoulder after a short wait, then the bomb glides on its own.</summary>
+    private sealed class ThrowRoutine(BoomBallScript bomb) : Routine
     {
-        yield return Wait.Seconds(ThrowDelay);
-        float angle = firingAngle * ProjectileFlight.Deg2Rad;
-        float speedSquared = ThrowDistance / (MathF.Sin(2f * angle) / gravity);
-        float speed = MathF.Sqrt(speedSquared);
-        float vx = speed * MathF.Cos(angle);
-        float vy = speed * MathF.Sin(angle);
-        float duration = 2f * ThrowDistance / vx;
-        if (_direction.X < 0f) vx = -vx;
-        float elapsed = 0f;
-        while (elapsed < duration)
+        private float vx, vy, duration, elapsed;
+
+        protected override int Step(int at)
         {
-            float dt = Time.DeltaTime;
-            ProjectileFlight.TranslateSelf(Transform, new Vector2(vx * dt, (vy - gravity * elapsed) * dt));
-            elapsed += dt;
-            yield return null;
+            var b = bomb;
+            switch (at)
+            {
+                case 0:
+                    return Yield(Wait.Seconds(ThrowDelay), 1);
+                case 1:
+                    float angle = b.firingAngle * ProjectileFlight.Deg2Rad;
+                    float speedSquared = ThrowDistance / (MathF.Sin(2f * angle) / b.gravity);
+                    float speed = MathF.Sqrt(speedSquared);
+                    vx = speed * MathF.Cos(angle);
+                    vy = speed * MathF.Sin(angle);
+                    duration = 2f * ThrowDistance / vx;
+                    if (b._direction.X < 0f) vx = -vx;
+                    elapsed = 0f;
+                    goto case 2;
+                case 2:
+                    if (elapsed < duration)
+                    {
+                        float dt = Time.DeltaTime;
+                        ProjectileFlight.TranslateSelf(b.Transform, new Vector2(vx * dt, (vy - b.gravity * elapsed) * dt));
+                        elapsed += dt;
+                        return Yield(null, 2);
+                    }
+                    b.isFinishThrow = true;
+                    return End;
+                default:
+                    return End;
+            }
         }
-        isFinishThrow = true;
     }
 
     protected override void OnUpdate()

@@ -78,7 +78,7 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
     {
         if (_Boombullet != null) World.Pools.AddReady(World, _Boombullet, ReadyShots);
         if (_Rocketbullet != null) World.Pools.AddReady(World, _Rocketbullet, ReadyShots);
-        footsteps ??= new RoutineSet<DelayedCall>(this, static () => new DelayedCall(AudioManager.RobotStepGap, RobotStep, first: RobotStep), 2);
+        footsteps ??= new RoutineSet<DelayedCall>(this, static () => new DelayedCall(AudioManager.RobotStepGap, RobotStep, first: RobotStep), 3);
         _boxCollider = GetComponent<BoxCollider>();
         _health = GetComponent<Health>();
         _animator = GetComponent<Animator>();

@@ -11,19 +11,17 @@ public static class DeadBodyLook
 {
     public const int SortingOrder = PitShade.SortingOrder + 1;
 
-    // One list per thread, as each thread runs its own world (tests run worlds side by side).
-    [ThreadStatic] private static List<Renderer>? scratch;
-
+    /// <summary>Every renderer of the body and its children, active or not; walked in place, so a death allocates nothing.</summary>
     public static void SendBehindGround(GameObject body)
     {
-        var renderers = scratch ??= new List<Renderer>();
-        body.GetComponentsInChildren(renderers, includeInactive: true);
-        foreach (Renderer r in renderers)
+        var comps = body.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            if (r is ParticleSystem) continue; // the death puff stays in front
+            if (comps[i] is not Renderer r || r.IsDestroyed || r is ParticleSystem) continue; // the death puff stays in front
             r.SortingLayerName = SortingLayers.Background;
             r.SortingOrder = SortingOrder;
         }
-        renderers.Clear();
+        var children = body.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SendBehindGround(children[i].GameObject);
     }
 }

@@ -41,6 +41,9 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
     /// <summary>Blinks that overlap when shots come faster than one blink lasts; made with the enemy.</summary>
     public const int ReadyFlickers = 3;
 
+    /// <summary>A boss takes the player's whole stream of fire, so it keeps more of them.</summary>
+    public const int ReadyBossFlickers = 8;
+
     private readonly List<HitFlicker> flickers = new(ReadyFlickers);
     private Sequence? hide;
 
@@ -53,7 +56,8 @@ public class Health : Behaviour, CanTakeDamage, IStopsWhenKilled
         var skeleton = GetComponentInChildren<SkeletonAnimation>(true);
         if (skeleton != null) _initialColor = skeleton.Color;
         _animator = GetComponent<Animator>();
-        for (int i = flickers.Count; i < ReadyFlickers; i++) flickers.Add(new HitFlicker(this));
+        int ready = isBoss ? ReadyBossFlickers : ReadyFlickers;
+        for (int i = flickers.Count; i < ready; i++) flickers.Add(new HitFlicker(this));
         hide ??= ReserveSequence();
         hideLater ??= new DelayedCall(HideDelay, () => GameObject.SetActive(false));
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.audio;
 using Game.fx;
 using Game.player;
@@ -19,39 +18,56 @@ public class RobotMissileBullet : EnemyProjectile
     public Vector3 playerPosition;
     public float firingAngle = 45f;
     public float gravity = 9.8f;
-    public List<Animator> listAnimator = new();
+    public List<Animator> listAnimator = new(4);
 
-    private Sequence? flight;
+    // The flight and its sequence, made with the rocket: a copy built ahead starts them without allocating.
+    private Sequence flight;
+    private readonly FlightRoutine flightRoutine;
     private bool leaving;
+
+    public RobotMissileBullet()
+    {
+        flight = ReserveSequence();
+        flightRoutine = new FlightRoutine(this);
+    }
 
     protected override void OnCreate()
     {
         listAnimator.Clear();
-        foreach (var child in Transform.Children)
-            if (child.GameObject.GetComponent<Animator>() is { } animator) listAnimator.Add(animator);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<Animator>() is { } animator) listAnimator.Add(animator);
         var player = World.FindWithTag(Tags.Player);
         playerPosition = new Vector3(player != null ? player.Transform.Position : Transform.Position, 0f);
     }
 
     // The flight reads the direction the launcher gives right after making the copy, so it starts here.
-    protected override void OnStart() => flight = StartSequence(Flight());
+    protected override void OnStart() =>
+        flight = flight.IsRunning ? StartSequence(new FlightRoutine(this).Restart()) : StartSequence(flight, flightRoutine.Restart());
 
-    private IEnumerator Flight()
+    /// <summary>The lob, one step a frame for as long as the rocket flies.</summary>
+    private sealed class FlightRoutine(RobotMissileBullet rocket) : Routine
     {
-        float distance = Vector2.Distance(Transform.Position, new Vector2(playerPosition.X, playerPosition.Y));
-        float angle = firingAngle * ProjectileFlight.Deg2Rad;
-        float speedSquared = distance / (MathF.Sin(2f * angle) / gravity);
-        float speed = MathF.Sqrt(speedSquared);
-        float vx = speed * MathF.Cos(angle);
-        float vy = speed * MathF.Sin(angle);
-        if (_direction.X > 0f) vx = -vx;
-        float elapsed = 0f;
-        while (true)
+        private float vx, vy, elapsed;
+
+        protected override int Step(int at)
         {
+            var r = rocket;
+            if (at == 0)
+            {
+                float distance = Vector2.Distance(r.Transform.Position, new Vector2(r.playerPosition.X, r.playerPosition.Y));
+                float angle = r.firingAngle * ProjectileFlight.Deg2Rad;
+                float speedSquared = distance / (MathF.Sin(2f * angle) / r.gravity);
+                float speed = MathF.Sqrt(speedSquared);
+                vx = speed * MathF.Cos(angle);
+                vy = speed * MathF.Sin(angle);
+                if (r._direction.X > 0f) vx = -vx;
+                elapsed = 0f;
+            }
             float dt = Time.DeltaTime;
-            ProjectileFlight.TranslateSelf(Transform, new Vector2(vx * dt, (vy - gravity * elapsed) * dt));
+            ProjectileFlight.TranslateSelf(r.Transform, new Vector2(vx * dt, (vy - r.gravity * elapsed) * dt));
             elapsed += dt;
-            yield return null;
+            return Yield(null, 1);
         }
     }
 
@@ -74,7 +90,7 @@ public class RobotMissileBullet : EnemyProjectile
     private void Burst(float removeDelay)
     {
         _speed = 0f;
-        if (flight != null) StopSequence(flight);
+        StopSequence(flight);
         foreach (var animator in listAnimator) KvAnimator.UpdateAnimatorBool(animator, "Destroy", true);
         World.Destroy(GameObject, removeDelay);
     }

@@ -20,6 +20,7 @@ public partial class Snail : Behaviour, CanTakeDamage, IStopsWhenKilled
     public float KnockbackForce = 15f;
     public LayerMask PlayerMask = LayerMask.FromLayer(Layers.Player);
     public BoxCollider? _boxCollider;
+    private readonly NearWatch _fanWatch = new();
     public Animator? _animator;
     public int DamageToGive = 10;
     public Vector2 _lastPosition;
@@ -90,7 +91,7 @@ public partial class Snail : Behaviour, CanTakeDamage, IStopsWhenKilled
     /// <summary>A stomp bounces the stomper and changes the shell's state; it never costs hit points.</summary>
     public virtual void CastRaysAbove()
     {
-        var stomper = StompFan.FindStomper(_boxCollider, NumberOfRays, PlayerMask);
+        var stomper = StompFan.FindStomper(_boxCollider, NumberOfRays, PlayerMask, _fanWatch);
         if (stomper == null) return;
         stomper.AddVerticalForce(KnockbackForce);
         AudioManager.Instance?.PlayCharacterStomp();

@@ -16,12 +16,18 @@ public static class StompFan
     /// which is most of an enemy's cost while the player is elsewhere. Not while the rays are shown (each cast
     /// draws its ray).
     /// </summary>
-    public static bool NothingAbove(Bounds2D bounds, LayerMask mask, float rayLength = RayLength)
+    /// <remarks>
+    /// With a <paramref name="watch"/> of its own an enemy standing far off asks the physics for a few reads: the
+    /// answer is remembered until something on those layers comes near or the ground there changes.
+    /// </remarks>
+    public static bool NothingAbove(Bounds2D bounds, LayerMask mask, float rayLength = RayLength, NearWatch? watch = null)
     {
-        if (World.Current.DebugLines.Visible) return false;
+        var world = World.Current;
+        if (world.DebugLines.Visible) return false;
         var centre = new Vector2((bounds.Min.X + bounds.Max.X) * 0.5f, bounds.Max.Y + rayLength * 0.5f);
         float radius = new Vector2((bounds.Max.X - bounds.Min.X) * 0.5f, rayLength * 0.5f).Length() + 0.25f;
         if (!float.IsFinite(radius) || !float.IsFinite(centre.X) || !float.IsFinite(centre.Y)) return false;
+        if (watch != null) return PhysicsWorld.For(world).NothingInCircle(centre, radius, mask, watch);
         return Physics2D.OverlapCircle(centre, radius, mask) == null;
     }
 
@@ -29,11 +35,11 @@ public static class StompFan
     /// The controller of a falling body that the first hitting ray found on top of <paramref name="box"/>, or null:
     /// a body beside the box, one without a controller, or one rising or resting is no stomp.
     /// </summary>
-    public static VornController? FindStomper(BoxCollider? box, int numberOfRays, LayerMask mask)
+    public static VornController? FindStomper(BoxCollider? box, int numberOfRays, LayerMask mask, NearWatch? watch = null)
     {
         if (box == null || numberOfRays < 2) return null;
         var bounds = box.Bounds;
-        if (NothingAbove(bounds, mask)) return null;
+        if (NothingAbove(bounds, mask, RayLength, watch)) return null;
         var start = new Vector2(bounds.Min.X, bounds.Max.Y);
         var end = new Vector2(bounds.Max.X, bounds.Max.Y);
         for (int i = 0; i < numberOfRays; i++)

@@ -114,6 +114,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     public int RestedSteps { get; private set; }
 
     public TState State { get; private set; } = new();
+    private TState? freshState = new();
     public TParameters Parameters => _overrideParameters ?? DefaultParameters;
 
     /// <summary>The object under the feet found by the last downward cast that connected; kept while airborne.</summary>
@@ -157,7 +158,9 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     {
         _boxCollider = ControllerBox.Find(this);
         if (_boxCollider == null) return;
-        State = new TState();
+        // A new state, made with the controller: a copy built ahead allocates nothing when it is created mid-level.
+        State = freshState ?? new TState();
+        freshState = null;
         _platformMaskSave = PlatformMask;
         PlatformMask = PlatformMask.With(OneWayPlatformMask).With(MovingPlatformMask).With(MovingOneWayPlatformMask);
         State.Reset();

@@ -27,8 +27,23 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
     // Spent grenades wait here for the next throw instead of being built anew each time.
     private TemplatePool<Grenade>? grenades;
 
+    /// <summary>
+    /// Bullets built with the player, as many as a burst keeps in the air at once, so a level's shooting builds
+    /// none mid-play: spent ones come back to the pool, and a ready one is created when first taken, as a new one is.
+    /// </summary>
+    public const int ReadyBullets = 12;
+
+    /// <summary>Punch boxes built with the player; a spent one is renewed, so two serve a whole level.</summary>
+    public const int ReadyPunches = 2;
+
     protected override void OnStart()
     {
+        if (_bullet != null)
+        {
+            pool ??= new TemplatePool<Bullet>(_bullet, b => b.Pool = pool);
+            pool.AddReady(World, ReadyBullets);
+        }
+        if (_meleeTemplate != null) World.Pools.KeepReady(World, _meleeTemplate, ReadyPunches);
         _controller = GetComponent<VornController>();
         // The player's own shots, grenades and punches pass through each other: a grenade must not go off on the
         // bullet fired just before it.
@@ -77,6 +92,6 @@ public class CharacterShoot : Behaviour, IPlayerWeapon
     {
         if (_meleeTemplate == null) return;
         var at = shootPosition != null ? shootPosition : Transform;
-        World.Instantiate(_meleeTemplate, at.Position, at.Rotation);
+        World.Pools.Take(World, _meleeTemplate, at.Position, at.Rotation);
     }
 }

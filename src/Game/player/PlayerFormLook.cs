@@ -13,13 +13,22 @@ public sealed class PlayerFormLook : Behaviour
     private SkeletonAnimation? _skeleton;
     private int _shown;
 
+    /// <summary>Every form's rig is read while the level is built, not in its first frame.</summary>
+    protected override void OnCreate()
+    {
+        SkeletonData.Load(NormalRig);
+        SkeletonData.Load(MushroomRig);
+        SkeletonData.Load(FlowerRig);
+    }
+
     protected override void OnStart()
     {
         _animator = GetComponent<Animator>();
         _skeleton = GetComponentInChildren<SkeletonAnimation>();
-        // Read and copy every form's rig now: the first change of form parsed its rig in the middle of play.
-        foreach (var name in (ReadOnlySpan<string>)[NormalRig, MushroomRig, FlowerRig])
-            if (SkeletonData.Load(name) is { } rig) _skeleton?.PrepareRig(rig);
+        // Copy every form's rig now: the first change of form parsed its rig in the middle of play.
+        if (SkeletonData.Load(NormalRig) is { } normal) _skeleton?.PrepareRig(normal);
+        if (SkeletonData.Load(MushroomRig) is { } mushroom) _skeleton?.PrepareRig(mushroom);
+        if (SkeletonData.Load(FlowerRig) is { } flower) _skeleton?.PrepareRig(flower);
     }
 
     protected override void OnLateUpdate()

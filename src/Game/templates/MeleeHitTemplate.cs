@@ -10,7 +10,8 @@ public static class MeleeHitTemplate
     public const int DamageToGive = 10;
     public static readonly Vector2 Size = new(1.2f, 1.2f);
 
-    public static readonly Template Template = new(Name, Build);
+    // Its box and damage never change, and its creation step sets its life again: a spent punch is renewed.
+    public static readonly Template Template = new(Name, Build) { Renewable = true };
 
     private static GameObject Build(World world)
     {

@@ -159,6 +159,89 @@ public class SequenceTests
         Assert.Equal(25, log.Count);
     }
 
+    /// <summary>A hand-written routine: "a", a wait of 0.1 s, "b", then "c" on each of two frames.</summary>
+    private sealed class Steps(List<string> log) : Routine
+    {
+        private int left;
+
+        protected override int Step(int at)
+        {
+            switch (at)
+            {
+                case 0:
+                    log.Add("a");
+                    left = 2;
+                    return Yield(Wait.Seconds(0.1f), 1);
+                case 1:
+                    log.Add("b");
+                    goto case 2;
+                case 2:
+                    if (left-- == 0) return End;
+                    log.Add("c");
+                    return Yield(null, 2);
+                default:
+                    return End;
+            }
+        }
+    }
+
+    private static IEnumerator StepsAsIterator(List<string> log)
+    {
+        log.Add("a");
+        yield return Wait.Seconds(0.1f);
+        log.Add("b");
+        for (int left = 2; left > 0; left--)
+        {
+            log.Add("c");
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// A routine of numbered steps runs frame for frame as the iterator it is written from, runs again from the top
+    /// when restarted, and kept in a set it overlaps itself (a second start while the first waits takes another)
+    /// and allocates nothing once the set holds enough.
+    /// </summary>
+    [Fact]
+    public void A_routine_runs_as_its_iterator_restarts_from_the_top_and_a_set_of_them_overlaps_without_allocating()
+    {
+        var (world, host) = Make();
+        var byRoutine = new List<string>(256);
+        var byIterator = new List<string>(256);
+        var set = new RoutineSet<Steps>(host, () => new Steps(byRoutine), 1);
+        var frames = new List<string>(256);
+        for (int round = 0; round < 2; round++)
+        {
+            set.Run(set.Free().Restart());
+            host.StartSequence(StepsAsIterator(byIterator));
+            for (int i = 0; i < 12; i++)
+            {
+                world.RunFrame(Frame);
+                frames.Add(string.Join("", byRoutine) + "|" + string.Join("", byIterator));
+            }
+        }
+        Assert.All(frames, f => Assert.Equal(f[..(f.Length / 2)], f[(f.Length / 2 + 1)..]));
+        Assert.Equal("abccabcc", string.Join("", byRoutine));
+
+        set.Run(set.Free().Restart());
+        world.RunFrame(Frame);
+        set.Run(set.Free().Restart()); // the first still waits: a second routine
+        Assert.Equal(2, set.Count);
+        for (int i = 0; i < 12; i++) world.RunFrame(Frame);
+        Assert.Equal("abccabcc" + "aa" + "bc" + "c" + "bc" + "c", string.Join("", byRoutine)); // the second a frame behind the first
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 10; round++)
+        {
+            set.Run(set.Free().Restart());
+            world.RunFrame(Frame);
+            set.Run(set.Free().Restart());
+            for (int i = 0; i < 12; i++) world.RunFrame(Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Throws<InvalidOperationException>(() => set.Run(new Steps(byRoutine).Restart()));
+    }
+
     private static IEnumerator WaitThen(object wait, Action then)
     {
         yield return wait;

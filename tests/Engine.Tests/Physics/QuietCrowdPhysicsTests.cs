@@ -133,7 +133,7 @@ public class QuietCrowdPhysicsTests
     }
 
     [Fact]
-    public void A_remembered_quiet_area_answers_as_a_fresh_look_whatever_moves_near_it()
+    public void A_remembered_quiet_area_or_empty_circle_answers_as_a_fresh_look_whatever_changes_near_it()
     {
         var world = new World();
         var physics = PhysicsOf(world);
@@ -155,6 +155,7 @@ public class QuietCrowdPhysicsTests
             return new Bounds2D(c - half, c + half);
         }).ToList();
         var watches = areas.Select(_ => new NearWatch()).ToList();
+        var circleWatches = areas.Select(_ => new NearWatch()).ToList();
         for (int round = 0; round < 300; round++)
         {
             var m = movers[rng.Next(movers.Count)];
@@ -165,6 +166,10 @@ public class QuietCrowdPhysicsTests
                 case 2: m.GameObject.Layer = rng.Next(4); break;
                 case 3: m.Enabled = !m.Enabled; break;
                 case 4: statics[rng.Next(statics.Count)].Transform.Position += new Vector2(0f, 0.01f); break; // not filed yet
+                case 5 when round % 4 != 0: // a static under the first circle leaves the asked layers or comes back, unfiled
+                    var s = statics[1 + rng.Next(2)];
+                    s.GameObject.Layer = s.GameObject.Layer == 2 ? rng.Next(2) : 2;
+                    break;
                 case 5: Steps(world, 1); break;
                 default: break; // nothing: the remembered answers must hold
             }
@@ -172,6 +177,11 @@ public class QuietCrowdPhysicsTests
             {
                 bool fresh = physics.AnyChangeNear(areas[a], mask, body.GameObject);
                 Assert.True(fresh == physics.AnyChangeNear(areas[a], mask, body.GameObject, watches[a]), $"round {round}, area {a}");
+                // Circles just over the statics' tops: empty only while the statics under them are on other layers.
+                var centre = new Vector2((areas[a].Min.X + areas[a].Max.X) / 2f, 0.8f);
+                float radius = a == 11 ? 60f : 0.4f + a * 0.1f;
+                bool empty = physics.OverlapCircle(centre, radius, mask) == null;
+                Assert.True(empty == physics.NothingInCircle(centre, radius, mask, circleWatches[a]), $"round {round}, circle {a}");
             }
         }
     }

@@ -52,6 +52,31 @@ public sealed class CanvasLayoutTests
         Assert.Equal(new UIRect(450, 350, 50, 50), child.Rect);
     }
 
+    /// <summary>The layout remembers each object's rectangle; a destroyed one must give way to the next.</summary>
+    [Fact]
+    public void A_destroyed_rectangle_gives_way_to_the_one_added_after_it()
+    {
+        var f = new UiFixture();
+        var panel = f.Element("panel", new Vector2(100, 100), new Vector2(400, 300));
+        var first = f.Element("child", new Vector2(10, 10), new Vector2(50, 50), panel.Transform);
+        f.Canvas.Layout();
+        Assert.Equal(new UIRect(110, 110, 50, 50), first.Rect);
+
+        var second = first.GameObject.AddComponent<RectTransform>();
+        second.Anchor(Vector2.Zero);
+        second.Pivot = Vector2.Zero;
+        second.AnchoredPosition = new Vector2(20, 30);
+        second.SizeDelta = new Vector2(5, 5);
+        var grandchild = f.Element("grandchild", Vector2.Zero, new Vector2(1, 1), first.Transform);
+        f.Canvas.Layout();
+        Assert.Equal(new UIRect(110, 110, 1, 1), grandchild.Rect); // the first rectangle still holds
+
+        f.World.Destroy(first);
+        f.World.RunFrame(1f / 60f);
+        f.Canvas.Layout();
+        Assert.Equal(new UIRect(120, 130, 1, 1), grandchild.Rect);
+    }
+
     [Fact]
     public void A_screen_point_becomes_a_point_relative_to_the_pivot_in_canvas_units()
     {

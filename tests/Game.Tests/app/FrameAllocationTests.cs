@@ -56,6 +56,39 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, BytesAfterWarmup(level, script, warmup));
     }
 
+    // Each shipped level's recorded run, played as the game plays it (the runtime's shared helpers made as the game
+    // makes them at start, the clear's save on the saver thread): after the 120 frames of warm-up no frame
+    // allocates, the last one (the clear) included. Before, 44-70 frames a level allocated 56 B-16 KB: a block's
+    // coin, a hit's blink, the clear's sequences and texts, a punch's box, bullets past the first few.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void A_levels_recorded_run_allocates_nothing_on_any_frame_after_warm_up(int level)
+    {
+        CastCacheWarmup.Run(typeof(GameApp).Assembly);
+        CastCacheWarmup.MakeSharedHelpers(typeof(GameApp).Assembly);
+        var world = GameApp.CreateWorld(new GameOptions { Headless = true, Level = level, DataDir = dir, Mute = true, NoAds = true });
+        world.Store.SaveInBackground();
+        var script = Game.Tests.levels.LevelScriptTests.ScriptOf(level);
+        var runner = new GameRunner(world, new HeadlessBackend(), new RunSettings
+        {
+            Replay = GameInputs.Parse(File.ReadAllText(script), script),
+            ProfileWarmupFrames = 120,
+        });
+        try { runner.Run(); }
+        finally { world.Store.StopSavingInBackground(); }
+        output.WriteLine($"{runner.Profile.MeasuredBytes} bytes over {runner.Profile.MeasuredFrames} frames, most {runner.Profile.WorstFrameBytes} on frame {runner.Profile.WorstBytesFrame}");
+        Assert.True(Game.levels.GameManager.isCompleted, "the recorded run no longer clears the level");
+        Assert.Equal(0, runner.Profile.WorstFrameBytes);
+        Assert.Equal(0, runner.Profile.MeasuredBytes);
+    }
+
     // Muted and headless, the game plays into a silent device; a recorder's log of every sound grew without end
     // there and reallocated itself every few hundred shots, deep into a level.
     [Fact]

@@ -396,8 +396,7 @@ public sealed class UIManager : Behaviour
     {
         var next = levelClearPanel?.Transform.Find("Next");
         if (next == null) return;
-        var buttons = new List<Engine.UI.Button>();
-        next.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
-        foreach (var b in buttons) b.Interactable = false;
+        next.GameObject.GetComponentsInChildren(nextButtons, includeInactive: true);
+        foreach (var b in nextButtons) b.Interactable = false;
     }
 }
