@@ -72,6 +72,12 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     /// <summary>The downward cast lifted the body onto the ground this step (it had sunk into it).</summary>
     private bool _snappedUp;
 
+    /// <summary>
+    /// This step's rays and push-out provably meet nothing (see <see cref="NothingWithinReach"/>), so none is cast:
+    /// each is taken as the miss it would be.
+    /// </summary>
+    private bool _raysMiss;
+
     private BoxCollider? _boxCollider;
     private PhysicsWorld? _physics;
     private RaycastHit2D[] _belowHits = new RaycastHit2D[8];
@@ -227,10 +233,12 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         SetRaysParameters();
         _carry = Vector2.Zero;
         HandleMovingPlatforms();
+        _raysMiss = NothingWithinReach();
         PushOutOfSolids();
         CastRaysToTheSides();
         CastRaysBelow();
         CastRaysAbove();
+        _raysMiss = false;
         TranslateSelf(_newPosition);
         SetRaysParameters();
         // The speed behaviours read is the body's own: a platform's carry is not the rider's speed.
@@ -308,7 +316,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     public virtual void PushOutOfSolids()
     {
         var mask = ReducedMask;
-        if (mask.Value == 0) return;
+        if (mask.Value == 0 || _raysMiss) return;
         for (int pass = 0; pass < ControllerPushOut.Passes; pass++)
         {
             var push = _pushOut.DeepestPush(Minimum, Maximum, Centre, mask, GameObject);
@@ -316,6 +324,23 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
             Transform.Position += push;
             SetRaysParameters();
         }
+    }
+
+    /// <summary>
+    /// True when nothing on the platform layers is anywhere this step's casts can reach: a body in the air away from
+    /// walls and ground (a hopper at the top of its hop). Every ray and the push-out stay within the body's box grown
+    /// by this step's move, the longest ray and the push-out's circle; with no collider there each would miss. Not
+    /// while riding a platform, nor while the rays are shown (each cast draws its ray).
+    /// </summary>
+    private bool NothingWithinReach()
+    {
+        if (_movingPlatform != null || State.OnAMovingPlatform || World.DebugLines.Visible) return false;
+        var r = _rayBoundsRectangle;
+        float halfDiagonal = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2f;
+        float reach = MathF.Abs(_newPosition.X) + MathF.Abs(_newPosition.Y) + halfDiagonal + 4f * RayOffset + 0.05f;
+        if (!float.IsFinite(reach) || !float.IsFinite(r.X) || !float.IsFinite(r.Y)) return false;
+        var area = new Bounds2D(new Vector2(r.X - reach, r.Y - reach), new Vector2(r.XMax + reach, r.YMax + reach));
+        return Physics.NothingInBox(area, PlatformMask);
     }
 
     // ---- casts: sides, below (landing, one-way platforms, surfaces, platforms), above ----
@@ -337,7 +362,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfHorizontalRays - 1));
             var mask = i == 0 && State.WasGroundedLastFrame ? PlatformMask : reduced;
-            var hit = KvDebug.RayCast(physics, origin, rayDirection, length, mask, SideRayColor, draw);
+            var hit = _raysMiss ? default : KvDebug.RayCast(physics, origin, rayDirection, length, mask, SideRayColor, draw);
             if (!(hit.Distance > 0f)) continue;
             float hitAngle = MathF.Abs(AngleFromUp(hit.Normal));
             State.SlopeAngle = hitAngle;
@@ -416,7 +441,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         for (int i = 0; i < n; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (n - 1));
-            _belowHits[i] = KvDebug.RayCast(physics, origin, -Vector2.UnitY, length, mask, BelowRayColor, draw);
+            _belowHits[i] = _raysMiss ? default : KvDebug.RayCast(physics, origin, -Vector2.UnitY, length, mask, BelowRayColor, draw);
             // A best ray that starts inside a collider ends the cast (on the first pass that is ray 0 itself).
             if (MathF.Abs(_belowHits[smallestIndex].Point.Y - originY) < _smallValue) break;
             if (!_belowHits[i]) continue;
@@ -496,7 +521,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         for (int i = 0; i < NumberOfVerticalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfVerticalRays - 1));
-            var hit = KvDebug.RayCast(physics, origin, Vector2.UnitY, length, mask, AboveRayColor, draw);
+            var hit = _raysMiss ? default : KvDebug.RayCast(physics, origin, Vector2.UnitY, length, mask, AboveRayColor, draw);
             if (!hit) continue;
             hitConnected = true;
             if (hit.Distance < smallestDistance) smallestDistance = hit.Distance;
