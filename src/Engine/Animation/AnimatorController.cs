@@ -11,6 +11,10 @@ public sealed class AnimatorController
 {
     private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);
+    // The names asked for so far, by reference, with their answers (see ParameterIndex).
+    private readonly string[] askedNames = new string[48];
+    private readonly int[] askedIndex = new int[48];
+    private int askedCount;
 
     public AnimatorController(string name, IReadOnlyList<AnimatorControllerParameter> parameters, IReadOnlyList<AnimatorState> states, int defaultState)
     {
@@ -35,7 +39,24 @@ public sealed class AnimatorController
     public int DefaultState { get; }
     public List<AnimatorStateTransition> AnyStateTransitions { get; } = new();
 
-    public int ParameterIndex(string name) => parameterIndex.TryGetValue(name, out int i) ? i : -1;
+    /// <summary>
+    /// The parameter's index, or -1. The game sets its parameters by name every frame (the player's two dozen), nearly
+    /// always with the same string objects (its literals), so names already asked for are first looked for by
+    /// reference among those asked before, which spares hashing them; any other string is looked up by its text.
+    /// </summary>
+    public int ParameterIndex(string name)
+    {
+        var names = askedNames;
+        for (int k = 0; k < askedCount; k++)
+            if ((object)names[k] == name) return askedIndex[k];
+        int i = parameterIndex.TryGetValue(name, out int found) ? found : -1;
+        if (askedCount < names.Length)
+        {
+            names[askedCount] = name;
+            askedIndex[askedCount++] = i;
+        }
+        return i;
+    }
     public int StateIndex(string name) => stateIndex.TryGetValue(name, out int i) ? i : -1;
 
     /// <summary>"player" loads content/animators/player.json once; a missing or bad file gives null and a log line.</summary>

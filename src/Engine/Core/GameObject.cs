@@ -30,8 +30,10 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     public bool KeepAcrossScenes { get; internal set; }
     internal int TagSlot = -1;
-    /// <summary>The interface rectangle the canvas found on this object at its last layout (see Canvas.RectOf).</summary>
-    internal Component? LayoutRect;
+    /// <summary>Bumped whenever a component joins or leaves, for the lookups remembered in <see cref="Memos"/>.</summary>
+    internal int ComponentsVersion;
+    /// <summary>Components the interface's walks look up every frame, remembered (made for interface objects only).</summary>
+    internal ComponentMemo[]? Memos;
     internal bool DestroyQueued;
 
     /// <summary>The template of a renewable copy made by the pools (on every object of it): destroying it gives it back to them.</summary>
@@ -95,6 +97,7 @@ public sealed class GameObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" is destroyed");
         components.Add(component);
+        ComponentsVersion++;
         if (component is Behaviour b && StepRegistry.HearsTriggerStay(b)) StayListeners++;
         World.ComponentAdded(component);
         return component;
@@ -230,7 +233,9 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component c)
     {
-        if (components.Remove(c) && c is Behaviour b && StepRegistry.HearsTriggerStay(b)) StayListeners--;
+        if (!components.Remove(c)) return;
+        ComponentsVersion++;
+        if (c is Behaviour b && StepRegistry.HearsTriggerStay(b)) StayListeners--;
     }
 
     /// <summary>How many of the behaviours here hear continuing trigger contacts; the physics skips them at 0.</summary>

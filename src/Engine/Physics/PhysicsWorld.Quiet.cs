@@ -73,6 +73,30 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Whether no collider on <paramref name="mask"/>, static or moving, has bounds that meet the area. Then every ray
+    /// and overlap on those layers that stays inside the area meets nothing: a ray tests only colliders filed in the
+    /// cells it crosses, and hits one only where its shape is.
+    /// </summary>
+    public bool NothingInBox(in Bounds2D area, LayerMask mask)
+    {
+        int m = mask.Value;
+        bool found = false;
+        candidates.Clear();
+        statics.Query(area, ++stamp, candidates);
+        for (int i = 0; i < candidates.Count && !found; i++)
+        {
+            var c = candidates[i];
+            found = (m & (1 << c.GameObject.Layer)) != 0 && c.Bounds.Overlaps(area);
+        }
+        candidates.Clear();
+        if (found) return false;
+        MoversTouching(area, m, candidates);
+        found = candidates.Count > 0;
+        candidates.Clear();
+        return !found;
+    }
+
     /// <summary>The watch holds a quiet answer about this very question, and nothing since can have changed it.</summary>
     private bool StillQuiet(NearWatch watch, in Bounds2D area, int mask, GameObject? except)
     {

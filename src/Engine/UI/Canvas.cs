@@ -99,18 +99,18 @@ public sealed class Canvas : Behaviour, IRenderLayer
         }
     }
 
+    // The slots of an interface object's remembered lookups (GameObject.Memos).
+    internal const int RectMemo = 0, GroupMemo = 1, ButtonMemo = 2, MemoSlots = 3;
+
     /// <summary>
-    /// The object's rectangle, as GetComponent finds it, remembered for the layout every frame. The one found stays
-    /// the first live rectangle of its object until it is destroyed (components only join at the end), so only then
-    /// is it looked up again.
+    /// GetComponent of an interface object, remembered for the walks every frame makes over every element. The memos
+    /// come with the object's rectangle, as it is built (made mid-play they would allocate); an object without one
+    /// is asked each time.
     /// </summary>
-    private static RectTransform? RectOf(GameObject go)
-    {
-        if (go.LayoutRect is RectTransform { IsDestroyed: false } known) return known;
-        var rt = go.GetComponent<RectTransform>();
-        go.LayoutRect = rt;
-        return rt;
-    }
+    internal static T? Remembered<T>(GameObject go, int slot) where T : Component =>
+        go.Memos is { } memos ? memos[slot].Get<T>(go) : go.GetComponent<T>();
+
+    private static RectTransform? RectOf(GameObject go) => Remembered<RectTransform>(go, RectMemo);
 
     public void Render(IRenderBackend target)
     {

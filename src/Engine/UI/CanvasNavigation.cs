@@ -105,7 +105,7 @@ internal sealed class CanvasNavigation
             if (!child.GameObject.ActiveSelf) continue;
             var inner = TopGroup(child);
             if (inner != null) return inner;
-            if (child.GameObject.GetComponent<NavigationGroup>() != null) return child;
+            if (Canvas.Remembered<NavigationGroup>(child.GameObject, Canvas.GroupMemo) != null) return child;
         }
         return null;
     }
@@ -116,7 +116,7 @@ internal sealed class CanvasNavigation
         {
             var child = parent.GetChild(i);
             if (!child.GameObject.ActiveSelf) continue;
-            var b = child.GameObject.GetComponent<Button>();
+            var b = Canvas.Remembered<Button>(child.GameObject, Canvas.ButtonMemo);
             if (b != null && b.Interactable && b.Enabled) candidates.Add(b);
             Gather(child);
         }

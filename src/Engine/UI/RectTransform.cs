@@ -18,6 +18,8 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle worked out at the last layout, in canvas units.</summary>
     public UIRect Rect { get; private set; }
 
+    internal override void OnAttached() => GameObject.Memos ??= new ComponentMemo[Canvas.MemoSlots];
+
     /// <summary>Both anchors on one point of the parent.</summary>
     public void Anchor(Vector2 point)
     {

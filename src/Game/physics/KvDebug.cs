@@ -15,7 +15,7 @@ public static class KvDebug
     public static RaycastHit2D RayCast(PhysicsWorld physics, Vector2 rayOriginPoint, Vector2 rayDirection,
         float rayDistance, LayerMask mask, Color color, bool drawGizmo)
     {
-        if (drawGizmo) physics.World.DebugLines.Add(rayOriginPoint, rayOriginPoint + rayDirection * rayDistance, color);
+        if (drawGizmo && physics.World.DebugLines.Visible) physics.World.DebugLines.Add(rayOriginPoint, rayOriginPoint + rayDirection * rayDistance, color);
         return physics.RayCast(rayOriginPoint, rayDirection, rayDistance, mask);
     }
 }

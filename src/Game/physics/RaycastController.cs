@@ -72,6 +72,12 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     /// <summary>The downward cast lifted the body onto the ground this step (it had sunk into it).</summary>
     private bool _snappedUp;
 
+    /// <summary>
+    /// This step's rays and push-out provably meet nothing (see <see cref="NothingWithinReach"/>), so none is cast:
+    /// each is taken as the miss it would be.
+    /// </summary>
+    private bool _raysMiss;
+
     private BoxCollider? _boxCollider;
     private PhysicsWorld? _physics;
     private RaycastHit2D[] _belowHits = new RaycastHit2D[8];
@@ -227,10 +233,12 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         SetRaysParameters();
         _carry = Vector2.Zero;
         HandleMovingPlatforms();
+        _raysMiss = NothingWithinReach();
         PushOutOfSolids();
         CastRaysToTheSides();
         CastRaysBelow();
         CastRaysAbove();
+        _raysMiss = false;
         TranslateSelf(_newPosition);
         SetRaysParameters();
         // The speed behaviours read is the body's own: a platform's carry is not the rider's speed.
@@ -308,7 +316,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     public virtual void PushOutOfSolids()
     {
         var mask = ReducedMask;
-        if (mask.Value == 0) return;
+        if (mask.Value == 0 || _raysMiss) return;
         for (int pass = 0; pass < ControllerPushOut.Passes; pass++)
         {
             var push = _pushOut.DeepestPush(Minimum, Maximum, Centre, mask, GameObject);
@@ -316,6 +324,23 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
             Transform.Position += push;
             SetRaysParameters();
         }
+    }
+
+    /// <summary>
+    /// True when nothing on the platform layers is anywhere this step's casts can reach: a body in the air away from
+    /// walls and ground (a hopper at the top of its hop). Every ray and the push-out stay within the body's box grown
+    /// by this step's move, the longest ray and the push-out's circle; with no collider there each would miss. Not
+    /// while riding a platform, nor while the rays are shown (each cast draws its ray).
+    /// </summary>
+    private bool NothingWithinReach()
+    {
+        if (_movingPlatform != null || State.OnAMovingPlatform || World.DebugLines.Visible) return false;
+        var r = _rayBoundsRectangle;
+        float halfDiagonal = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2f;
+        float reach = MathF.Abs(_newPosition.X) + MathF.Abs(_newPosition.Y) + halfDiagonal + 4f * RayOffset + 0.05f;
+        if (!float.IsFinite(reach) || !float.IsFinite(r.X) || !float.IsFinite(r.Y)) return false;
+        var area = new Bounds2D(new Vector2(r.X - reach, r.Y - reach), new Vector2(r.XMax + reach, r.YMax + reach));
+        return Physics.NothingInBox(area, PlatformMask);
     }
 
     // ---- casts: sides, below (landing, one-way platforms, surfaces, platforms), above ----
@@ -332,11 +357,12 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         var physics = Physics;
         bool draw = DrawRays;
         var rayDirection = new Vector2(direction, 0f);
+        if (!FanMayHit(from, to, rayDirection, length, PlatformMask.Value | reduced.Value)) return;
         for (int i = 0; i < NumberOfHorizontalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfHorizontalRays - 1));
             var mask = i == 0 && State.WasGroundedLastFrame ? PlatformMask : reduced;
-            var hit = KvDebug.RayCast(physics, origin, rayDirection, length, mask, SideRayColor, draw);
+            var hit = _raysMiss ? default : KvDebug.RayCast(physics, origin, rayDirection, length, mask, SideRayColor, draw);
             if (!(hit.Distance > 0f)) continue;
             float hitAngle = MathF.Abs(AngleFromUp(hit.Normal));
             State.SlopeAngle = hitAngle;
@@ -350,6 +376,29 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
             _speed.X = 0f;
             break;
         }
+    }
+
+    /// <summary>
+    /// Beyond a fan's rays (plus a millionth of how far from the origin they are), so that a ray along a collider's
+    /// very edge, decided by rounding, still counts as meeting it. Less than the side rays' clearance above the feet.
+    /// </summary>
+    private const float FanMargin = 0.001f;
+
+    /// <summary>
+    /// Whether any ray of a fan (from every point between <paramref name="from"/> and <paramref name="to"/>, along
+    /// <paramref name="dir"/> for <paramref name="length"/>) could hit a collider on the mask. When none can, each
+    /// cast would miss, so the fan is not cast; while the overlay shows this body's rays it always is.
+    /// </summary>
+    private bool FanMayHit(Vector2 from, Vector2 to, Vector2 dir, float length, int mask)
+    {
+        if (DrawRays && Physics.World.DebugLines.Visible) return true;
+        var end = dir * length;
+        var min = Vector2.Min(Vector2.Min(from, to), Vector2.Min(from + end, to + end));
+        var max = Vector2.Max(Vector2.Max(from, to), Vector2.Max(from + end, to + end));
+        if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return true;
+        float reach = MathF.Max(MathF.Max(MathF.Abs(min.X), MathF.Abs(min.Y)), MathF.Max(MathF.Abs(max.X), MathF.Abs(max.Y)));
+        var margin = new Vector2(FanMargin + reach * 1e-6f);
+        return Physics.RaysMayHit(new Bounds2D(min - margin, max + margin), new LayerMask(mask));
     }
 
     /// <summary>
@@ -384,13 +433,15 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         var physics = Physics;
         bool draw = DrawRays;
         if (_belowHits.Length < n) _belowHits = new RaycastHit2D[n];
+        // Every ray missing is the same as no ground: the body falls on.
+        if (!FanMayHit(from, to, -Vector2.UnitY, length, mask.Value)) n = 0;
         float smallestDistance = _largeValue;
         int smallestIndex = 0;
         bool connected = false;
         for (int i = 0; i < n; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (n - 1));
-            _belowHits[i] = KvDebug.RayCast(physics, origin, -Vector2.UnitY, length, mask, BelowRayColor, draw);
+            _belowHits[i] = _raysMiss ? default : KvDebug.RayCast(physics, origin, -Vector2.UnitY, length, mask, BelowRayColor, draw);
             // A best ray that starts inside a collider ends the cast (on the first pass that is ray 0 itself).
             if (MathF.Abs(_belowHits[smallestIndex].Point.Y - originY) < _smallValue) break;
             if (!_belowHits[i]) continue;
@@ -466,10 +517,11 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         bool draw = DrawRays;
         float smallestDistance = _largeValue;
         bool hitConnected = false;
+        if (!FanMayHit(from, to, Vector2.UnitY, length, mask.Value)) return;
         for (int i = 0; i < NumberOfVerticalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfVerticalRays - 1));
-            var hit = KvDebug.RayCast(physics, origin, Vector2.UnitY, length, mask, AboveRayColor, draw);
+            var hit = _raysMiss ? default : KvDebug.RayCast(physics, origin, Vector2.UnitY, length, mask, AboveRayColor, draw);
             if (!hit) continue;
             hitConnected = true;
             if (hit.Distance < smallestDistance) smallestDistance = hit.Distance;

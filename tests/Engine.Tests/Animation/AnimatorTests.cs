@@ -47,6 +47,25 @@ public class AnimatorTests
 
     private static void Frames(World w, int n) { for (int i = 0; i < n; i++) w.RunFrame(Frame); }
 
+    /// <summary>Names are remembered by reference: a copy of a name, an unknown one and more names than it
+    /// remembers must all still get the answer the names' text gives.</summary>
+    [Fact]
+    public void A_parameter_is_found_by_its_text_whatever_string_object_names_it()
+    {
+        var c = AnimatorControllerJson.Parse(Json, "test");
+        string[] names = ["Speed", "Grounded", "Shots", "Attack", "Die", "Nope", ""];
+        int[] expected = [0, 1, 2, 3, 4, -1, -1];
+        for (int round = 0; round < 3; round++)
+            for (int i = 0; i < names.Length; i++)
+            {
+                Assert.Equal(expected[i], c.ParameterIndex(names[i]));
+                Assert.Equal(expected[i], c.ParameterIndex(new string(names[i].AsSpan()))); // same text, another object
+            }
+        for (int i = 0; i < 100; i++) Assert.Equal(-1, c.ParameterIndex("extra " + i));
+        Assert.Equal(4, c.ParameterIndex(string.Concat("D", "ie")));
+        Assert.Equal(2, c.ParameterIndex("Shots"));
+    }
+
     [Fact]
     public void Parameters_are_listed_in_order_with_their_types_and_defaults()
     {

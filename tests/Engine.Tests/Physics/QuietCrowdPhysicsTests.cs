@@ -128,6 +128,8 @@ public class QuietCrowdPhysicsTests
                 var except = few[0].GameObject;
                 bool near = everyone.Any(b => b.Enabled && b.GameObject.Layer == 2 && b.GameObject != except && b.Bounds.Overlaps(area));
                 Assert.Equal(near, physics.AnyChangeNear(area, mask, except));
+                Assert.Equal(!everyone.Any(b => b.Enabled && b.GameObject.Layer == 2 && b.Bounds.Overlaps(area)),
+                    physics.NothingInBox(area, mask));
             }
         }
     }

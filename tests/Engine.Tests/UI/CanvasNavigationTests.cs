@@ -109,4 +109,24 @@ public sealed class CanvasNavigationTests
         f.Frame(NavigationKeys.Down);
         Assert.Same(ok, f.Canvas.Selected);
     }
+
+    /// <summary>The walks remember what each element holds; a group or button added to an element already walked
+    /// over must still be met.</summary>
+    [Fact]
+    public void A_group_or_button_added_to_an_element_already_walked_over_is_met()
+    {
+        var (f, clicks, _) = Grid();
+        f.Canvas.NavigationNeedsGroup = true;
+        var panel = f.Element("panel", Vector2.Zero, new Vector2(1280, 720));
+        var plain = f.Element("later a button", new Vector2(600, 400), new Vector2(100, 50), panel.Transform);
+        f.Frame();
+        f.Frame(NavigationKeys.Down);
+        Assert.Null(f.Canvas.Selected);
+
+        panel.GameObject.AddComponent<NavigationGroup>();
+        var ok = plain.GameObject.AddComponent<Button>();
+        f.Frame();
+        f.Frame(NavigationKeys.Confirm);
+        Assert.Same(ok, f.Canvas.Selected);
+    }
 }
