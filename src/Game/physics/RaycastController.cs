@@ -378,28 +378,9 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         }
     }
 
-    /// <summary>
-    /// Beyond a fan's rays (plus a millionth of how far from the origin they are), so that a ray along a collider's
-    /// very edge, decided by rounding, still counts as meeting it. Less than the side rays' clearance above the feet.
-    /// </summary>
-    private const float FanMargin = 0.001f;
-
-    /// <summary>
-    /// Whether any ray of a fan (from every point between <paramref name="from"/> and <paramref name="to"/>, along
-    /// <paramref name="dir"/> for <paramref name="length"/>) could hit a collider on the mask. When none can, each
-    /// cast would miss, so the fan is not cast; while the overlay shows this body's rays it always is.
-    /// </summary>
-    private bool FanMayHit(Vector2 from, Vector2 to, Vector2 dir, float length, int mask)
-    {
-        if (DrawRays && Physics.World.DebugLines.Visible) return true;
-        var end = dir * length;
-        var min = Vector2.Min(Vector2.Min(from, to), Vector2.Min(from + end, to + end));
-        var max = Vector2.Max(Vector2.Max(from, to), Vector2.Max(from + end, to + end));
-        if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return true;
-        float reach = MathF.Max(MathF.Max(MathF.Abs(min.X), MathF.Abs(min.Y)), MathF.Max(MathF.Abs(max.X), MathF.Abs(max.Y)));
-        var margin = new Vector2(FanMargin + reach * 1e-6f);
-        return Physics.RaysMayHit(new Bounds2D(min - margin, max + margin), new LayerMask(mask));
-    }
+    /// <summary>Whether a fan of this body's rays could hit anything (see <see cref="KvDebug.FanMayHit"/>).</summary>
+    private bool FanMayHit(Vector2 from, Vector2 to, Vector2 dir, float length, int mask) =>
+        KvDebug.FanMayHit(Physics, from, to, dir, length, new LayerMask(mask), DrawRays);
 
     /// <summary>
     /// Degrees between a normal and straight up, rounded to a thousandth of a degree so that a slope built at
