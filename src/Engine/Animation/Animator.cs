@@ -64,6 +64,33 @@ public sealed class Animator : Behaviour
         behaviours = value == null ? [] : MakeBehaviours(value);
     }
 
+    private float madeSpeed = 1f;
+
+    internal override void NoteMade()
+    {
+        base.NoteMade();
+        madeSpeed = Speed;
+    }
+
+    // Back to no state yet and the parameters' defaults, as the controller was set when the copy was built.
+    internal override void Unmake()
+    {
+        base.Unmake();
+        Speed = madeSpeed;
+        current = -1;
+        pendingState = -1;
+        pendingNormalizedTime = 0f;
+        stateTime = 0f;
+        var c = controller;
+        for (int i = 0; i < floats.Length && c != null; i++)
+        {
+            var p = c.Parameters[i];
+            floats[i] = p.DefaultFloat;
+            ints[i] = p.DefaultInt;
+            bools[i] = p.DefaultBool;
+        }
+    }
+
     private StateMachineBehaviour[][] MakeBehaviours(AnimatorController c)
     {
         var world = IsAttached ? GameObject.World : World.Current;

@@ -71,10 +71,15 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences() => World.Sequences.StopAll(this);
 
+    private bool madeEnabled = true;
+
+    internal override void NoteMade() => madeEnabled = enabled;
+
     internal override void Unmake()
     {
         base.Unmake();
         Started = false;
+        enabled = madeEnabled;
     }
 
     internal override void OnHierarchyActiveChanged(bool active)

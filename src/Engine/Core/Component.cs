@@ -32,7 +32,15 @@ public abstract class Component
     /// <summary>When the component was created, counted per world: breaks ties in the step order.</summary>
     internal long Serial { get; set; }
 
-    /// <summary>Back to not yet created, so the next activation runs the creation step again (see Template.Renewable).</summary>
+    /// <summary>Values of a renewable copy's component as it was first created, noted then (see Template.Renewable).</summary>
+    internal bool Noted;
+
+    internal virtual void NoteMade() { }
+
+    /// <summary>
+    /// Back to the values it was first created with and to not yet created, so the next activation runs the
+    /// creation step again as for a new copy (see Template.Renewable).
+    /// </summary>
     internal virtual void Unmake() => Created = false;
 
     internal void Attach(GameObject owner)

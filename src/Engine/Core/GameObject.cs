@@ -36,8 +36,16 @@ public sealed class GameObject
     internal ComponentMemo[]? Memos;
     internal bool DestroyQueued;
 
-    /// <summary>The template of a renewable copy made by the pools: destroying it gives it back to them.</summary>
+    /// <summary>The template of a renewable copy made by the pools (on every object of it): destroying it gives it back to them.</summary>
     internal Template? RenewsAs;
+
+    /// <summary>Given back and waiting to be renewed when it is next taken.</summary>
+    internal bool Retired;
+
+    // Where the object stood in its parent when first created, for a renewal.
+    internal bool PlaceNoted;
+    internal Vector2 MadePosition, MadeScale;
+    internal float MadeRotation;
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Bumped whenever the physics layer changes, so cached layer checks can notice.</summary>

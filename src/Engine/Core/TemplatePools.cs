@@ -38,7 +38,7 @@ public sealed class TemplatePools
         {
             made = world.Instantiate(template, Vector2.Zero);
             made.SetActive(false);
-            if (template.Renewable) made.RenewsAs = template;
+            if (template.Renewable) MarkRenewable(made, template);
         });
         return made!;
     }
@@ -61,15 +61,28 @@ public sealed class TemplatePools
                 if (Wake(pool.Ready.Dequeue(), position, rotation) is { } ready) return ready;
         }
         var made = world.Instantiate(template, position, rotation);
-        if (template.Renewable) made.RenewsAs = template;
+        if (template.Renewable)
+        {
+            // Built and created at once, as it always was: what it was made with is noted right after.
+            MarkRenewable(made, template);
+            World.NoteMade(made);
+        }
         var kept = pool ?? PoolOf(template);
         kept.Spent.EnsureCapacity(++kept.Made);
         return made;
     }
 
+    private static void MarkRenewable(GameObject go, Template template)
+    {
+        go.RenewsAs = template;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkRenewable(children[i].GameObject, template);
+    }
+
     private static GameObject? Wake(GameObject go, Vector2 position, float rotation)
     {
         if (go.IsDestroyed) return null;
+        if (go.Retired) World.Renew(go);
         go.Transform.SetPositionAndRotation(position, rotation);
         go.SetActive(true);
         return go;

@@ -216,6 +216,13 @@ public sealed class World
 
     internal void ObjectActivated(GameObject go)
     {
+        if (go.RenewsAs != null && !go.PlaceNoted)
+        {
+            go.PlaceNoted = true;
+            go.MadePosition = go.Transform.LocalPosition;
+            go.MadeRotation = go.Transform.LocalRotation;
+            go.MadeScale = go.Transform.LocalScale;
+        }
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -230,6 +237,11 @@ public sealed class World
     {
         if (c.Created || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         c.Created = true;
+        if (!c.Noted && c.GameObject.RenewsAs != null)
+        {
+            c.Noted = true;
+            c.NoteMade();
+        }
         c.Serial = ++createdCount;
         try { c.OnCreate(); }
         catch (Exception e) { Log.Failed(c, e, "failed to start"); }
@@ -288,16 +300,61 @@ public sealed class World
         go.SetActive(false);
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
             if (delayedDestroys[i].Target == go) delayedDestroys.RemoveAt(i);
-        Unmake(go);
+        go.Retired = true;
         Pools.Return(go.RenewsAs!, go);
     }
 
-    private static void Unmake(GameObject go)
+    /// <summary>Notes what a renewable copy created before it was marked was made with (see <see cref="Renew(GameObject)"/>).</summary>
+    internal static void NoteMade(GameObject go)
     {
+        if (!go.PlaceNoted)
+        {
+            go.PlaceNoted = true;
+            go.MadePosition = go.Transform.LocalPosition;
+            go.MadeRotation = go.Transform.LocalRotation;
+            go.MadeScale = go.Transform.LocalScale;
+        }
         var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++) comps[i].Unmake();
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i].Noted) continue;
+            comps[i].Noted = true;
+            comps[i].NoteMade();
+        }
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Unmake(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) NoteMade(children[i].GameObject);
+    }
+
+    /// <summary>
+    /// A retired copy made as it was first created: its place in its parent (the root's scale: the taker places
+    /// it), every component's first values, not created, and its renderers joined anew.
+    /// </summary>
+    internal static void Renew(GameObject go)
+    {
+        go.Retired = false;
+        Renew(go, root: true);
+    }
+
+    private static void Renew(GameObject go, bool root)
+    {
+        var t = go.Transform;
+        if (go.PlaceNoted)
+        {
+            if (!root)
+            {
+                t.LocalPosition = go.MadePosition;
+                t.LocalRotation = go.MadeRotation;
+            }
+            t.LocalScale = go.MadeScale;
+        }
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            comps[i].Unmake();
+            if (comps[i] is Renderer r) r.JoinAgain();
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Renew(children[i].GameObject, root: false);
     }
 
     public void DestroyImmediate(GameObject go)

@@ -13,6 +13,20 @@ public sealed class BoxCollider : Collider
         set { if (size != value) { size = value; MarkShapeDirty(); } }
     }
 
+    private Vector2 madeSize;
+
+    internal override void NoteMade()
+    {
+        base.NoteMade();
+        madeSize = size;
+    }
+
+    internal override void Unmake()
+    {
+        base.Unmake();
+        Size = madeSize; // a missile's box grown into its blast
+    }
+
     private protected override void BuildWorldShape(in Matrix3x2 m)
     {
         SetPointCount(4);

@@ -164,10 +164,37 @@ public abstract class Collider : Behaviour
     }
 
     // A renewed copy joins the physics with a new id, so its pairs order as a new collider's do.
+    private bool madeTrigger;
+    private Vector2 madeOffset;
+
+    internal override void NoteMade()
+    {
+        base.NoteMade();
+        madeTrigger = IsTrigger;
+        madeOffset = Offset;
+    }
+
     internal override void Unmake()
     {
         base.Unmake();
+        IsTrigger = madeTrigger;
+        Offset = madeOffset;
+        // The physics' notes on it, as a new collider's: it is out of the physics now.
         Id = 0;
+        cachedVersion = -1;
+        shapeDirty = true;
+        QueryStamp = 0;
+        ListIndex = -1;
+        LayerSlot = -1;
+        RegisteredLayer = 0;
+        CellX0 = CellY0 = CellX1 = CellY1 = 0;
+        InStatics = Oversized = false;
+        RegisteredVersion = -1;
+        PairSignature = -1;
+        MoverKey = 0;
+        SweepIndex = 0;
+        SweepMark = 0;
+        Moved = false;
     }
 
     protected internal override void OnEnable()

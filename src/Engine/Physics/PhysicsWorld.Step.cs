@@ -117,25 +117,28 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Mover against mover. The pairs are met in the order of a sweep along x (by left edge), as they always were,
     /// but only pairs with a mover that changed since the last search are looked for, through the spatial hash.
-    /// Only the movers in such pairs need their place in the sweep: when their left edges differ, their order among
-    /// themselves is the sweep's whatever the rest, so they alone are sorted. Equal (or not numeric) edges leave the
-    /// order to the sort's own tie-breaking over every mover, so then the whole sweep is sorted as before.
+    /// Only the movers in such pairs need their place in the sweep (see <see cref="SweepInvolved"/>).
     /// </summary>
     private void SweepMovers(int step)
     {
         // A pair needs a trigger: with none among the movers (walkers on plain ground) no pair can touch.
         if (triggerMovers == 0) return;
-        if (FullSweep || !SweepInvolved(step)) SweepAll(step);
+        if (FullSweep) SweepAll(step);
+        else SweepInvolved(step);
     }
 
-    /// <summary>Makes every contact search sort the whole sweep, for the tests that compare the two ways.</summary>
+    /// <summary>
+    /// Makes every contact search walk the whole sweep in order and look for each changed mover's pairs from it, for
+    /// the tests that compare the two ways.
+    /// </summary>
     internal bool FullSweep { get; set; }
 
     /// <summary>
-    /// The sweep over the movers in candidate pairs only; false (having touched nothing) when two of them share a
-    /// left edge or one has none, so that only the whole sweep can say their order.
+    /// The pairs of the changed movers, placed in the sweep's order. When the movers in them have distinct left edges
+    /// their order among themselves is the sweep's, so they alone are sorted; equal (or not numeric) edges leave the
+    /// order to the sort's own tie-breaking over every mover, so then the whole sweep is sorted for their places.
     /// </summary>
-    private bool SweepInvolved(int step)
+    private void SweepInvolved(int step)
     {
         int mark = ++sweepMark;
         int involvedCount = 0, rawCount = 0;
@@ -156,13 +159,14 @@ public sealed partial class PhysicsWorld
                 if (a.GameObject == b.GameObject || (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody)
                     || GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) continue;
                 if (rawCount == rawPairs.Length) Array.Resize(ref rawPairs, rawCount * 2);
-                rawPairs[rawCount++] = (a, b);
+                rawPairs[rawCount].A = a;
+                rawPairs[rawCount++].B = b;
                 Involve(a, mark, ref involvedCount);
                 Involve(b, mark, ref involvedCount);
             }
         }
         moverCandidates.Clear();
-        if (rawCount == 0) return true;
+        if (rawCount == 0) return;
         // Insertion sort by left edge: a handful of movers, and ties are turned away below, so any sort agrees.
         for (int i = 1; i < involvedCount; i++)
         {
@@ -178,20 +182,19 @@ public sealed partial class PhysicsWorld
             involved[j + 1] = c;
             involvedKeys[j + 1] = key;
         }
-        for (int i = 0; i < involvedCount; i++)
-        {
-            if (float.IsNaN(involvedKeys[i]) || (i > 0 && involvedKeys[i] == involvedKeys[i - 1]))
-            {
-                Array.Clear(involved, 0, involvedCount);
-                Array.Clear(rawPairs, 0, rawCount);
-                return false;
-            }
-            involved[i].SweepIndex = i;
-        }
+        bool distinct = true;
+        for (int i = 0; i < involvedCount && distinct; i++)
+            distinct = !float.IsNaN(involvedKeys[i]) && (i == 0 || involvedKeys[i] != involvedKeys[i - 1]);
+        // Places among the involved movers alone, or (with ties) in the whole sweep, sorted as it always was.
+        var placed = involved;
+        if (distinct)
+            for (int i = 0; i < involvedCount; i++) involved[i].SweepIndex = i;
+        else placed = RankAll();
         int pairCount = 0;
         for (int r = 0; r < rawCount; r++)
         {
-            var (a, b) = rawPairs[r];
+            var a = rawPairs[r].A;
+            var b = rawPairs[r].B;
             int ia = a.SweepIndex, ib = b.SweepIndex;
             // Found from both sides when both changed: kept from the side first in the sweep, as the sweep did.
             if (Changed(b) && ib < ia) continue;
@@ -199,10 +202,30 @@ public sealed partial class PhysicsWorld
             pairs[pairCount++] = ib > ia ? ((long)ia << 32) | (uint)ib : ((long)ib << 32) | (uint)ia;
         }
         MoverOrder.SortUnique(pairs, pairCount);
-        for (int p = 0; p < pairCount; p++) TryPair(involved[(int)(pairs[p] >> 32)], involved[(int)(uint)pairs[p]], step);
-        Array.Clear(involved, 0, involvedCount);
-        Array.Clear(rawPairs, 0, rawCount);
-        return true;
+        for (int p = 0; p < pairCount; p++) TryPair(placed[(int)(pairs[p] >> 32)], placed[(int)(uint)pairs[p]], step);
+        // Let go of what this search held (plain loops: a handful each, cheaper than a call into the runtime).
+        for (int i = 0; i < involvedCount; i++) involved[i] = null!;
+        for (int i = 0; i < rawCount; i++) rawPairs[i] = default;
+        if (!distinct) Array.Clear(sweep, 0, movers.Count);
+    }
+
+    /// <summary>Every mover's place in the sweep along x (by left edge): the sweep array, in that order.</summary>
+    private Collider[] RankAll()
+    {
+        int n = movers.Count;
+        if (sweep.Length < n)
+        {
+            sweep = new Collider[Math.Max(n, sweep.Length * 2)];
+            sweepKeys = new float[sweep.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            sweep[i] = movers[i];
+            sweepKeys[i] = movers[i].Bounds.Min.X;
+        }
+        SweepSort.Sort(sweepKeys.AsSpan(0, n), sweep.AsSpan(0, n));
+        for (int i = 0; i < n; i++) sweep[i].SweepIndex = i;
+        return sweep;
     }
 
     private void Involve(Collider c, int mark, ref int count)
@@ -222,18 +245,7 @@ public sealed partial class PhysicsWorld
     private void SweepAll(int step)
     {
         int n = movers.Count;
-        if (sweep.Length < n)
-        {
-            sweep = new Collider[Math.Max(n, sweep.Length * 2)];
-            sweepKeys = new float[sweep.Length];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            sweep[i] = movers[i];
-            sweepKeys[i] = movers[i].Bounds.Min.X;
-        }
-        SweepSort.Sort(sweepKeys.AsSpan(0, n), sweep.AsSpan(0, n));
-        for (int i = 0; i < n; i++) sweep[i].SweepIndex = i;
+        RankAll();
         int pairCount = 0;
         for (int i = 0; i < n; i++)
         {

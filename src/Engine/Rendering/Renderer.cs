@@ -30,6 +30,29 @@ public abstract class Renderer : Behaviour
 
     internal override void OnAttached() => CreationIndex = GameObject.World.NextRendererIndex();
 
+    private Color madeColor;
+    private int madeOrder;
+    private string madeLayer = SortingLayers.Default;
+
+    internal override void NoteMade()
+    {
+        base.NoteMade();
+        madeColor = Color;
+        madeOrder = SortingOrder;
+        madeLayer = sortingLayerName;
+    }
+
+    internal override void Unmake()
+    {
+        base.Unmake();
+        Color = madeColor;
+        SortingOrder = madeOrder;
+        if (!ReferenceEquals(sortingLayerName, madeLayer)) SortingLayerName = madeLayer;
+    }
+
+    /// <summary>A renewed copy's renderer joins the draw order as one built at that moment would.</summary>
+    internal void JoinAgain() => CreationIndex = GameObject.World.NextRendererIndex();
+
     /// <summary>The drawn area in world units.</summary>
     public abstract Rect Bounds { get; }
 

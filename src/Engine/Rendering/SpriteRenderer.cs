@@ -8,6 +8,25 @@ namespace Engine.Rendering;
 public class SpriteRenderer : Renderer
 {
     public Sprite? Sprite { get; set; }
+
+    private Sprite? madeSprite;
+    private bool madeFlipX, madeFlipY;
+
+    internal override void NoteMade()
+    {
+        base.NoteMade();
+        madeSprite = Sprite;
+        madeFlipX = FlipX;
+        madeFlipY = FlipY;
+    }
+
+    internal override void Unmake()
+    {
+        base.Unmake();
+        Sprite = madeSprite; // an explosion's last frame
+        FlipX = madeFlipX;
+        FlipY = madeFlipY;
+    }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 

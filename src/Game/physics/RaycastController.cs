@@ -364,6 +364,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         var physics = Physics;
         bool draw = DrawRays;
         var rayDirection = new Vector2(direction, 0f);
+        if (!FanMayHit(from, to, rayDirection, length, PlatformMask.Value | reduced.Value)) return;
         for (int i = 0; i < NumberOfHorizontalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfHorizontalRays - 1));
@@ -383,6 +384,10 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
             break;
         }
     }
+
+    /// <summary>Whether a fan of this body's rays could hit anything (see <see cref="KvDebug.FanMayHit"/>).</summary>
+    private bool FanMayHit(Vector2 from, Vector2 to, Vector2 dir, float length, int mask) =>
+        KvDebug.FanMayHit(Physics, from, to, dir, length, new LayerMask(mask), DrawRays);
 
     /// <summary>
     /// Degrees between a normal and straight up, rounded to a thousandth of a degree so that a slope built at
@@ -416,6 +421,8 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         var physics = Physics;
         bool draw = DrawRays;
         if (_belowHits.Length < n) _belowHits = new RaycastHit2D[n];
+        // Every ray missing is the same as no ground: the body falls on.
+        if (!FanMayHit(from, to, -Vector2.UnitY, length, mask.Value)) n = 0;
         float smallestDistance = _largeValue;
         int smallestIndex = 0;
         bool connected = false;
@@ -498,6 +505,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         bool draw = DrawRays;
         float smallestDistance = _largeValue;
         bool hitConnected = false;
+        if (!FanMayHit(from, to, Vector2.UnitY, length, mask.Value)) return;
         for (int i = 0; i < NumberOfVerticalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfVerticalRays - 1));

@@ -17,9 +17,11 @@ public static class BossProjectileTemplates
     public static readonly Vector2 MissileSize = new(0.6f, 0.3f);
     public static readonly Vector2 BoomBallSize = new(0.45f, 0.45f);
 
-    public static readonly Template Missile = new(MissileName, BuildMissile);
-    public static readonly Template RobotMissile = new(RobotMissileName, BuildRobotMissile);
-    public static readonly Template BoomBall = new(BoomBallName, BuildBoomBall);
+    // A spent missile is renewed (its blast box, picture, burst and flight back to how it was built): the engine's
+    // parts return to their first values, the missile resets its own flight as it is created again.
+    public static readonly Template Missile = new(MissileName, BuildMissile) { Renewable = true };
+    public static readonly Template RobotMissile = new(RobotMissileName, BuildRobotMissile) { Renewable = true };
+    public static readonly Template BoomBall = new(BoomBallName, BuildBoomBall) { Renewable = true };
 
     private static GameObject NewProjectile(World world, string name, Vector2 size)
     {

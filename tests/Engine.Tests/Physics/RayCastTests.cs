@@ -169,6 +169,55 @@ public class RayCastTests
         }
     }
 
+    /// <summary>
+    /// Where the physics says no ray in an area can hit, none does: axis rays along the area's edges and rays at any
+    /// angle inside it, over every shape, on and off the mask, static or moving, and statics moved since they were
+    /// filed. The areas sit on a half-unit grid, as level geometry does, so many just touch a collider's edge.
+    /// </summary>
+    [Fact]
+    public void Where_no_ray_may_hit_every_ray_inside_misses()
+    {
+        var world = new World();
+        var rng = new Random(12);
+        var statics = new List<Collider>();
+        for (int i = 0; i < 160; i++)
+        {
+            var centre = new Vector2(rng.Next(120) * 0.5f, rng.Next(40) * 0.5f);
+            float size = 0.5f + rng.Next(4) * 0.5f, turn = i % 5 == 0 ? (float)rng.NextDouble() * 90f : 0f;
+            Place(world, i % 4, centre, size, turn, moving: i % 3 == 0);
+        }
+        foreach (var go in world.Objects) go.Layer = rng.Next(3);
+        foreach (var go in world.Objects)
+            if (go.GetComponent<Collider>() is { IsStatic: true } c) statics.Add(c);
+        var physics = PhysicsOf(world);
+        var mask = new LayerMask(0b011);
+        int clear = 0, maybe = 0;
+        for (int round = 0; round < 40; round++)
+        {
+            if (round % 8 == 0) Steps(world, 1);
+            statics[rng.Next(statics.Count)].Transform.Position += new Vector2(0.5f, 0f); // filed again next step
+            for (int q = 0; q < 60; q++)
+            {
+                var min = new Vector2(rng.Next(-4, 124) * 0.5f, rng.Next(-4, 44) * 0.5f);
+                var max = min + new Vector2(rng.Next(0, 5) * 0.5f, rng.Next(0, 5) * 0.5f);
+                if (physics.RaysMayHit(new Bounds2D(min, max), mask)) { maybe++; continue; }
+                clear++;
+                var size = max - min;
+                Assert.False(physics.RayCast(min, Vector2.UnitX, size.X, mask), $"round {round}, area {min}-{max}");
+                Assert.False(physics.RayCast(max, -Vector2.UnitY, size.Y, mask), $"round {round}, area {min}-{max}");
+                Assert.False(physics.RayCast(new Vector2(min.X, max.Y), -Vector2.UnitY, size.Y, mask));
+                Assert.False(physics.RayCast(new Vector2(max.X, min.Y), -Vector2.UnitX, size.X, mask));
+                for (int r = 0; r < 6; r++)
+                {
+                    var from = min + size * new Vector2((float)rng.NextDouble(), (float)rng.NextDouble());
+                    var to = min + size * new Vector2((float)rng.NextDouble(), (float)rng.NextDouble());
+                    Assert.False(physics.RayCast(from, to - from, (to - from).Length(), mask), $"round {round}, ray {from}-{to}");
+                }
+            }
+        }
+        Assert.True(clear > 300 && maybe > 300, $"both answers should be common: {clear} clear, {maybe} maybe");
+    }
+
     [Fact]
     public void Mixed_shapes_give_the_same_nearest_hit_together_as_one_by_one()
     {

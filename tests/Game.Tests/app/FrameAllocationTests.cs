@@ -59,16 +59,19 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
     // Each shipped level's recorded run, played as the game plays it (the runtime's shared helpers made as the game
     // makes them at start, the clear's save on the saver thread): after the 120 frames of warm-up no frame
     // allocates, the last one (the clear) included. Before, 44-70 frames a level allocated 56 B-16 KB: a block's
-    // coin, a hit's blink, the clear's sequences and texts, a punch's box, bullets past the first few.
+    // coin, a hit's blink, the clear's sequences and texts, a punch's box, bullets past the first few, and the
+    // bosses' missiles, rockets and bombs past the first three (now renewed when spent).
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
     public void A_levels_recorded_run_allocates_nothing_on_any_frame_after_warm_up(int level)
     {
         CastCacheWarmup.Run(typeof(GameApp).Assembly);

@@ -205,6 +205,70 @@ public class EnemyProjectileTests
         Assert.True(missile.IsDestroyed);
     }
 
+    /// <summary>
+    /// The bosses' shots come from the pools, and a spent one is renewed: taken again and launched the same way
+    /// (mirrored as its launcher mirrors it), it flies, grows its blast box, plays its burst and is gone frame for
+    /// frame as a new one does. Two scenes side by side: in one the shot is new, in the other the same shot was
+    /// used up first (launched a whole number of six frames earlier, which keeps the physics steps in the same
+    /// phase of the frames).
+    /// </summary>
+    [Theory]
+    [InlineData(BossProjectileTemplates.MissileName)]
+    [InlineData(BossProjectileTemplates.RobotMissileName)]
+    [InlineData(BossProjectileTemplates.BoomBallName)]
+    public void A_renewed_boss_shot_flies_bursts_and_blows_up_frame_for_frame_as_a_new_one(string name)
+    {
+        var template = name == BossProjectileTemplates.MissileName ? BossProjectileTemplates.Missile
+            : name == BossProjectileTemplates.RobotMissileName ? BossProjectileTemplates.RobotMissile : BossProjectileTemplates.BoomBall;
+        var fresh = ShotScene(template);
+        var (newShot, newFlight) = LaunchAndWatch(fresh, template);
+
+        var used = ShotScene(template);
+        var (spent, spentFlight) = LaunchAndWatch(used, template);
+        Assert.False(spent.IsDestroyed); // given back to the pools, not destroyed
+        used.Scene.Frames((6 - spentFlight.Count % 6) % 6);
+        var (renewed, renewedFlight) = LaunchAndWatch(used, template);
+
+        Assert.Same(spent, renewed);
+        Assert.False(newShot.IsDestroyed);
+        Assert.True(newFlight.Exists(f => f.Contains("Explode")), string.Join("\n", newFlight.TakeLast(5)));
+        Assert.Equal(newFlight, renewedFlight);
+    }
+
+    private static GunnerScene ShotScene(Template template)
+    {
+        var g = new GunnerScene(-30f);
+        g.Scene.Ground(12f, 6f, 1f, 4f); // a wall for the bomb to glide into
+        g.World.Pools.AddReady(g.World, template, 1);
+        var prop = new GameObject(g.World, "physics_Object (3)") { Tag = Tags.Untagged, Layer = Layers.Default };
+        prop.Transform.Position = new Vector2(3.5f, 14.6f); // in the missile's way
+        prop.AddComponent<BoxCollider>(c => { c.Size = Vector2.One; c.IsTrigger = true; c.IsStatic = true; });
+        g.Scene.Frames(60);
+        return g;
+    }
+
+    private static (GameObject, List<string>) LaunchAndWatch(GunnerScene g, Template template)
+    {
+        g.Player.Transform.Position = new Vector2(6f, 18f);
+        var go = g.World.Pools.Take(g.World, template, new Vector2(0f, 10f));
+        go.GetComponent<EnemyProjectile>()!.Initialize(new Vector3(1f, 0f, 0f));
+        g.Player.Transform.Position = new Vector2(-30f, GunnerScene.PlayerY);
+        var sprite = go.GetComponentInChildren<SpriteRenderer>()!;
+        var animator = go.GetComponentInChildren<Animator>()!;
+        var box = go.GetComponent<BoxCollider>()!;
+        var flight = new List<string>();
+        for (int i = 0; i < 600 && go.ActiveSelf; i++)
+        {
+            g.Scene.Frames(1);
+            var p = go.Transform.Position;
+            var s = go.Transform.LocalScale;
+            flight.Add(FormattableString.Invariant(
+                $"{p.X:0.###},{p.Y:0.###} {s.X}x{s.Y} {box.Size.X}x{box.Size.Y} {sprite.Transform.LocalRotation:0.#} {animator.CurrentState?.Name} {sprite.Sprite?.Name} {sprite.Enabled} {sprite.FlipX}"));
+        }
+        Assert.False(go.ActiveSelf, "the shot did not end");
+        return (go, flight);
+    }
+
     /// <summary>Where each kind is launched, as its launcher would, so that it misses the player at x = 5.</summary>
     public static TheoryData<string> MissedShots() =>
         ["turret rocket at a player high above", "boss bomb into a wall", "boss bomb into the open", "robot rocket", "plane missile"];
