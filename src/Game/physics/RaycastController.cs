@@ -335,12 +335,19 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     private bool NothingWithinReach()
     {
         if (_movingPlatform != null || State.OnAMovingPlatform || World.DebugLines.Visible) return false;
+        // The side rays reach the move and two skins past the box, the rays below the move past the feet, the rays
+        // above the move and a skin past the head, the push-out a circle round the centre through the corners.
+        const float margin = 0.05f;
         var r = _rayBoundsRectangle;
+        var centre = Centre;
         float halfDiagonal = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2f;
-        float reach = MathF.Abs(_newPosition.X) + MathF.Abs(_newPosition.Y) + halfDiagonal + 4f * RayOffset + 0.05f;
-        if (!float.IsFinite(reach) || !float.IsFinite(r.X) || !float.IsFinite(r.Y)) return false;
-        var area = new Bounds2D(new Vector2(r.X - reach, r.Y - reach), new Vector2(r.XMax + reach, r.YMax + reach));
-        return Physics.NothingInBox(area, PlatformMask);
+        float dx = MathF.Abs(_newPosition.X), dy = MathF.Abs(_newPosition.Y);
+        var min = new Vector2(MathF.Min(r.X - dx, centre.X - halfDiagonal) - 2f * RayOffset,
+            MathF.Min(r.Y - dy, centre.Y - halfDiagonal) - RayOffset);
+        var max = new Vector2(MathF.Max(r.XMax + dx, centre.X + halfDiagonal) + 2f * RayOffset,
+            MathF.Max(r.YMax + dy + RayOffset, centre.Y + halfDiagonal));
+        if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return false;
+        return Physics.NothingInBox(new Bounds2D(min - new Vector2(margin), max + new Vector2(margin)), PlatformMask);
     }
 
     // ---- casts: sides, below (landing, one-way platforms, surfaces, platforms), above ----
