@@ -14,7 +14,7 @@ public sealed class AnimatorController
     // The names asked for so far, by reference, with their answers (see ParameterIndex).
     private readonly string[] askedNames = new string[48];
     private readonly int[] askedIndex = new int[48];
-    private int askedCount;
+    private int askedCount, lastAsked;
 
     public AnimatorController(string name, IReadOnlyList<AnimatorControllerParameter> parameters, IReadOnlyList<AnimatorState> states, int defaultState)
     {
@@ -46,9 +46,16 @@ public sealed class AnimatorController
     /// </summary>
     public int ParameterIndex(string name)
     {
+        // From where the last name was found: a machine's parameters are set in the same order every frame, each
+        // one asked twice in a row (is it declared, then set), so the search mostly ends at its first or second look.
         var names = askedNames;
-        for (int k = 0; k < askedCount; k++)
-            if ((object)names[k] == name) return askedIndex[k];
+        for (int n = 0, k = lastAsked; n < askedCount; n++, k++)
+        {
+            if (k == askedCount) k = 0;
+            if ((object)names[k] != name) continue;
+            lastAsked = k;
+            return askedIndex[k];
+        }
         int i = parameterIndex.TryGetValue(name, out int found) ? found : -1;
         if (askedCount < names.Length)
         {

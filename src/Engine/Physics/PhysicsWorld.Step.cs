@@ -159,7 +159,8 @@ public sealed partial class PhysicsWorld
                 if (a.GameObject == b.GameObject || (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody)
                     || GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) continue;
                 if (rawCount == rawPairs.Length) Array.Resize(ref rawPairs, rawCount * 2);
-                rawPairs[rawCount++] = (a, b);
+                rawPairs[rawCount].A = a;
+                rawPairs[rawCount++].B = b;
                 Involve(a, mark, ref involvedCount);
                 Involve(b, mark, ref involvedCount);
             }
@@ -192,7 +193,8 @@ public sealed partial class PhysicsWorld
         int pairCount = 0;
         for (int r = 0; r < rawCount; r++)
         {
-            var (a, b) = rawPairs[r];
+            var a = rawPairs[r].A;
+            var b = rawPairs[r].B;
             int ia = a.SweepIndex, ib = b.SweepIndex;
             // Found from both sides when both changed: kept from the side first in the sweep, as the sweep did.
             if (Changed(b) && ib < ia) continue;
@@ -201,8 +203,9 @@ public sealed partial class PhysicsWorld
         }
         MoverOrder.SortUnique(pairs, pairCount);
         for (int p = 0; p < pairCount; p++) TryPair(placed[(int)(pairs[p] >> 32)], placed[(int)(uint)pairs[p]], step);
-        Array.Clear(involved, 0, involvedCount);
-        Array.Clear(rawPairs, 0, rawCount);
+        // Let go of what this search held (plain loops: a handful each, cheaper than a call into the runtime).
+        for (int i = 0; i < involvedCount; i++) involved[i] = null!;
+        for (int i = 0; i < rawCount; i++) rawPairs[i] = default;
         if (!distinct) Array.Clear(sweep, 0, movers.Count);
     }
 

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private Collider[] sweep = new Collider[64];
     private float[] sweepKeys = new float[64];
     private long[] pairs = new long[256];
-    private (Collider A, Collider B)[] rawPairs = new (Collider, Collider)[64];
+    private CandidatePair[] rawPairs = new CandidatePair[64];
     private Collider[] involved = new Collider[64];
     private float[] involvedKeys = new float[64];
     private int sweepMark;

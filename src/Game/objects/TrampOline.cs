@@ -30,10 +30,13 @@ public sealed class TrampOline : Behaviour
         int rays = Math.Max(2, NumberOfRays);
         var from = new Vector2(bounds.Min.X, bounds.Max.Y);
         var to = new Vector2(bounds.Max.X, bounds.Max.Y);
+        var physics = PhysicsWorld.For(World);
+        // Nobody above the pad: no ray would find anyone.
+        if (!KvDebug.FanMayHit(physics, from, to, Vector2.UnitY, RayLength, PlayerMask, true)) return;
         for (int i = 0; i < rays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (rays - 1));
-            var hit = KvDebug.RayCast(origin, Vector2.UnitY, RayLength, PlayerMask, Color.Black, true);
+            var hit = KvDebug.RayCast(physics, origin, Vector2.UnitY, RayLength, PlayerMask, Color.Black, true);
             if (!hit) continue;
             TryLaunch(hit.Collider!, bounds.Max.Y);
             return;

@@ -9,6 +9,31 @@ public static class KvDebug
         RayCast(PhysicsWorld.For(World.Current), rayOriginPoint, rayDirection, rayDistance, mask, color, drawGizmo);
 
     /// <summary>
+    /// Beyond a fan's rays (plus a millionth of how far from the origin they are), so that a ray along a collider's
+    /// very edge, decided by rounding, still counts as meeting it. Less than a walker's side rays' clearance above
+    /// its feet, so those do not meet the ground it stands on.
+    /// </summary>
+    private const float FanMargin = 0.001f;
+
+    /// <summary>
+    /// Whether any ray of a fan (from every point between <paramref name="from"/> and <paramref name="to"/>, along
+    /// <paramref name="dir"/> for <paramref name="length"/>) could hit a collider on the mask. When none can, each
+    /// cast of the fan would miss and need not be made; while the overlay shows the rays they always are.
+    /// </summary>
+    public static bool FanMayHit(PhysicsWorld physics, Vector2 from, Vector2 to, Vector2 dir, float length,
+        LayerMask mask, bool drawGizmo)
+    {
+        if (drawGizmo && physics.World.DebugLines.Visible) return true;
+        var end = dir * length;
+        var min = Vector2.Min(Vector2.Min(from, to), Vector2.Min(from + end, to + end));
+        var max = Vector2.Max(Vector2.Max(from, to), Vector2.Max(from + end, to + end));
+        if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return true;
+        float reach = MathF.Max(MathF.Max(MathF.Abs(min.X), MathF.Abs(min.Y)), MathF.Max(MathF.Abs(max.X), MathF.Abs(max.Y)));
+        var margin = new Vector2(FanMargin + reach * 1e-6f);
+        return physics.RaysMayHit(new Bounds2D(min - margin, max + margin), mask);
+    }
+
+    /// <summary>
     /// The same cast for a caller that keeps its world's physics (the raycast controllers cast thousands of rays a
     /// step and need not look the world and its physics up for each).
     /// </summary>

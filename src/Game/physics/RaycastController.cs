@@ -335,12 +335,19 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     private bool NothingWithinReach()
     {
         if (_movingPlatform != null || State.OnAMovingPlatform || World.DebugLines.Visible) return false;
+        // The side rays reach the move and two skins past the box, the rays below the move past the feet, the rays
+        // above the move and a skin past the head, the push-out a circle round the centre through the corners.
+        const float margin = 0.05f;
         var r = _rayBoundsRectangle;
+        var centre = Centre;
         float halfDiagonal = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2f;
-        float reach = MathF.Abs(_newPosition.X) + MathF.Abs(_newPosition.Y) + halfDiagonal + 4f * RayOffset + 0.05f;
-        if (!float.IsFinite(reach) || !float.IsFinite(r.X) || !float.IsFinite(r.Y)) return false;
-        var area = new Bounds2D(new Vector2(r.X - reach, r.Y - reach), new Vector2(r.XMax + reach, r.YMax + reach));
-        return Physics.NothingInBox(area, PlatformMask);
+        float dx = MathF.Abs(_newPosition.X), dy = MathF.Abs(_newPosition.Y);
+        var min = new Vector2(MathF.Min(r.X - dx, centre.X - halfDiagonal) - 2f * RayOffset,
+            MathF.Min(r.Y - dy, centre.Y - halfDiagonal) - RayOffset);
+        var max = new Vector2(MathF.Max(r.XMax + dx, centre.X + halfDiagonal) + 2f * RayOffset,
+            MathF.Max(r.YMax + dy + RayOffset, centre.Y + halfDiagonal));
+        if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return false;
+        return Physics.NothingInBox(new Bounds2D(min - new Vector2(margin), max + new Vector2(margin)), PlatformMask);
     }
 
     // ---- casts: sides, below (landing, one-way platforms, surfaces, platforms), above ----
@@ -378,28 +385,9 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         }
     }
 
-    /// <summary>
-    /// Beyond a fan's rays (plus a millionth of how far from the origin they are), so that a ray along a collider's
-    /// very edge, decided by rounding, still counts as meeting it. Less than the side rays' clearance above the feet.
-    /// </summary>
-    private const float FanMargin = 0.001f;
-
-    /// <summary>
-    /// Whether any ray of a fan (from every point between <paramref name="from"/> and <paramref name="to"/>, along
-    /// <paramref name="dir"/> for <paramref name="length"/>) could hit a collider on the mask. When none can, each
-    /// cast would miss, so the fan is not cast; while the overlay shows this body's rays it always is.
-    /// </summary>
-    private bool FanMayHit(Vector2 from, Vector2 to, Vector2 dir, float length, int mask)
-    {
-        if (DrawRays && Physics.World.DebugLines.Visible) return true;
-        var end = dir * length;
-        var min = Vector2.Min(Vector2.Min(from, to), Vector2.Min(from + end, to + end));
-        var max = Vector2.Max(Vector2.Max(from, to), Vector2.Max(from + end, to + end));
-        if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return true;
-        float reach = MathF.Max(MathF.Max(MathF.Abs(min.X), MathF.Abs(min.Y)), MathF.Max(MathF.Abs(max.X), MathF.Abs(max.Y)));
-        var margin = new Vector2(FanMargin + reach * 1e-6f);
-        return Physics.RaysMayHit(new Bounds2D(min - margin, max + margin), new LayerMask(mask));
-    }
+    /// <summary>Whether a fan of this body's rays could hit anything (see <see cref="KvDebug.FanMayHit"/>).</summary>
+    private bool FanMayHit(Vector2 from, Vector2 to, Vector2 dir, float length, int mask) =>
+        KvDebug.FanMayHit(Physics, from, to, dir, length, new LayerMask(mask), DrawRays);
 
     /// <summary>
     /// Degrees between a normal and straight up, rounded to a thousandth of a degree so that a slope built at

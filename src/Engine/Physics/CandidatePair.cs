@@ -1,0 +1,7 @@
+namespace Engine.Physics;
+
+/// <summary>Two movers the contact search found near each other, the first the changed one whose search found it.</summary>
+internal struct CandidatePair
+{
+    public Collider A, B;
+}
