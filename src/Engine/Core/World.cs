@@ -216,13 +216,7 @@ public sealed class World
 
     internal void ObjectActivated(GameObject go)
     {
-        if (go.RenewsAs != null && !go.PlaceNoted)
-        {
-            go.PlaceNoted = true;
-            go.MadePosition = go.Transform.LocalPosition;
-            go.MadeRotation = go.Transform.LocalRotation;
-            go.MadeScale = go.Transform.LocalScale;
-        }
+        if (go.RenewsAs != null) NotePlace(go);
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -307,13 +301,7 @@ public sealed class World
     /// <summary>Notes what a renewable copy created before it was marked was made with (see <see cref="Renew(GameObject)"/>).</summary>
     internal static void NoteMade(GameObject go)
     {
-        if (!go.PlaceNoted)
-        {
-            go.PlaceNoted = true;
-            go.MadePosition = go.Transform.LocalPosition;
-            go.MadeRotation = go.Transform.LocalRotation;
-            go.MadeScale = go.Transform.LocalScale;
-        }
+        NotePlace(go);
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -323,6 +311,15 @@ public sealed class World
         }
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) NoteMade(children[i].GameObject);
+    }
+
+    private static void NotePlace(GameObject go)
+    {
+        if (go.PlaceNoted) return;
+        go.PlaceNoted = true;
+        go.MadePosition = go.Transform.LocalPosition;
+        go.MadeRotation = go.Transform.LocalRotation;
+        go.MadeScale = go.Transform.LocalScale;
     }
 
     /// <summary>

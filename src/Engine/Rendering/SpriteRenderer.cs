@@ -11,6 +11,12 @@ public class SpriteRenderer : Renderer
 
     private Sprite? madeSprite;
     private bool madeFlipX, madeFlipY;
+    // The bounds last worked out and what they were worked out from: the visibility checks every frame (a shot,
+    // a plane, the gate) ask again while nothing has moved. A transform's version moves with its world placement.
+    private Rect knownBounds;
+    private Sprite? knownSprite;
+    private int knownVersion = -1;
+    private bool knownFlipX, knownFlipY;
 
     internal override void NoteMade()
     {
@@ -34,9 +40,18 @@ public class SpriteRenderer : Renderer
     {
         get
         {
-            if (Sprite == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            var sprite = Sprite;
+            if (sprite == null) return new Rect(Transform.Position.X, Transform.Position.Y, 0, 0);
+            var t = Transform;
+            int version = t.Version;
+            if (version == knownVersion && sprite == knownSprite && FlipX == knownFlipX && FlipY == knownFlipY) return knownBounds;
             Corners(out var a, out var b, out var c, out var d);
-            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            knownBounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+            knownVersion = version;
+            knownSprite = sprite;
+            knownFlipX = FlipX;
+            knownFlipY = FlipY;
+            return knownBounds;
         }
     }
 

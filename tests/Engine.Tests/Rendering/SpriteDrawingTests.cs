@@ -69,4 +69,51 @@ public class SpriteDrawingTests
         r.Color = Color.Clear;
         Assert.Empty(f.Draw().Quads);
     }
+
+    /// <summary>
+    /// The bounds are remembered until the placement, the sprite or a flip changes. Against the corners worked out
+    /// afresh: a parent moved twice unread, turned, scaled and mirrored, a flip, another sprite and a new parent.
+    /// </summary>
+    [Fact]
+    public void Remembered_bounds_follow_every_change_of_placement_sprite_and_flip()
+    {
+        var f = new DrawFixture();
+        var grand = new GameObject(f.World, "grand").Transform;
+        var parent = new GameObject(f.World, "parent").Transform;
+        parent.SetParent(grand);
+        var r = f.AddSprite("body", new Vector2(1f, 2f));
+        r.Transform.SetParent(parent);
+        var tall = new Sprite(DrawFixture.Tex, new Rect(0, 0, 16, 32), new Vector2(0.25f, 0f));
+        Action[] changes =
+        [
+            () => parent.Position += new Vector2(3f, 0f),
+            () => { grand.Position += new Vector2(0f, 1f); grand.Position += new Vector2(0f, 1f); },
+            () => parent.Rotation = 30f,
+            () => grand.LocalScale = new Vector2(-2f, 1f),
+            () => r.Sprite = tall,
+            () => r.FlipX = true,
+            () => r.FlipY = true,
+            () => r.Transform.SetParent(null),
+            () => r.Transform.LocalScale = new Vector2(1f, -3f),
+        ];
+        Assert.Equal(Afresh(r), r.Bounds);
+        foreach (var change in changes)
+        {
+            change();
+            Assert.Equal(Afresh(r), r.Bounds);
+            Assert.Equal(Afresh(r), r.Bounds);
+        }
+    }
+
+    private static Rect Afresh(SpriteRenderer r)
+    {
+        var local = r.Sprite!.LocalBounds;
+        float left = local.X, right = local.XMax, bottom = local.Y, top = local.YMax;
+        if (r.FlipX) (left, right) = (-left, -right);
+        if (r.FlipY) (bottom, top) = (-bottom, -top);
+        var t = r.Transform;
+        Vector2 a = t.TransformPoint(new(left, top)), b = t.TransformPoint(new(right, top));
+        Vector2 c = t.TransformPoint(new(right, bottom)), d = t.TransformPoint(new(left, bottom));
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
 }
