@@ -21,16 +21,11 @@ public static class LongMapReach
             var world = GameApp.CreateWorld(options, new Logger { Console = false });
             var replay = new InputScript.Player(GameInputs.Load(scriptPath));
             var input = new InputFrame();
-            uint before = 0;
             float viewRight = float.MinValue, playerRight = float.MinValue, viewWidth = 0f;
             int frames = 0;
             for (; !replay.Finished; frames++)
             {
-                input.Clear();
-                input.Buttons = replay.Next();
-                input.Navigation = world.Input.Table.MenuPresses(input.Buttons, before);
-                before = input.Buttons;
-                world.Input.Update(input);
+                replay.Feed(world.Input, input);
                 world.RunFrame(1f / 60f);
                 var camera = CameraController.Instance;
                 if (camera != null && !camera.IsDestroyed)

@@ -24,7 +24,6 @@ public class MapGrowthBenchmark
     private readonly DiscardTarget target = new();
     private InputScript script = null!;
     private InputScript.Player replay = null!;
-    private uint before;
     private World world = null!;
     private string folder = "";
     private GameOptions options = null!;
@@ -50,7 +49,6 @@ public class MapGrowthBenchmark
     {
         world = GameApp.CreateWorld(options, new Logger { Console = false });
         replay = new InputScript.Player(script);
-        before = 0;
         for (int i = 0; i < 120; i++) Step();
         // The last iteration's world is garbage now: collected here, it does not land on a measured frame.
         GC.Collect();
@@ -69,11 +67,7 @@ public class MapGrowthBenchmark
 
     private void Step()
     {
-        input.Clear();
-        input.Buttons = replay.Next();
-        input.Navigation = world.Input.Table.MenuPresses(input.Buttons, before);
-        before = input.Buttons;
-        world.Input.Update(input);
+        replay.Feed(world.Input, input);
         world.RunFrame(1f / 60f);
         world.Rendering.Render(target);
     }

@@ -216,13 +216,7 @@ public sealed class World
 
     internal void ObjectActivated(GameObject go)
     {
-        if (go.RenewsAs != null && !go.PlaceNoted)
-        {
-            go.PlaceNoted = true;
-            go.MadePosition = go.Transform.LocalPosition;
-            go.MadeRotation = go.Transform.LocalRotation;
-            go.MadeScale = go.Transform.LocalScale;
-        }
+        if (go.RenewsAs != null) NotePlace(go);
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -307,13 +301,7 @@ public sealed class World
     /// <summary>Notes what a renewable copy created before it was marked was made with (see <see cref="Renew(GameObject)"/>).</summary>
     internal static void NoteMade(GameObject go)
     {
-        if (!go.PlaceNoted)
-        {
-            go.PlaceNoted = true;
-            go.MadePosition = go.Transform.LocalPosition;
-            go.MadeRotation = go.Transform.LocalRotation;
-            go.MadeScale = go.Transform.LocalScale;
-        }
+        NotePlace(go);
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -323,6 +311,15 @@ public sealed class World
         }
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) NoteMade(children[i].GameObject);
+    }
+
+    private static void NotePlace(GameObject go)
+    {
+        if (go.PlaceNoted) return;
+        go.PlaceNoted = true;
+        go.MadePosition = go.Transform.LocalPosition;
+        go.MadeRotation = go.Transform.LocalRotation;
+        go.MadeScale = go.Transform.LocalScale;
     }
 
     /// <summary>
@@ -391,7 +388,12 @@ public sealed class World
             try { c.OnDestroyed(); }
             catch (Exception e) { Log.Error($"{c.GetType().Name} on \"{c.GameObject.Name}\": {e.Message}"); }
         }
-        if (detach) c.GameObject.RemoveComponent(c);
+        if (detach)
+        {
+            c.GameObject.RemoveComponent(c);
+            // A copy that lost a part is no longer the template's: it is destroyed for good, not renewed.
+            if (c.GameObject.RenewsAs != null) c.GameObject.Transform.Root.GameObject.RenewsAs = null;
+        }
     }
 
     /// <summary>Marks an object to live on when the scene changes (the audio manager, the ad service).</summary>
@@ -415,8 +417,12 @@ public sealed class World
         {
             var go = destroyQueue[i];
             go.DestroyQueued = false;
-            if (go.RenewsAs != null && !go.IsDestroyed && go.Transform.Parent == null) Retire(go);
-            else DestroyImmediate(go);
+            if (go.RenewsAs != null && !go.IsDestroyed && go.Transform.Parent == null && !go.KeepAcrossScenes) Retire(go);
+            else
+            {
+                if (go.RenewsAs != null) go.Transform.Root.GameObject.RenewsAs = null; // a part of a copy: it is not renewed
+                DestroyImmediate(go);
+            }
         }
         destroyQueue.Clear();
         if (objectsRemoved)

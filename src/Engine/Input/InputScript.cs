@@ -130,8 +130,22 @@ public sealed class InputScript(InputTable table)
     {
         private int step;
         private int frameInStep;
+        private uint before;
 
         public bool Finished => step >= script.steps.Count;
+
+        /// <summary>
+        /// Gives <paramref name="input"/> the script's next frame, the menu presses its buttons make included, as a
+        /// replay does: for harnesses and tests that step a world themselves.
+        /// </summary>
+        public void Feed(VirtualInput input, InputFrame frame)
+        {
+            frame.Clear();
+            frame.Buttons = Next();
+            frame.Navigation = input.Table.MenuPresses(frame.Buttons, before);
+            before = frame.Buttons;
+            input.Update(frame);
+        }
 
         public uint Next()
         {

@@ -46,23 +46,12 @@ public class BoomBallScript : EnemyProjectile
         Transform.LocalScale = new Vector2(s.X, -s.Y);
     }
 
-    // What it was built with, for a renewed bomb (its template is renewable): the throw it starts with.
-    private bool made;
-    private float madeSpeed;
-
     protected override void OnCreate()
     {
-        if (made)
+        if (RenewFlight())
         {
-            _speed = madeSpeed;
-            _direction = new Vector3(1f, 0f, 0f);
             isFinishThrow = false;
             bursting = false;
-        }
-        else
-        {
-            made = true;
-            madeSpeed = _speed;
         }
         _animator = GetComponentInChildren<Animator>();
         AudioManager.Instance?.PlayBossThrowGrenade();

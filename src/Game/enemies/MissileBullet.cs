@@ -20,23 +20,9 @@ public class MissileBullet : EnemyProjectile
 
     private bool leaving;
 
-    // What it was built with, for a renewed missile (its template is renewable): the flight it starts with.
-    private bool made;
-    private float madeSpeed;
-
     protected override void OnCreate()
     {
-        if (made)
-        {
-            _speed = madeSpeed;
-            _direction = default;
-            leaving = false;
-        }
-        else
-        {
-            made = true;
-            madeSpeed = _speed;
-        }
+        if (RenewFlight()) leaving = false;
         var player = World.FindWithTag(Tags.Player);
         var own = Transform.Position;
         var target = player != null ? player.Transform.Position : own;

@@ -31,23 +31,9 @@ public class RobotMissileBullet : EnemyProjectile
         flightRoutine = new FlightRoutine(this);
     }
 
-    // What it was built with, for a renewed rocket (its template is renewable): the lob it starts with.
-    private bool made;
-    private float madeSpeed;
-
     protected override void OnCreate()
     {
-        if (made)
-        {
-            _speed = madeSpeed;
-            _direction = default;
-            leaving = false;
-        }
-        else
-        {
-            made = true;
-            madeSpeed = _speed;
-        }
+        if (RenewFlight()) leaving = false;
         listAnimator.Clear();
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)

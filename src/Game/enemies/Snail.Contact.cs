@@ -41,24 +41,10 @@ public partial class Snail
     }
 
     /// <summary><see cref="Flicker"/> as a routine kept to run again, so a hit allocates nothing.</summary>
-    public sealed class FlickerRoutine : Routine
+    public sealed class FlickerRoutine(Snail snail) : Game.fx.BlinkRoutine
     {
-        private readonly Snail snail;
         private Renderer? renderer;
-        private Color initial, flicker;
-        private float step;
         private int pulse;
-
-        public FlickerRoutine(Snail snail) => this.snail = snail;
-
-        public FlickerRoutine Restart(Color initial, Color flicker, float step)
-        {
-            this.initial = initial;
-            this.flicker = flicker;
-            this.step = step;
-            Restart();
-            return this;
-        }
 
         protected override int Step(int at)
         {
@@ -67,16 +53,16 @@ public partial class Snail
                 case 0:
                     renderer = snail.GetComponent<Renderer>();
                     if (renderer == null) return End;
-                    renderer.Color = initial;
+                    renderer.Color = Initial;
                     pulse = 1;
-                    return Yield(Wait.Seconds(step), 1);
+                    return Yield(Wait.Seconds(StepSeconds), 1);
                 case 1:
                     if (pulse > HitFlickerPulses) return End;
-                    renderer!.Color = flicker;
-                    return Yield(Wait.Seconds(step), 2);
+                    renderer!.Color = Flicker;
+                    return Yield(Wait.Seconds(StepSeconds), 2);
                 case 2:
-                    renderer!.Color = initial;
-                    if (pulse++ < HitFlickerPulses) return Yield(Wait.Seconds(step), 1);
+                    renderer!.Color = Initial;
+                    if (pulse++ < HitFlickerPulses) return Yield(Wait.Seconds(StepSeconds), 1);
                     goto case 1;
                 default:
                     return End;
@@ -85,20 +71,5 @@ public partial class Snail
     }
 
     /// <summary>Ten quick red pulses; the player's contact layers are the player's own business.</summary>
-    public virtual IEnumerator Flicker(Color initial, Color flicker, float step)
-    {
-        var renderer = GetComponent<Renderer>();
-        if (renderer != null)
-        {
-            renderer.Color = initial;
-            yield return Wait.Seconds(step);
-            for (int pulse = 1; pulse <= HitFlickerPulses; pulse++)
-            {
-                renderer.Color = flicker;
-                yield return Wait.Seconds(step);
-                renderer.Color = initial;
-                if (pulse < HitFlickerPulses) yield return Wait.Seconds(step);
-            }
-        }
-    }
+    public virtual IEnumerator Flicker(Color initial, Color flicker, float step) => new FlickerRoutine(this).Restart(initial, flicker, step);
 }

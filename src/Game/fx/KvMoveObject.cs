@@ -10,39 +10,12 @@ public static class KvMoveObject
     /// step per frame. The frame after it arrives, a collider on the object is switched on (a reward that must
     /// not be caught while still rising).
     /// </summary>
-    public static IEnumerator MoveObject(GameObject thisObject, Vector3 startPos, Vector3 endPos, float time)
-    {
-        float progress = 0f;
-        float rate = 1f / time;
-        while (progress < 1f)
-        {
-            progress += Time.DeltaTime * rate;
-            Place(thisObject, startPos, endPos, progress);
-            yield return null;
-        }
-        var collider = thisObject.GetComponent<Collider>();
-        if (collider != null) collider.Enabled = true;
-    }
+    public static IEnumerator MoveObject(GameObject thisObject, Vector3 startPos, Vector3 endPos, float time) =>
+        new MoveRoutine().There(thisObject, startPos, endPos, time);
 
     /// <summary>There and back: <paramref name="time"/> seconds each way. Colliders are left alone.</summary>
-    public static IEnumerator BounceObject(GameObject thisObject, Vector3 startPos, Vector3 endPos, float time)
-    {
-        float rate = 1f / time;
-        float progress = 0f;
-        while (progress < 1f)
-        {
-            progress += Time.DeltaTime * rate;
-            Place(thisObject, startPos, endPos, progress);
-            yield return null;
-        }
-        progress = 0f;
-        while (progress < 1f)
-        {
-            progress += Time.DeltaTime * rate;
-            Place(thisObject, endPos, startPos, progress);
-            yield return null;
-        }
-    }
+    public static IEnumerator BounceObject(GameObject thisObject, Vector3 startPos, Vector3 endPos, float time) =>
+        new MoveRoutine().ThereAndBack(thisObject, startPos, endPos, time);
 
     internal static void Place(GameObject go, Vector3 from, Vector3 to, float progress)
     {

@@ -36,6 +36,15 @@ public sealed class MoveRoutine : Routine
         return this;
     }
 
+    /// <summary>One frame's step from <paramref name="a"/> towards <paramref name="b"/>; false once it has arrived.</summary>
+    private bool Moving(Vector3 a, Vector3 b)
+    {
+        if (progress >= 1f) return false;
+        progress += Time.DeltaTime * rate;
+        KvMoveObject.Place(target!, a, b, progress);
+        return true;
+    }
+
     protected override int Step(int at)
     {
         switch (at)
@@ -45,12 +54,7 @@ public sealed class MoveRoutine : Routine
                 progress = 0f;
                 goto case 1;
             case 1:
-                if (progress < 1f)
-                {
-                    progress += Time.DeltaTime * rate;
-                    KvMoveObject.Place(target!, from, to, progress);
-                    return Yield(null, 1);
-                }
+                if (Moving(from, to)) return Yield(null, 1);
                 if (!andBack)
                 {
                     var collider = target!.GetComponent<Collider>();
@@ -60,12 +64,7 @@ public sealed class MoveRoutine : Routine
                 progress = 0f;
                 goto case 2;
             case 2:
-                if (progress < 1f)
-                {
-                    progress += Time.DeltaTime * rate;
-                    KvMoveObject.Place(target!, to, from, progress);
-                    return Yield(null, 2);
-                }
+                if (Moving(to, from)) return Yield(null, 2);
                 if (pools != null) pools.Return(template!, target!);
                 return End;
             default:

@@ -91,23 +91,9 @@ public sealed class CharacterLooks
     private readonly RoutineSet<KvImage.FlickerRoutine> _flickers;
 
     /// <summary><see cref="HitBlink"/> as a routine kept to run again, so a hit allocates nothing.</summary>
-    public sealed class HitBlinkRoutine : Routine
+    public sealed class HitBlinkRoutine(CharacterLooks looks) : BlinkRoutine
     {
-        private readonly CharacterLooks looks;
-        private Color initial, flicker;
-        private float step;
         private int pulse;
-
-        public HitBlinkRoutine(CharacterLooks looks) => this.looks = looks;
-
-        public HitBlinkRoutine Restart(Color initial, Color flicker, float step)
-        {
-            this.initial = initial;
-            this.flicker = flicker;
-            this.step = step;
-            Restart();
-            return this;
-        }
 
         protected override int Step(int at)
         {
@@ -115,26 +101,26 @@ public sealed class CharacterLooks
             {
                 case 0:
                     if (looks._skeletonAnimation == null) goto case 3;
-                    looks._skeletonAnimation.Color = initial;
-                    return Yield(Wait.Seconds(step), 1);
+                    looks._skeletonAnimation.Color = Initial;
+                    return Yield(Wait.Seconds(StepSeconds), 1);
                 case 1:
-                    looks._skeletonAnimation!.Color = flicker;
-                    return Yield(Wait.Seconds(step), 2);
+                    looks._skeletonAnimation!.Color = Flicker;
+                    return Yield(Wait.Seconds(StepSeconds), 2);
                 case 2:
-                    looks._skeletonAnimation!.Color = initial;
+                    looks._skeletonAnimation!.Color = Initial;
                     goto case 3;
                 case 3:
                     if (looks._spriteRenderer == null) return End;
                     pulse = 0;
                     goto case 4;
                 case 4:
-                    looks._spriteRenderer!.Color = initial;
+                    looks._spriteRenderer!.Color = Initial;
                     if (pulse == 2) return End;
-                    return Yield(Wait.Seconds(step), 5);
+                    return Yield(Wait.Seconds(StepSeconds), 5);
                 case 5:
-                    looks._spriteRenderer!.Color = flicker;
+                    looks._spriteRenderer!.Color = Flicker;
                     pulse++;
-                    return Yield(Wait.Seconds(step), 4);
+                    return Yield(Wait.Seconds(StepSeconds), 4);
                 default:
                     return End;
             }
@@ -142,28 +128,7 @@ public sealed class CharacterLooks
     }
 
     /// <summary>A hit's blink: once for the skeleton, twice for the sprite, whichever the character has.</summary>
-    public IEnumerator HitBlink(Color initial, Color flicker, float step)
-    {
-        if (_skeletonAnimation != null)
-        {
-            _skeletonAnimation.Color = initial;
-            yield return Wait.Seconds(step);
-            _skeletonAnimation.Color = flicker;
-            yield return Wait.Seconds(step);
-            _skeletonAnimation.Color = initial;
-        }
-        if (_spriteRenderer != null)
-        {
-            for (int i = 0; i < 2; i++)
-            {
-                _spriteRenderer.Color = initial;
-                yield return Wait.Seconds(step);
-                _spriteRenderer.Color = flicker;
-                yield return Wait.Seconds(step);
-            }
-            _spriteRenderer.Color = initial;
-        }
-    }
+    public IEnumerator HitBlink(Color initial, Color flicker, float step) => new HitBlinkRoutine(this).Restart(initial, flicker, step);
 
     /// <summary>Behind the ground while sinking into a passage, in front again on arrival.</summary>
     public void SetSortingOrder(int order)

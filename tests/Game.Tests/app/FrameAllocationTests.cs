@@ -62,16 +62,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
     // coin, a hit's blink, the clear's sequences and texts, a punch's box, bullets past the first few, and the
     // bosses' missiles, rockets and bombs past the first three (now renewed when spent).
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(Game.Tests.levels.LevelScriptTests.Recorded), MemberType = typeof(Game.Tests.levels.LevelScriptTests))]
     public void A_levels_recorded_run_allocates_nothing_on_any_frame_after_warm_up(int level)
     {
         CastCacheWarmup.Run(typeof(GameApp).Assembly);

@@ -50,14 +50,9 @@ public sealed class FarShortcutTests : IDisposable
         var trace = new List<string>();
         var line = new System.Text.StringBuilder();
         int rested = 0, woke = 0;
-        uint before = 0;
         while (!replay.Finished)
         {
-            input.Clear();
-            input.Buttons = replay.Next();
-            input.Navigation = world.Input.Table.MenuPresses(input.Buttons, before);
-            before = input.Buttons;
-            world.Input.Update(input);
+            replay.Feed(world.Input, input);
             world.RunFrame(1f / 60f);
             line.Clear();
             var player = world.FindWithTag(Tags.Player);
