@@ -146,14 +146,11 @@ public sealed partial class PhysicsWorld
         {
             var a = movers[i];
             if (!Changed(a)) continue;
-            bool aTrigger = a.IsTrigger;
-            var area = a.Bounds.Expanded(ContactSkin);
-            moverCandidates.Clear();
-            moverPhase.Query(area, ++stamp, moverCandidates);
+            var area = QueryNearMovers(a);
             for (int k = 0; k < moverCandidates.Count; k++)
             {
                 var b = moverCandidates[k];
-                if (b == a || (!aTrigger && !b.IsTrigger) || !area.Overlaps(b.Bounds)) continue;
+                if (!MayPair(a, b, area)) continue;
                 // Pairs the test turns away whichever way round they come (one object, one body, a layer pair
                 // switched off) need no place in the sweep.
                 if (a.GameObject == b.GameObject || (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody)
@@ -228,6 +225,19 @@ public sealed partial class PhysicsWorld
         return sweep;
     }
 
+    /// <summary>The contact area of a changed mover; the movers filed near it are left in the candidates.</summary>
+    private Bounds2D QueryNearMovers(Collider a)
+    {
+        var area = a.Bounds.Expanded(ContactSkin);
+        moverCandidates.Clear();
+        moverPhase.Query(area, ++stamp, moverCandidates);
+        return area;
+    }
+
+    /// <summary>Another mover in the area, and a trigger between the two.</summary>
+    private static bool MayPair(Collider a, Collider b, in Bounds2D area) =>
+        b != a && (a.IsTrigger || b.IsTrigger) && area.Overlaps(b.Bounds);
+
     private void Involve(Collider c, int mark, ref int count)
     {
         if (c.SweepMark == mark) return;
@@ -251,14 +261,11 @@ public sealed partial class PhysicsWorld
         {
             var a = sweep[i];
             if (!Changed(a)) continue;
-            bool aTrigger = a.IsTrigger;
-            var area = a.Bounds.Expanded(ContactSkin);
-            moverCandidates.Clear();
-            moverPhase.Query(area, ++stamp, moverCandidates);
+            var area = QueryNearMovers(a);
             for (int k = 0; k < moverCandidates.Count; k++)
             {
                 var b = moverCandidates[k];
-                if (b == a || (!aTrigger && !b.IsTrigger) || (Changed(b) && b.SweepIndex < i) || !area.Overlaps(b.Bounds)) continue;
+                if (!MayPair(a, b, area) || (Changed(b) && b.SweepIndex < i)) continue;
                 if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
                 pairs[pairCount++] = b.SweepIndex > i ? ((long)i << 32) | (uint)b.SweepIndex : ((long)b.SweepIndex << 32) | (uint)i;
             }

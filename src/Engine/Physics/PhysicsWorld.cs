@@ -181,7 +181,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     /// <summary>Files again every mover that may have moved since the last query.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void FlushMoved()
+    {
+        // Asked before every query, and mostly with nothing queued: that answer costs no call.
+        if (moved.Count > 0) FlushQueued();
+    }
+
+    private void FlushQueued()
     {
         for (int i = 0; i < moved.Count; i++)
         {

@@ -30,7 +30,7 @@ public static class KvDebug
         if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return true;
         float reach = MathF.Max(MathF.Max(MathF.Abs(min.X), MathF.Abs(min.Y)), MathF.Max(MathF.Abs(max.X), MathF.Abs(max.Y)));
         var margin = new Vector2(FanMargin + reach * 1e-6f);
-        return physics.RaysMayHit(new Bounds2D(min - margin, max + margin), mask);
+        return !physics.NothingInBox(new Bounds2D(min - margin, max + margin), mask);
     }
 
     /// <summary>

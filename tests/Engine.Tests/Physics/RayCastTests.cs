@@ -200,7 +200,7 @@ public class RayCastTests
             {
                 var min = new Vector2(rng.Next(-4, 124) * 0.5f, rng.Next(-4, 44) * 0.5f);
                 var max = min + new Vector2(rng.Next(0, 5) * 0.5f, rng.Next(0, 5) * 0.5f);
-                if (physics.RaysMayHit(new Bounds2D(min, max), mask)) { maybe++; continue; }
+                if (!physics.NothingInBox(new Bounds2D(min, max), mask)) { maybe++; continue; }
                 clear++;
                 var size = max - min;
                 Assert.False(physics.RayCast(min, Vector2.UnitX, size.X, mask), $"round {round}, area {min}-{max}");
