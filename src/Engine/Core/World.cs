@@ -388,7 +388,12 @@ public sealed class World
             try { c.OnDestroyed(); }
             catch (Exception e) { Log.Error($"{c.GetType().Name} on \"{c.GameObject.Name}\": {e.Message}"); }
         }
-        if (detach) c.GameObject.RemoveComponent(c);
+        if (detach)
+        {
+            c.GameObject.RemoveComponent(c);
+            // A copy that lost a part is no longer the template's: it is destroyed for good, not renewed.
+            if (c.GameObject.RenewsAs != null) c.GameObject.Transform.Root.GameObject.RenewsAs = null;
+        }
     }
 
     /// <summary>Marks an object to live on when the scene changes (the audio manager, the ad service).</summary>
@@ -412,8 +417,12 @@ public sealed class World
         {
             var go = destroyQueue[i];
             go.DestroyQueued = false;
-            if (go.RenewsAs != null && !go.IsDestroyed && go.Transform.Parent == null) Retire(go);
-            else DestroyImmediate(go);
+            if (go.RenewsAs != null && !go.IsDestroyed && go.Transform.Parent == null && !go.KeepAcrossScenes) Retire(go);
+            else
+            {
+                if (go.RenewsAs != null) go.Transform.Root.GameObject.RenewsAs = null; // a part of a copy: it is not renewed
+                DestroyImmediate(go);
+            }
         }
         destroyQueue.Clear();
         if (objectsRemoved)

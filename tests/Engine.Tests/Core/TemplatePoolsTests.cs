@@ -157,4 +157,19 @@ public class TemplatePoolsTests
     {
         for (float t = 0; t < seconds - 1e-4f; t += 0.05f) world.RunFrame(0.05f);
     }
+
+    [Fact]
+    public void A_renewable_copy_that_lost_a_part_is_destroyed_for_good()
+    {
+        var world = new World();
+        var template = Renewable(new List<string>());
+        world.Pools.AddReady(world, template, 1);
+        var copy = world.Pools.Take(world, template, Vector2.Zero);
+        world.Destroy(copy.GetComponent<BoxCollider>()!);
+        world.RunFrame(0.02f);
+        world.Destroy(copy);
+        world.RunFrame(0.02f);
+        Assert.True(copy.IsDestroyed);
+        Assert.NotSame(copy, world.Pools.Take(world, template, Vector2.Zero));
+    }
 }
