@@ -19,7 +19,7 @@ internal sealed class ContactTracker
     private readonly record struct Event(Collider A, Collider B, long Key, Kind Kind);
 
     private readonly List<Contact> contacts = new(256);
-    private readonly Dictionary<long, int> index = new(256, PairKeyHash.Instance);
+    private readonly PairIndex index = new(256);
     private readonly List<Event> events = new(256);
     private readonly Logger log;
     private bool delivering;
@@ -48,7 +48,7 @@ internal sealed class ContactTracker
                 events.Add(new Event(c.A, c.B, key, Kind.Stay));
             return;
         }
-        index[key] = contacts.Count;
+        index.Set(key, contacts.Count);
         contacts.Add(new Contact { A = a, B = b, Key = key, Stamp = stamp });
         a.ContactCount++;
         b.ContactCount++;
@@ -103,7 +103,7 @@ internal sealed class ContactTracker
         if (i != last)
         {
             contacts[i] = contacts[last];
-            index[contacts[i].Key] = i;
+            index.Set(contacts[i].Key, i);
         }
         contacts.RemoveAt(last);
     }
