@@ -28,6 +28,9 @@ internal sealed class ContactTracker
 
     public int Count => contacts.Count;
 
+    /// <summary>Whether the pair is in contact (as of the last search, or begun in this one).</summary>
+    public bool Holds(Collider a, Collider b) => index.ContainsKey(KeyOf(a, b));
+
     private static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
