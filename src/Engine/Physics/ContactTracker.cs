@@ -19,7 +19,7 @@ internal sealed class ContactTracker
     private readonly record struct Event(Collider A, Collider B, long Key, Kind Kind);
 
     private readonly List<Contact> contacts = new(256);
-    private readonly Dictionary<long, int> index = new(256, PairKeyHash.Instance);
+    private readonly PairIndex index = new(256);
     private readonly List<Event> events = new(256);
     private readonly Logger log;
     private bool delivering;
@@ -27,6 +27,9 @@ internal sealed class ContactTracker
     public ContactTracker(Logger log) => this.log = log;
 
     public int Count => contacts.Count;
+
+    /// <summary>Whether the pair is in contact (as of the last search, or begun in this one).</summary>
+    public bool Holds(Collider a, Collider b) => index.ContainsKey(KeyOf(a, b));
 
     private static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
@@ -45,7 +48,7 @@ internal sealed class ContactTracker
                 events.Add(new Event(c.A, c.B, key, Kind.Stay));
             return;
         }
-        index[key] = contacts.Count;
+        index.Set(key, contacts.Count);
         contacts.Add(new Contact { A = a, B = b, Key = key, Stamp = stamp });
         a.ContactCount++;
         b.ContactCount++;
@@ -100,7 +103,7 @@ internal sealed class ContactTracker
         if (i != last)
         {
             contacts[i] = contacts[last];
-            index[contacts[i].Key] = i;
+            index.Set(contacts[i].Key, i);
         }
         contacts.RemoveAt(last);
     }

@@ -182,6 +182,16 @@ public sealed partial class PhysicsWorld
         bool distinct = true;
         for (int i = 0; i < involvedCount && distinct; i++)
             distinct = !float.IsNaN(involvedKeys[i]) && (i == 0 || involvedKeys[i] != involvedKeys[i - 1]);
+        if (!distinct && !AnyPairNews(rawCount))
+        {
+            // Every pair that touches touched at the last search too and nobody listens for its going on: the order
+            // the pairs are met in changes nothing, so the whole sweep need not be sorted to place the tied movers
+            // (a crowd of copies jammed against one wall, standing at the very same x).
+            for (int r = 0; r < rawCount; r++) TryPair(rawPairs[r].A, rawPairs[r].B, step);
+            for (int i = 0; i < involvedCount; i++) involved[i] = null!;
+            for (int i = 0; i < rawCount; i++) rawPairs[i] = default;
+            return;
+        }
         // Places among the involved movers alone, or (with ties) in the whole sweep, sorted as it always was.
         var placed = involved;
         if (distinct)
@@ -284,12 +294,32 @@ public sealed partial class PhysicsWorld
 
     private void TryPair(Collider a, Collider b, int step)
     {
-        if (!a.IsTrigger && !b.IsTrigger) return;
-        if (a == b || a.GameObject == b.GameObject) return;
-        if (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody) return;
-        if (GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) return;
-        if (!a.Bounds.Expanded(ContactSkin).Overlaps(b.Bounds)) return;
-        if (!ShapeMath.Overlaps(a, b)) return;
-        contacts.Touch(a, b, step);
+        if (Touches(a, b)) contacts.Touch(a, b, step);
+    }
+
+    private bool Touches(Collider a, Collider b)
+    {
+        if (!a.IsTrigger && !b.IsTrigger) return false;
+        if (a == b || a.GameObject == b.GameObject) return false;
+        if (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody) return false;
+        if (GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        if (!a.Bounds.Expanded(ContactSkin).Overlaps(b.Bounds)) return false;
+        return ShapeMath.Overlaps(a, b);
+    }
+
+    /// <summary>
+    /// Whether meeting the first <paramref name="rawCount"/> candidate pairs would tell anybody anything: a pair that
+    /// touches and did not before (it begins), or one whose side hears continuing contacts.
+    /// </summary>
+    private bool AnyPairNews(int rawCount)
+    {
+        for (int r = 0; r < rawCount; r++)
+        {
+            var a = rawPairs[r].A;
+            var b = rawPairs[r].B;
+            if (!Touches(a, b)) continue;
+            if (!contacts.Holds(a, b) || a.GameObject.StayListeners > 0 || b.GameObject.StayListeners > 0) return true;
+        }
+        return false;
     }
 }

@@ -334,7 +334,9 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     /// </summary>
     private bool NothingWithinReach()
     {
-        if (_movingPlatform != null || State.OnAMovingPlatform || World.DebugLines.Visible) return false;
+        // A body that stood on something last step has it within reach now: no need to look.
+        if (State.WasGroundedLastFrame || _movingPlatform != null || State.OnAMovingPlatform || World.DebugLines.Visible)
+            return false;
         // The side rays reach the move and two skins past the box, the rays below the move past the feet, the rays
         // above the move and a skin past the head, the push-out a circle round the centre through the corners.
         const float margin = 0.05f;

@@ -188,6 +188,65 @@ public class QuietCrowdPhysicsTests
         }
     }
 
+    /// <summary>Writes beginnings, continuations and ends as "name>other", "name=other", "name&lt;other".</summary>
+    private sealed class Journal : Behaviour
+    {
+        public List<string> Into = null!;
+        protected override void OnTriggerEnter(Collider other) => Into.Add($"{Name}>{other.Name}");
+        protected override void OnTriggerExit(Collider other) => Into.Add($"{Name}<{other.Name}");
+    }
+
+    private sealed class StayJournal : Behaviour
+    {
+        public List<string> Into = null!;
+        protected override void OnTriggerStay(Collider other) => Into.Add($"{Name}={other.Name}");
+    }
+
+    [Fact]
+    public void A_crowd_moving_as_one_at_the_same_x_hears_what_the_whole_sweep_says()
+    {
+        var quick = JammedCrowd(fullSweep: false);
+        var full = JammedCrowd(fullSweep: true);
+        Assert.Contains(full, e => e.Contains('>'));
+        Assert.Contains(full, e => e.Contains('<'));
+        Assert.Contains(full, e => e.Contains('='));
+        Assert.Equal(full, quick);
+    }
+
+    /// <summary>
+    /// Copies of one body stacked at the very same x, hopping together (every one changed, every left edge tied),
+    /// now and then one leaving and coming back, and for a while one of them listening to continuing contacts.
+    /// </summary>
+    private static List<string> JammedCrowd(bool fullSweep)
+    {
+        var world = new World();
+        var heard = new List<string>();
+        var physics = PhysicsOf(world);
+        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(physics, fullSweep);
+        var crowd = new List<BoxCollider>();
+        for (int i = 0; i < 8; i++)
+        {
+            var b = Box(world, new Vector2(0f, 0.1f * i), Vector2.One, trigger: true, isStatic: false, name: "c" + i);
+            b.GameObject.AddComponent<Journal>().Into = heard;
+            crowd.Add(b);
+        }
+        for (int i = 0; i < 20; i++) // others about, so the whole sweep is more than the crowd
+            Box(world, new Vector2(5f + i * 1.7f, 0f), Vector2.One, trigger: i % 2 == 0, isStatic: false, name: "o" + i);
+        StayJournal? listener = null;
+        for (int step = 0; step < 60; step++)
+        {
+            float lift = step % 10 < 5 ? 0.2f : -0.2f;
+            foreach (var b in crowd) b.Transform.Position += new Vector2(0.25f, lift);
+            if (step % 13 == 6) crowd[3].Transform.Position += new Vector2(0f, 30f);  // leaves the crowd
+            if (step % 13 == 8) crowd[3].Transform.Position -= new Vector2(0f, 30f);  // and comes back
+            if (step == 20) (listener = crowd[5].GameObject.AddComponent<StayJournal>()).Into = heard;
+            if (step == 40) world.Destroy(listener!);
+            Steps(world, 1);
+        }
+        return heard;
+    }
+
     private static bool ShapeTouchesCircle(Bounds2D b, Vector2 centre, float radius) =>
         Vector2.Distance(Vector2.Clamp(centre, b.Min, b.Max), centre) <= radius;
 }

@@ -49,16 +49,18 @@ public class SweepOrderTests
         }
     }
 
-    /// <summary>Every trigger callback of a crowd, in the order heard, with every kind of callback listened to.</summary>
-    private sealed class Log : Behaviour
+    /// <summary>Every beginning and end of a contact, in the order heard.</summary>
+    private class Log : Behaviour
     {
         public List<string> Into = null!;
         protected override void OnTriggerEnter(Collider other) => Into.Add($"{Name}>{other.Name}");
-        protected override void OnTriggerStay(Collider other)
-        {
-            if (Name.StartsWith('s')) Into.Add($"{Name}~{other.Name}");
-        }
         protected override void OnTriggerExit(Collider other) => Into.Add($"{Name}<{other.Name}");
+    }
+
+    /// <summary>Continuing contacts too, which makes its object's pairs be looked for every step.</summary>
+    private sealed class StayLog : Log
+    {
+        protected override void OnTriggerStay(Collider other) => Into.Add($"{Name}~{other.Name}");
     }
 
     [Fact]
@@ -85,7 +87,9 @@ public class SweepOrderTests
             var at = new Vector2(rng.Next(40) * 0.5f, rng.Next(8) * 0.5f);
             var b = Box(world, at, new Vector2(0.5f + rng.Next(3) * 0.5f, 0.5f), layer: i % 3, trigger: i % 3 != 1,
                 isStatic: false, name: (i % 10 == 0 ? "s" : "m") + i);
-            b.GameObject.AddComponent<Log>().Into = heard;
+            // Most only hear beginnings and ends, so those that do not move rest and are met as others' partners.
+            if (i % 10 == 0) b.GameObject.AddComponent<StayLog>().Into = heard;
+            else b.GameObject.AddComponent<Log>().Into = heard;
             all.Add(b);
         }
         var physics = PhysicsOf(world);
