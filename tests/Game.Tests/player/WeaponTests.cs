@@ -7,6 +7,9 @@ using Xunit;
 
 namespace Game.Tests.player;
 
+// Alone, with the other counts of allocated bytes: collections forced by the tests running beside it made its
+// continuous-fire count read a few kilobytes now and then (never with no collection during the count).
+[Collection(ProcessWideCollection.Name)]
 public class WeaponTests
 {
     private readonly CombatScene scene = new();
