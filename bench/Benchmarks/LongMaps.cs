@@ -7,7 +7,8 @@ namespace Benchmarks;
 /// <summary>
 /// A shipped level grown for the map-size benchmark, written beside a copy of the tilesets as a map for --map:
 /// as shipped, doubled (every tile row and every object but the player's start copied once more to its right,
-/// past <see cref="Gap"/> empty columns), or doubled with ten copies of each enemy in the copied half. The gap
+/// past <see cref="Gap"/> empty columns), or doubled with ten copies of each enemy in the copied half: stacked a
+/// few pixels apart (they jam into each other) or spread out, each copy at its own spot (<see cref="Spread"/>). The gap
 /// puts the copy well beyond anything level 4's recorded script ever shows: its view reaches x 219.3 at most
 /// (<see cref="LongMapReach"/>, printed by <see cref="WriteAll"/>), the copy starts at x 330, three view widths
 /// further on, so the benchmark measures what lies outside the view and nothing the player sees or meets.
@@ -23,15 +24,18 @@ public static class LongMaps
     private static readonly HashSet<string> Walkers = ["walker", "walker_careful", "hopper", "flyer", "Snail"];
     private static readonly HashSet<string> Bosses = ["bossPlane", "bossRobot"];
 
-    /// <summary>Writes the level and returns its path; <paramref name="enemyCopies"/> copies of each enemy go right.</summary>
-    public static string Write(string folder, int level, bool doubled, int enemyCopies = 1)
+    /// <summary>
+    /// Writes the level and returns its path; <paramref name="enemyCopies"/> copies of each enemy go right, a few
+    /// pixels apart or, with <paramref name="spread"/>, each at its own spot in the copied half.
+    /// </summary>
+    public static string Write(string folder, int level, bool doubled, int enemyCopies = 1, bool spread = false)
     {
         var maps = Directory.CreateDirectory(Path.Combine(folder, "maps")).FullName;
         var tiles = Directory.CreateDirectory(Path.Combine(folder, "tilesets")).FullName;
         foreach (var f in Directory.GetFiles(Path.Combine(Content, "tilesets")))
             File.Copy(f, Path.Combine(tiles, Path.GetFileName(f)), overwrite: true);
         var doc = XDocument.Load(Path.Combine(Content, "maps", $"Level{level}.tmx"));
-        if (doubled) Double(doc.Root!, enemyCopies);
+        if (doubled) Double(doc.Root!, enemyCopies, spread);
         var path = Path.Combine(maps, $"Level{level}.tmx");
         doc.Save(path);
         return path;
@@ -40,15 +44,18 @@ public static class LongMaps
     /// <summary>Writes the benchmark's three maps of level 4 into folders under <paramref name="folder"/>.</summary>
     public static int WriteAll(string folder)
     {
-        foreach (var (name, doubled, copies) in new[] { ("shipped", false, 1), ("doubled", true, 1), ("crowded", true, 10) })
+        foreach (var (name, doubled, copies, spread) in new[]
+                 { ("shipped", false, 1, false), ("doubled", true, 1, false), ("crowded", true, 10, false), ("spread", true, 10, true) })
         {
-            var path = Write(Path.Combine(folder, name), 4, doubled, copies);
+            var path = Write(Path.Combine(folder, name), 4, doubled, copies, spread);
             var reach = LongMapReach.Measure(path, 4, Path.Combine(RepoRoot(), "tests", "levels", "Level4.txt"));
             Console.WriteLine($"{path}: {EnemyCount(path)} enemies; the script's view reaches x {reach.ViewRight:0.0} at most, its player x {reach.PlayerRight:0.0}");
             if (doubled)
             {
                 float start = CopyStart(4);
                 Console.WriteLine($"  the copy starts at x {start:0}, {(start - reach.ViewRight) / reach.ViewWidth:0.0} view widths ({reach.ViewWidth:0.0}) beyond that");
+                float nearest = NearestEnemyBeyond(path, start);
+                Console.WriteLine($"  its nearest enemy stands at x {nearest:0.0}, {(nearest - reach.ViewRight) / reach.ViewWidth:0.0} view widths beyond the view");
             }
         }
         return 0;
@@ -75,14 +82,25 @@ public static class LongMaps
         return n;
     }
 
-    private static bool IsEnemy(XElement group, XElement o)
+    /// <summary>The left edge, in world units, of the leftmost enemy at or beyond <paramref name="start"/>.</summary>
+    private static float NearestEnemyBeyond(string path, float start)
+    {
+        var root = XDocument.Load(path).Root!;
+        float tile = (int)root.Attribute("tilewidth")!, nearest = float.MaxValue;
+        foreach (var group in root.Elements("objectgroup"))
+            foreach (var o in group.Elements("object"))
+                if (IsEnemy(group, o) && Num(o, "x") / tile >= start) nearest = MathF.Min(nearest, Num(o, "x") / tile);
+        return nearest;
+    }
+
+    internal static bool IsEnemy(XElement group, XElement o)
     {
         string name = (string?)o.Attribute("name") ?? "";
         string groupName = (string?)group.Attribute("name") ?? "";
         return groupName == "enemies" ? !Bosses.Contains(name) : groupName == "physics" && Walkers.Contains(name);
     }
 
-    private static void Double(XElement map, int enemyCopies)
+    private static void Double(XElement map, int enemyCopies, bool spread)
     {
         int width = (int)map.Attribute("width")!, tileWidth = (int)map.Attribute("tilewidth")!;
         int offset = width + Gap, wideWidth = offset + width;
@@ -103,6 +121,7 @@ public static class LongMaps
         }
         int nextId = 1_000_000;
         float shift = offset * tileWidth;
+        var spots = spread ? new Spread(map, shift, width * tileWidth, tileWidth) : null;
         foreach (var group in map.Elements("objectgroup"))
         {
             if ((string?)group.Attribute("name") == "player") continue;
@@ -113,15 +132,20 @@ public static class LongMaps
                 {
                     var copy = new XElement(o);
                     copy.SetAttributeValue("id", nextId++);
-                    // Copies of one enemy stand a few pixels apart, on the ground the original stands on.
-                    float x = float.Parse((string)o.Attribute("x")!, CultureInfo.InvariantCulture) + shift + k * 3f;
+                    // Stacked, copies of one enemy stand a few pixels apart, on the ground the original stands on;
+                    // spread, the first stands where the original does and the others each at a spot of their own.
+                    var (x, y) = spots != null && IsEnemy(group, o) ? spots.Place(o, k, copies) : (Num(o, "x") + shift + k * 3f, Num(o, "y"));
                     copy.SetAttributeValue("x", x.ToString(CultureInfo.InvariantCulture));
+                    if (spots != null) copy.SetAttributeValue("y", y.ToString(CultureInfo.InvariantCulture));
                     group.Add(copy);
                 }
             }
         }
         map.SetAttributeValue("nextobjectid", nextId);
     }
+
+    internal static float Num(XElement o, string name) =>
+        float.Parse((string?)o.Attribute(name) ?? "0", CultureInfo.InvariantCulture);
 
     private static uint[] Read(XElement data)
     {

@@ -5,7 +5,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// Frames of level 4 played by its recorded script, drawn into a target that discards the calls: the level as
-/// shipped, doubled, and doubled with ten copies of each enemy in the copied half, which starts three view widths
+/// shipped, doubled, and doubled with ten copies of each enemy in the copied half (stacked a few pixels apart, or
+/// spread out each at its own spot), which starts three view widths
 /// beyond the farthest the script's view ever reaches (<see cref="LongMaps"/>). What lies far outside the view
 /// should cost little. Each iteration starts the level
 /// afresh and measures frames 120 to 360 of the script. Goals: doubled within 1.3x of the shipped level, the
@@ -28,7 +29,7 @@ public class MapGrowthBenchmark
     private string folder = "";
     private GameOptions options = null!;
 
-    [Params("as shipped", "doubled", "doubled, enemies × 10")]
+    [Params("as shipped", "doubled", "doubled, enemies × 10", "doubled, enemies × 10 spread")]
     public string Map { get; set; } = "as shipped";
 
     [GlobalSetup]
@@ -36,7 +37,8 @@ public class MapGrowthBenchmark
     {
         folder = Directory.CreateTempSubdirectory("map-growth-bench-").FullName;
         bool doubled = Map != "as shipped";
-        var map = LongMaps.Write(folder, Level, doubled, enemyCopies: Map.EndsWith("× 10", StringComparison.Ordinal) ? 10 : 1);
+        var map = LongMaps.Write(folder, Level, doubled, enemyCopies: Map.Contains("× 10", StringComparison.Ordinal) ? 10 : 1,
+            spread: Map.EndsWith("spread", StringComparison.Ordinal));
         options = new GameOptions
         {
             Headless = true, Mute = true, NoAds = true, DataDir = Path.Combine(folder, "data"), MapPath = map, Level = Level,
