@@ -47,7 +47,14 @@ public sealed class GameRunner
             world.Input.Update(frame);
             recording?.Add(1, (world.Input.Held | inputs.MenuBits(frame.Navigation)) & inputs.All);
 
-            if (FramesRun == settings.ProfileWarmupFrames) bytesAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            if (FramesRun == settings.ProfileWarmupFrames)
+            {
+                // The runtime's count for this thread can take in part of its allocation context's unused room when
+                // a worker's collection runs, though this thread allocated nothing; an empty context leaves nothing
+                // to take in, so a profiled run counts from one.
+                if (settings.Profile) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                bytesAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            }
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             world.RunFrame(seconds);

@@ -148,13 +148,13 @@ public sealed class PersistentStoreTests : IDisposable
         long bytes = 0;
         for (int round = 1; round <= 50; round++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var before = TestSupport.AllocationCount.Start();
             store.Change((keys, round), static (s, edit) =>
             {
                 foreach (var k in edit.keys) s.SetInt(k, edit.round);
                 s.SetInt("Level", edit.round);
             });
-            if (round > 1) bytes += GC.GetAllocatedBytesForCurrentThread() - before; // the first makes the edit's delegate
+            if (round > 1) bytes += before.Bytes; // the first makes the edit's delegate
         }
         store.StopSavingInBackground();
 

@@ -92,9 +92,9 @@ public class SequenceTests
         var (world, host) = Make();
         host.StartSequence(Blinking());
         for (int i = 0; i < 120; i++) world.RunFrame(Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         for (int i = 0; i < 600; i++) world.RunFrame(Frame);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, before.Bytes);
     }
 
     private static IEnumerator Blinking()
@@ -149,13 +149,13 @@ public class SequenceTests
         Assert.Equal(["a", "r", "b", "r", "r"], log);
         Assert.Throws<ArgumentException>(() => new GameObject(world, "other").AddComponent<Host>().StartSequence(reserved, Frames(new List<long>(), world, 1)));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         for (int round = 0; round < 20; round++)
         {
             host.StartSequence(reserved, call.Restart());
             for (int i = 0; i < 8; i++) world.RunFrame(Frame);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, before.Bytes);
         Assert.Equal(25, log.Count);
     }
 
@@ -230,7 +230,7 @@ public class SequenceTests
         for (int i = 0; i < 12; i++) world.RunFrame(Frame);
         Assert.Equal("abccabcc" + "aa" + "bc" + "c" + "bc" + "c", string.Join("", byRoutine)); // the second a frame behind the first
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         for (int round = 0; round < 10; round++)
         {
             set.Run(set.Free().Restart());
@@ -238,7 +238,7 @@ public class SequenceTests
             set.Run(set.Free().Restart());
             for (int i = 0; i < 12; i++) world.RunFrame(Frame);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, before.Bytes);
         Assert.Throws<InvalidOperationException>(() => set.Run(new Steps(byRoutine).Restart()));
     }
 

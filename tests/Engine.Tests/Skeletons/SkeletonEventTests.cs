@@ -125,9 +125,9 @@ public class SkeletonEventTests
         world.RunFrame(1f / 60);
         for (int i = 0; i < 4; i++) { state.SetAnimation(0, i % 2 == 0 ? "swing" : "still", true); world.RunFrame(1f / 60); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         for (int i = 0; i < 50; i++) { state.SetAnimation(0, i % 2 == 0 ? "swing" : "still", true); world.RunFrame(1f / 60); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, before.Bytes);
 
         var fresh = state.SetAnimation(0, "swing", false)!;
         Assert.NotSame(heard, fresh);

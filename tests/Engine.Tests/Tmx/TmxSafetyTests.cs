@@ -125,9 +125,9 @@ public class TmxSafetyTests
             _ => new byte[4],
         });
         string xml = $"<map width=\"4096\" height=\"4096\" tilewidth=\"32\" tileheight=\"32\"><layer name=\"big\"><data{enc}{comp}>{body}</data></layer></map>";
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         Assert.Contains(fault, Fails(xml).Message);
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4_000_000, "allocated the huge layer before checking");
+        Assert.True(before.Bytes < 4_000_000, "allocated the huge layer before checking");
     }
 
     [Fact]
@@ -135,9 +135,9 @@ public class TmxSafetyTests
     {
         byte[] bomb = Zlib(new byte[64 * 1024 * 1024]);
         string xml = Map($"<layer name=\"a\"><data encoding=\"base64\" compression=\"zlib\">{Convert.ToBase64String(bomb)}</data></layer>");
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         Assert.Contains("more than the expected 8 tiles", Fails(xml).Message);
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4_000_000);
+        Assert.True(before.Bytes < 4_000_000);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         var runner = new GameRunner(world, new HeadlessBackend(), new RunSettings
         {
             Replay = GameInputs.Parse(script, "alloc.txt"),
+            Profile = true,
             ProfileWarmupFrames = warmup,
         });
         runner.Run();
@@ -73,6 +74,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         var runner = new GameRunner(world, new HeadlessBackend(), new RunSettings
         {
             Replay = GameInputs.Parse(File.ReadAllText(script), script),
+            Profile = true,
             ProfileWarmupFrames = 120,
         });
         try { runner.Run(); }
@@ -92,9 +94,9 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         var device = AudioSystem.Of(world).Device;
         var clip = new AudioClip("shot", new short[441], 44100);
         for (int i = 0; i < 100; i++) device.Stop(device.Play(clip, 1f, loop: false));
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         for (int i = 0; i < 5000; i++) device.Stop(device.Play(clip, 1f, loop: false));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, before.Bytes);
     }
 
     // The first change of form read and parsed the new rig's file in the middle of play (291 KB on one frame of
@@ -109,9 +111,9 @@ public sealed class FrameAllocationTests(ITestOutputHelper output) : IDisposable
         var character = world.FindWithTag(Tags.Player)!.GetComponent<Game.player.CharacterBehavior>()!;
         var rig = character.GetComponentInChildren<SkeletonAnimation>()!;
         character.GetFlower();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         for (int i = 0; i < 120; i++) world.RunFrame(HeadlessBackend.FrameSeconds);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = before.Bytes;
         Assert.Equal(Game.player.PlayerFormLook.FlowerRig, rig.SkeletonData!.Name);
         Assert.InRange(bytes, 0, 80);
     }

@@ -21,9 +21,9 @@ public class BreakableAllocationTests
             scene.Frames(3);
             scene.Spawn(PlayerBulletTemplate.Template, Vector2.Zero).GetComponent<SimpleBullet>()!.Initialize(owner, Vector2.UnitX, Vector2.Zero);
             // Counted from the shot's flight to the crate's removal: the hit, the burst of pieces and the end.
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var before = TestSupport.AllocationCount.Start();
             scene.Frames(62);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes = before.Bytes;
             Assert.True(crate.IsDestroyed, "it broke and was removed");
         }
         Assert.Equal(0, bytes);

@@ -63,14 +63,14 @@ public class HealthTests
             health.TakeDamage(1, null);
             scene.Seconds(0.3f);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         for (int hit = 0; hit < 20; hit++)
         {
             health.TakeDamage(1, null);
             scene.Frames(hit % 4 == 0 ? 2 : 20); // every fourth hit lands while the last one still blinks
         }
         scene.Seconds(0.4f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = before.Bytes;
         Assert.Equal(Color.White, sprite.Color);
 
         health.TakeDamage(1, null);

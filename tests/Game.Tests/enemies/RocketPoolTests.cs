@@ -25,9 +25,9 @@ public class RocketPoolTests
         int flown = 0;
         for (int i = 0; i < 600 + 30; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var before = TestSupport.AllocationCount.Start();
             g.Scene.Frames(1);
-            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            long spent = before.Bytes;
             if (g.Scene.Played("PlayRocketShoot") < 4) continue;
             bytes += spent;
             if (++flown == 30) break; // in the air, short of the player

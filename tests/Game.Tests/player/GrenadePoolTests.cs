@@ -56,10 +56,10 @@ public class GrenadePoolTests
             shoot.ThrowGrenade(true);
             scene.Seconds(3f);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         shoot.ThrowGrenade(true);
         scene.Seconds(3f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = before.Bytes;
         Assert.Equal(3, scene.Played("PlayGrenadeExp"));
         Assert.Equal(0, bytes);
     }

@@ -90,9 +90,9 @@ public class WeaponTests
         scene.Ground(6f, 0f, 1f, 4f);
         for (int i = 0; i < 120; i++) { shoot.ShootStart(); scene.Frames(1); }
         int objects = scene.World.Objects.Count;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var before = TestSupport.AllocationCount.Start();
         for (int i = 0; i < 3600; i++) { shoot.ShootStart(); scene.Frames(1); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = before.Bytes;
         Assert.Equal(objects, scene.World.Objects.Count);
         Assert.Equal(0, allocated);
     }
