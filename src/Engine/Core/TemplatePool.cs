@@ -21,8 +21,6 @@ public sealed class TemplatePool<T> where T : Component
         this.onReused = onReused;
     }
 
-    public int FreeCount => free.Count;
-
     // Every copy this pool made may come back at once: room for all of them, made as each is built, so giving one
     // back never grows the stack mid-level.
     private int made;

@@ -283,7 +283,6 @@ public sealed class World
         if (!c.IsDestroyed && !componentDestroyQueue.Contains(c)) componentDestroyQueue.Add(c);
     }
 
-    /// <summary>Destroys at once; for scene changes and tests. Game code uses <see cref="Destroy(GameObject, float)"/>.</summary>
     /// <summary>
     /// A renewable copy's destruction: switched off where it would have been destroyed, its delayed destruction
     /// forgotten as a destroyed object's is, and its components made as not yet created, so the next take creates
@@ -354,6 +353,7 @@ public sealed class World
         for (int i = 0; i < children.Count; i++) Renew(children[i].GameObject, root: false);
     }
 
+    /// <summary>Destroys at once; for scene changes and tests. Game code uses <see cref="Destroy(GameObject, float)"/>.</summary>
     public void DestroyImmediate(GameObject go)
     {
         if (go.IsDestroyed) return;
@@ -507,7 +507,7 @@ public sealed class World
         pendingStarts.RemoveAll(static b => b.IsDestroyed);
         for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded();
         Pools.ForgetDestroyed();
-        objects.RemoveAll(static o => o.IsDestroyed);
+        objects.RemoveAll(isDestroyed);
         objectsRemoved = false;
     }
 }

@@ -164,21 +164,8 @@ public sealed partial class PhysicsWorld
         }
         moverCandidates.Clear();
         if (rawCount == 0) return;
-        // Insertion sort by left edge: a handful of movers, and ties are turned away below, so any sort agrees.
-        for (int i = 1; i < involvedCount; i++)
-        {
-            var c = involved[i];
-            float key = involvedKeys[i];
-            int j = i - 1;
-            while (j >= 0 && involvedKeys[j] > key)
-            {
-                involved[j + 1] = involved[j];
-                involvedKeys[j + 1] = involvedKeys[j];
-                j--;
-            }
-            involved[j + 1] = c;
-            involvedKeys[j + 1] = key;
-        }
+        // By left edge; ties are turned away below, so any sort agrees.
+        SweepSort.Sort(involvedKeys.AsSpan(0, involvedCount), involved.AsSpan(0, involvedCount));
         bool distinct = true;
         for (int i = 0; i < involvedCount && distinct; i++)
             distinct = !float.IsNaN(involvedKeys[i]) && (i == 0 || involvedKeys[i] != involvedKeys[i - 1]);

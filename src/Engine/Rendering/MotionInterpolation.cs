@@ -40,11 +40,6 @@ public sealed class MotionInterpolation
         inStep = true;
     }
 
-    /// <summary>
-    /// A top-level object is about to move, or to go under a parent: the first time in a step, its place is where
-    /// the step found it. Objects made during the step, or that join the top level during it, were not there when
-    /// it began, so they are drawn where they are (see <see cref="Block"/>).
-    /// </summary>
     /// <summary>Room for every object of a level to move in one step, made once it is built.</summary>
     internal void MakeRoom(int objects)
     {
@@ -52,6 +47,11 @@ public sealed class MotionInterpolation
         drawnMoving.EnsureCapacity(objects);
     }
 
+    /// <summary>
+    /// A top-level object is about to move, or to go under a parent: the first time in a step, its place is where
+    /// the step found it. Objects made during the step, or that join the top level during it, were not there when
+    /// it began, so they are drawn where they are (see <see cref="Block"/>).
+    /// </summary>
     internal void Note(Transform t)
     {
         if (!inStep || t.StepStamp == step) return;

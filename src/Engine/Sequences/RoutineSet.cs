@@ -24,16 +24,9 @@ public sealed class RoutineSet<T> where T : class, IEnumerator
 
     public int Count => routines.Count;
 
-    /// <summary>Starts a free routine (rewound by <paramref name="rewind"/>) on its own sequence.</summary>
-    public Sequence Start(Func<T, IEnumerator> rewind)
-    {
-        int at = FreeIndex();
-        return sequences[at] = owner.StartSequence(sequences[at], rewind(routines[at]));
-    }
-
     /// <summary>
     /// A routine whose sequence has ended, to rewind (with whatever it needs) and hand to <see cref="Run"/>: the
-    /// two calls start it as <see cref="Start"/> does, with no delegate (a lambda allocates on its first use).
+    /// two calls start it on its own sequence, with no delegate (a lambda allocates on its first use).
     /// </summary>
     public T Free()
     {
@@ -52,11 +45,6 @@ public sealed class RoutineSet<T> where T : class, IEnumerator
 
     private int freeAt = -1;
 
-    /// <summary>Stops every routine of the set that is still running.</summary>
-    public void StopAll()
-    {
-        for (int i = 0; i < sequences.Count; i++) owner.StopSequence(sequences[i]);
-    }
 
     private int FreeIndex()
     {

@@ -97,7 +97,7 @@ public class Beetle : Behaviour, IStopsWhenKilled
             if (dy < ShootHeight)
             {
                 FireTimer += Time.DeltaTime;
-                if (!isPlayingAnim && FireTimer > FireRate) attacks?.Start(NextAttack);
+                if (!isPlayingAnim && FireTimer > FireRate) attacks?.Run(attacks.Free().Restart());
             }
             // It holds its ground while the player is in range, even when the height keeps it from shooting.
             currentSpeed = 0f;
@@ -163,12 +163,11 @@ public class Beetle : Behaviour, IStopsWhenKilled
             case "sniper": audio?.PlaySniperShoot(); break;
         }
         bursts ??= new RoutineSet<BurstRoutine>(this, () => new BurstRoutine(this), 1);
-        bursts.Start(NextBurst);
+        bursts.Run(bursts.Free().Restart());
     }
 
     private RoutineSet<BurstRoutine>? bursts;
     private RoutineSet<DelayedCall>? attacks;
-    private static readonly Func<DelayedCall, IEnumerator> NextAttack = static r => r.Restart();
 
     // The attack, on a routine kept with the beetle: the gun comes up and the animation fires; after AttackTime
     // the next one waits for the timer again.
@@ -183,7 +182,6 @@ public class Beetle : Behaviour, IStopsWhenKilled
         FireTimer = 0f;
         isPlayingAnim = false;
     }
-    private static readonly Func<BurstRoutine, IEnumerator> NextBurst = static r => r.Restart();
 
     /// <summary>A burst (see <see cref="Burst"/>) as a routine kept with the beetle and run again on every attack.</summary>
     private sealed class BurstRoutine(Beetle beetle) : IEnumerator

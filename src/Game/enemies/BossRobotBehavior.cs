@@ -67,7 +67,6 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
     private readonly RoutineSet<DelayedCall> attacks;
 
     public BossRobotBehavior() => attacks = new RoutineSet<DelayedCall>(this, NewAttack, 1);
-    private static readonly Func<DelayedCall, System.Collections.IEnumerator> RewindSteps = static r => r.Restart();
 
     private static void RobotStep() => AudioManager.Instance?.PlayRobotStep();
 
@@ -114,7 +113,7 @@ public partial class BossRobotBehavior : Behaviour, IStopsWhenKilled
         Vector2 player = target != null ? target.Transform.Position : own;
         distanceToTarget = Vector2.Distance(own, player);
         // Started every frame it walks while the steps' channel is free; the steps of a moment ago may still wait.
-        if (currentSpeed > 0f && AudioManager.Instance is { RobotStepsFree: true }) footsteps?.Start(RewindSteps);
+        if (currentSpeed > 0f && AudioManager.Instance is { RobotStepsFree: true }) footsteps?.Run(footsteps.Free().Restart());
         bool enraged = Enraged;
         if (distanceToTarget <= (enraged ? EnragedStandDistance : StandDistance))
         {

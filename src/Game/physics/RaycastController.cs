@@ -212,8 +212,8 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     protected override void OnFixedUpdate()
     {
         if (_boxCollider == null) return;
-        if (TryRest()) return;
         var inputs = CaptureInputs();
+        if (TryRest(inputs)) return;
         Step();
         RememberStep(inputs);
     }
@@ -366,12 +366,12 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         var physics = Physics;
         bool draw = DrawRays;
         var rayDirection = new Vector2(direction, 0f);
-        if (!FanMayHit(from, to, rayDirection, length, PlatformMask.Value | reduced.Value)) return;
+        if (_raysMiss || !FanMayHit(from, to, rayDirection, length, PlatformMask.Value | reduced.Value)) return;
         for (int i = 0; i < NumberOfHorizontalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfHorizontalRays - 1));
             var mask = i == 0 && State.WasGroundedLastFrame ? PlatformMask : reduced;
-            var hit = _raysMiss ? default : KvDebug.RayCast(physics, origin, rayDirection, length, mask, SideRayColor, draw);
+            var hit = KvDebug.RayCast(physics, origin, rayDirection, length, mask, SideRayColor, draw);
             if (!(hit.Distance > 0f)) continue;
             float hitAngle = MathF.Abs(AngleFromUp(hit.Normal));
             State.SlopeAngle = hitAngle;
@@ -424,14 +424,14 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         bool draw = DrawRays;
         if (_belowHits.Length < n) _belowHits = new RaycastHit2D[n];
         // Every ray missing is the same as no ground: the body falls on.
-        if (!FanMayHit(from, to, -Vector2.UnitY, length, mask.Value)) n = 0;
+        if (_raysMiss || !FanMayHit(from, to, -Vector2.UnitY, length, mask.Value)) n = 0;
         float smallestDistance = _largeValue;
         int smallestIndex = 0;
         bool connected = false;
         for (int i = 0; i < n; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (n - 1));
-            _belowHits[i] = _raysMiss ? default : KvDebug.RayCast(physics, origin, -Vector2.UnitY, length, mask, BelowRayColor, draw);
+            _belowHits[i] = KvDebug.RayCast(physics, origin, -Vector2.UnitY, length, mask, BelowRayColor, draw);
             // A best ray that starts inside a collider ends the cast (on the first pass that is ray 0 itself).
             if (MathF.Abs(_belowHits[smallestIndex].Point.Y - originY) < _smallValue) break;
             if (!_belowHits[i]) continue;
@@ -507,11 +507,11 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         bool draw = DrawRays;
         float smallestDistance = _largeValue;
         bool hitConnected = false;
-        if (!FanMayHit(from, to, Vector2.UnitY, length, mask.Value)) return;
+        if (_raysMiss || !FanMayHit(from, to, Vector2.UnitY, length, mask.Value)) return;
         for (int i = 0; i < NumberOfVerticalRays; i++)
         {
             var origin = Vector2.Lerp(from, to, (float)i / (NumberOfVerticalRays - 1));
-            var hit = _raysMiss ? default : KvDebug.RayCast(physics, origin, Vector2.UnitY, length, mask, AboveRayColor, draw);
+            var hit = KvDebug.RayCast(physics, origin, Vector2.UnitY, length, mask, AboveRayColor, draw);
             if (!hit) continue;
             hitConnected = true;
             if (hit.Distance < smallestDistance) smallestDistance = hit.Distance;
@@ -631,12 +631,12 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     }
 
     /// <summary>Keeps the last step's results when this step would repeat it exactly; false to step as ever.</summary>
-    private bool TryRest()
+    private bool TryRest(in StepInputs inputs)
     {
         if (!_restReady) return false;
         _restReady = false;
         if (!ReferenceEquals(_overrideParameters, _restParameters) || !ReferenceEquals(StandingOn, _restStandingOn) ||
-            Physics.StaticsVersion != _restStaticsVersion || !MayRestHere(_speed) || CaptureInputs() != _restInputs)
+            Physics.StaticsVersion != _restStaticsVersion || !MayRestHere(_speed) || inputs != _restInputs)
             return false;
         State.RestoreFlags(_restFlags, _restSlope);
         _speed = _restSpeed;
