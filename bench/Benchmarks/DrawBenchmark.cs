@@ -32,7 +32,7 @@ public static class DrawBenchmark
         var options = new GameOptions { Level = 1, Mute = true, NoAds = true, DataDir = data };
         var world = GameApp.CreateWorld(options, new Logger { Console = false });
         world.Window = backend;
-        string script = Path.Combine(RepoRoot(), "tests", "levels", "Level1.txt");
+        string script = Path.Combine(LongMaps.RepoRoot(), "tests", "levels", "Level1.txt");
         new GameRunner(world, backend, new RunSettings { Replay = GameInputs.Load(script), MaxFrames = AtFrame }).Run();
 
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
@@ -63,13 +63,6 @@ public static class DrawBenchmark
         Console.WriteLine(string.Format(c, "direct / engine: {0:0.00} x", d / o));
         Console.WriteLine(string.Format(c, "engine bytes allocated per drawn frame: {0:0.0}", bytes));
         return 0;
-    }
-
-    private static string RepoRoot()
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "RunAndGun.slnx"))) d = d.Parent;
-        return d?.FullName ?? throw new InvalidOperationException("run from inside the repository");
     }
 
     private static double Fps(Action frame)

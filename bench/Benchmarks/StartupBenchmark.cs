@@ -18,7 +18,7 @@ public static class StartupBenchmark
 
     public static int Run()
     {
-        string root = RepoRoot();
+        string root = LongMaps.RepoRoot();
         string game = Path.Combine(root, "src/Game/bin/Release/net10.0/Game");
         string bare = Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow");
         if (Exec("dotnet", $"build -c Release \"{Path.Combine(root, "src/Game")}\"", root) != 0 ||
@@ -87,12 +87,5 @@ public static class StartupBenchmark
     {
         values.Sort();
         return values[values.Count / 2];
-    }
-
-    private static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.slnx"))) return d.FullName;
-        throw new InvalidOperationException("run from inside the repository");
     }
 }

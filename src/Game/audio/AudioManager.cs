@@ -275,8 +275,7 @@ public sealed class AudioManager : Behaviour
     /// </summary>
     public IEnumerator PlayRobotFootstepsAfterDelay()
     {
-        if (enemySound == null || enemySound.IsPlaying) return nothing;
-        return RobotSteps();
+        return RobotStepsFree ? RobotSteps() : nothing;
     }
 
     private IEnumerator RobotSteps()

@@ -31,13 +31,11 @@ public class BoomBallScript : EnemyProjectile
     {
         _speed = 1f;
         _direction = new Vector3(1f, 0f, 0f);
-        throwSequence = ReserveSequence();
-        throwRoutine = new ThrowRoutine(this);
+        throws = new RoutineSet<ThrowRoutine>(this, () => new ThrowRoutine(this), 1);
     }
 
     // The throw and its sequence, made with the bomb: a copy built ahead starts them without allocating.
-    private Sequence throwSequence;
-    private readonly ThrowRoutine throwRoutine;
+    private readonly RoutineSet<ThrowRoutine> throws;
 
     /// <summary>The bomb is thrown over the shoulder: sent right, it is mirrored top to bottom.</summary>
     protected override void FaceRight()
@@ -55,7 +53,7 @@ public class BoomBallScript : EnemyProjectile
         }
         _animator = GetComponentInChildren<Animator>();
         AudioManager.Instance?.PlayBossThrowGrenade();
-        throwSequence = throwSequence.IsRunning ? StartSequence(new ThrowRoutine(this).Restart()) : StartSequence(throwSequence, throwRoutine.Restart());
+        throws.Run(throws.Free().Restart());
     }
 
     /// <summary>The lob over the shoulder after a short wait, then the bomb glides on its own.</summary>

@@ -21,14 +21,13 @@ public class RobotMissileBullet : EnemyProjectile
     public List<Animator> listAnimator = new(4);
 
     // The flight and its sequence, made with the rocket: a copy built ahead starts them without allocating.
-    private Sequence flight;
-    private readonly FlightRoutine flightRoutine;
+    private Sequence? flight;
+    private readonly RoutineSet<FlightRoutine> flights;
     private bool leaving;
 
     public RobotMissileBullet()
     {
-        flight = ReserveSequence();
-        flightRoutine = new FlightRoutine(this);
+        flights = new RoutineSet<FlightRoutine>(this, () => new FlightRoutine(this), 1);
     }
 
     protected override void OnCreate()
@@ -44,7 +43,7 @@ public class RobotMissileBullet : EnemyProjectile
 
     // The flight reads the direction the launcher gives right after making the copy, so it starts here.
     protected override void OnStart() =>
-        flight = flight.IsRunning ? StartSequence(new FlightRoutine(this).Restart()) : StartSequence(flight, flightRoutine.Restart());
+        flight = flights.Run(flights.Free().Restart());
 
     /// <summary>The lob, one step a frame for as long as the rocket flies.</summary>
     private sealed class FlightRoutine(RobotMissileBullet rocket) : Routine
