@@ -7,6 +7,8 @@ if (args.Contains("--draw")) return Benchmarks.DrawBenchmark.Run();
 if (args.Contains("--startup")) return Benchmarks.StartupBenchmark.Run();
 // The grown maps of the map-size benchmark, to play or look at: dotnet run -c Release --project bench/Benchmarks -- --long-maps DIR
 if (args.Length == 2 && args[0] == "--long-maps") return Benchmarks.LongMaps.WriteAll(args[1]);
+// The same frames in a plain loop, for a profiler: dotnet run -c Release --project bench/Benchmarks -- --map-growth-loop MAP ROUNDS
+if (args.Length == 3 && args[0] == "--map-growth-loop") return Benchmarks.MapGrowthLoop.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 
