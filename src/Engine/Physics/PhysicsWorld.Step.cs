@@ -68,20 +68,29 @@ public sealed partial class PhysicsWorld
         if (into < 0f) body.Velocity = body.Constrain(v - (1f + body.Bounciness) * into * n);
     }
 
-    /// <summary>Movers whose object changed layer move to their new layer's list.</summary>
+    /// <summary>
+    /// One pass over the movers before the contact search: those whose object changed layer move to their new
+    /// layer's list, the triggers are counted, and the movers whose pairs must be looked for again are listed in the
+    /// movers' order, the order the search meets them in. Nothing changes them between here and the search.
+    /// </summary>
     private void SyncMovers()
     {
         FlushMoved();
         triggerMovers = 0;
+        changedMovers.Clear();
         for (int i = 0; i < movers.Count; i++)
         {
             var c = movers[i];
             if (c.IsTrigger) triggerMovers++;
-            int layer = c.GameObject.Layer;
-            if (layer == c.RegisteredLayer) continue;
-            LeaveLayer(c);
-            JoinLayer(c, layer);
-            c.Moved = true;
+            var go = c.GameObject;
+            int layer = go.Layer;
+            if (layer != c.RegisteredLayer)
+            {
+                LeaveLayer(c);
+                JoinLayer(c, layer);
+                c.Moved = true;
+            }
+            if (retestAll || c.Moved || go.StayListeners > 0) changedMovers.Add(c);
         }
         moverPhase.RecomputeExtent(movers);
     }
@@ -97,10 +106,11 @@ public sealed partial class PhysicsWorld
     {
         int step = ++stepStamp;
         bool staticsSteady = !retestAll && statics.Version == contactStaticsVersion && statics.StayListeners == 0;
-        for (int i = 0; i < movers.Count; i++)
+        // With the statics steady only the changed movers can touch other statics than before.
+        var searched = staticsSteady ? changedMovers : movers;
+        for (int i = 0; i < searched.Count; i++)
         {
-            var m = movers[i];
-            if (staticsSteady && !Changed(m)) continue;
+            var m = searched[i];
             int s = ++stamp;
             candidates.Clear();
             statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
@@ -110,7 +120,9 @@ public sealed partial class PhysicsWorld
         SweepMovers(step);
         contacts.EndUnmarked(step, retestAll, staticsSteady);
         contactStaticsVersion = statics.Version;
-        for (int i = 0; i < movers.Count; i++) movers[i].Moved = false;
+        // Every mover marked moved is among the changed ones.
+        for (int i = 0; i < changedMovers.Count; i++) changedMovers[i].Moved = false;
+        changedMovers.Clear();
         retestAll = false;
     }
 
@@ -182,10 +194,9 @@ public sealed partial class PhysicsWorld
     private int CollectCandidatePairs()
     {
         int rawCount = 0;
-        for (int i = 0; i < movers.Count; i++)
+        for (int i = 0; i < changedMovers.Count; i++)
         {
-            var a = movers[i];
-            if (!Changed(a)) continue;
+            var a = changedMovers[i];
             var area = QueryNearMovers(a);
             for (int k = 0; k < moverCandidates.Count; k++)
             {

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly MoverBroadPhase moverPhase;
     private readonly List<Transform> moved = new(256);
     private readonly ColliderList moverCandidates = new(256);
+    /// <summary>This step's movers whose pairs are looked for again, in the movers' order.</summary>
+    private readonly ColliderList changedMovers = new(256);
     private readonly MoverOrder order = new();
     // How many movers are registered on each layer, and the layers that have any: a query whose mask meets none of
     // them (a walker's rays look for platforms among thousands of enemies) need not walk the hash at all.
@@ -214,6 +216,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // outgrows them: room for every mover of the level and what it spawns, made now rather than mid-level.
         int room = movers.Count + 256;
         movers.EnsureCapacity(room);
+        changedMovers.EnsureCapacity(room);
         moved.EnsureCapacity(room);
         // Each layer's list of movers, the first shot of a kind (an enemy rocket) being the first on its layer.
         for (int layer = 0; layer < layerMovers.Length; layer++)
