@@ -136,6 +136,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         moverPhase.Add(c, movers);
         var t = c.Transform;
         if (t.MoverRefs++ == 0) t.MoverPhysics = this;
+        c.NextMover = t.FirstMover;
+        t.FirstMover = c;
     }
 
     private void JoinLayer(Collider c, int layer)
@@ -165,6 +167,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.ListIndex = -1;
         var t = c.Transform;
         if (--t.MoverRefs == 0) t.MoverPhysics = null;
+        if (t.FirstMover == c) t.FirstMover = c.NextMover;
+        else
+            for (var p = t.FirstMover; p != null; p = p.NextMover)
+                if (p.NextMover == c) { p.NextMover = c.NextMover; break; }
+        c.NextMover = null;
     }
 
     private void CountOnLayer(int layer, int change)
@@ -197,14 +204,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var t = moved[i];
             t.MoverQueued = false;
             if (t.MoverPhysics != this) continue;
-            var comps = t.GameObject.Components;
-            for (int k = 0; k < comps.Count; k++)
-                if (comps[k] is Collider c && c.Physics == this && !c.InStatics && c.ListIndex >= 0)
-                {
-                    c.Moved = true;
-                    moverPhase.Update(c);
-                    MarkArrived(c);
-                }
+            for (var c = t.FirstMover; c != null; c = c.NextMover)
+            {
+                c.Moved = true;
+                moverPhase.Update(c);
+                MarkArrived(c);
+            }
         }
         moved.Clear();
     }
