@@ -11,8 +11,8 @@ namespace Engine.Tests.Rendering;
 /// </summary>
 public class DrawBandsTests
 {
-    private static readonly Sprite Wide = new(DrawFixture.Tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), pixelsPerUnit: 2f);
-    private static readonly Sprite LeftPivot = new(DrawFixture.Tex, new Rect(0, 0, 32, 32), new Vector2(0f, 0.5f));
+    private static readonly Sprite Wide = new(DrawFixture.Tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), pixelsPerUnit: 1.6f);
+    private static readonly Sprite LeftPivot = new(DrawFixture.Tex, new Rect(0, 0, 32, 32), new Vector2(0f, 0.5f), pixelsPerUnit: 3.2f);
     private static readonly Texture Sheet = new(new Image(64, 32), "sheet");
 
     public static TheoryData<string> Changes() =>
@@ -25,10 +25,14 @@ public class DrawBandsTests
     [MemberData(nameof(Changes))]
     public void A_change_is_drawn_as_asking_every_renderer_draws_it(string change)
     {
-        var f = new DrawFixture(); // the view spans x -8 to 8
+        // The view spans x -8 to 8, inside the bands of x -8 to 16; everything out of view stands out of those
+        // bands too, or it would be asked anyway. The two far ends make the bands reach over the whole scene.
+        var f = new DrawFixture();
+        f.AddSprite("left end", new Vector2(-64, 0));
+        f.AddSprite("right end", new Vector2(64, 0));
         f.AddSprite("still", new Vector2(0, 0));
         var far = f.AddSprite("far", new Vector2(30, 0));
-        var edge = f.AddSprite("edge", new Vector2(8.6f, 0));
+        var edge = f.AddSprite("edge", new Vector2(17f, 0));
         var front = f.AddSprite("front", new Vector2(1, 0), order: 1);
         var child = f.AddSprite("child", new Vector2(0, 0));
         var parent = new GameObject(f.World, "parent");
@@ -38,7 +42,7 @@ public class DrawBandsTests
         layer.SetTiles(4, 1, [1, 1, 1, 1], [new TileSet(Sheet, 1, 32, 32, 2, 2)]);
         layer.Transform.Position = new Vector2(-20, 0);
         var rig = SkeletonFixture.Spawn(f.World, "still");
-        rig.Transform.Position = new Vector2(14, -1);
+        rig.Transform.Position = new Vector2(24, -1);
         string before = Drawn(f);
         switch (change)
         {
@@ -50,11 +54,11 @@ public class DrawBandsTests
             case "tiles resized": layer.SetTiles(16, 1, new uint[16], [new TileSet(Sheet, 1, 32, 32, 2, 2)]); break;
             case "tile size": layer.TileSize = 4; break;
             case "bone moved":
-                rig.Skeleton!.FindBone("root")!.X = -12 * 32;
+                rig.Skeleton!.FindBone("root")!.X = -20 * 32;
                 rig.Skeleton.UpdateWorldTransform();
                 break;
             case "rig swapped":
-                var big = SkeletonJson.Parse(SkeletonFixture.Json.Replace("\"y\": 16 }", "\"x\": -400, \"y\": 16 }"), "big", _ => SkeletonFixture.Atlas);
+                var big = SkeletonJson.Parse(SkeletonFixture.Json.Replace("\"y\": 16 }", "\"x\": -640, \"y\": 16 }"), "big", _ => SkeletonFixture.Atlas);
                 rig.Initialize(big);
                 break;
             case "wandered far off and back":
