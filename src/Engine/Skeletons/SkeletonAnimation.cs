@@ -69,7 +69,6 @@ public class SkeletonAnimation : Renderer
         AnimationState.Apply(Skeleton);
         Skeleton.UpdateWorldTransform();
         posedVersion = -1;
-        ExtentChanged();
     }
 
     // Every rig this object has worn, with its corner buffers: a character changing form and back poses a copy it
