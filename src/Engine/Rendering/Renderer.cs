@@ -51,14 +51,12 @@ public abstract class Renderer : Behaviour
         Drawing?.KeyChanged();
     }
 
-    // Kept by the world's drawing while the renderer is enabled: where it stands in the draw order, which x bands
-    // it is filed in, and whether it waits to be filed again.
+    // Kept by the world's drawing while the renderer is enabled: where it stands in the draw order and in the
+    // strip of left edges (or whether it is kept apart), and whether it waits to be filed again.
     internal WorldRenderer? Drawing;
     internal Renderer? NextOnTransform;
-    internal int DrawSlot;
-    internal int BandFirst, BandLast;
-    internal bool Filed, FiledWide, RefileQueued;
-    internal int SeenStamp;
+    internal int DrawSlot, StripSlot;
+    internal bool Filed, FiledApart, RefileQueued;
 
     /// <summary>
     /// The left and right edge of a box holding every area <see cref="Overlaps"/> could meet until the renderer

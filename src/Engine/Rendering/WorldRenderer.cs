@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// The world's drawing: it keeps the enabled renderers and cameras, and each frame draws, through the main
 /// camera, the renderers whose bounds meet the view, sorted by sorting layer, order and creation. A frame asks
-/// only the renderers filed in the bands the view crosses (see <see cref="RendererBands"/>), in draw order, so
+/// only the renderers whose extent can meet the view (see <see cref="RendererStrip"/>), in draw order, so
 /// it costs what the view holds, not what the map holds. Lists are reused from frame to frame so drawing
 /// allocates nothing. One per world, made on first use.
 /// </summary>
@@ -14,12 +14,12 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly DrawOrder order = new();
-    private readonly RendererBands bands = new();
-    private readonly List<Transform> moved = new();
-    private readonly List<Renderer> refile = new();
+    private readonly RendererStrip strip = new();
+    private readonly List<Transform> moved = new(256);
+    private readonly List<Renderer> refile = new(256);
     private Renderer[] visible = new Renderer[256];
     private int[] slots = new int[256];
-    private int visibleCount, stamp;
+    private int visibleCount;
 
     private WorldRenderer(World world)
     {
@@ -71,8 +71,8 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
     public ReadOnlySpan<Renderer> LastDrawn => visible.AsSpan(0, visibleCount);
 
     /// <summary>
-    /// Asks every renderer each frame whether it meets the view, as the bands promise to answer for the ones they
-    /// pass over; for checking them.
+    /// Asks every renderer each frame whether it meets the view, as the strip promises to answer for the ones it
+    /// passes over; for checking it.
     /// </summary>
     public bool AskEveryRenderer { get; set; }
 
@@ -96,7 +96,7 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
         r.NextOnTransform = t.DrawnFirst;
         t.DrawnFirst = r;
         t.DrawnBy = this;
-        bands.File(r, enabling: true);
+        strip.File(r);
     }
 
     internal void Remove(Renderer r)
@@ -106,7 +106,7 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
         r.Drawing = null;
         order.Remove(r);
         Unchain(r);
-        bands.Unfile(r);
+        strip.Unfile(r);
     }
 
     private void Unchain(Renderer r)
@@ -188,8 +188,8 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
     }
 
     /// <summary>
-    /// Files again whatever moved or changed since the last frame, then asks, in draw order, the renderers filed
-    /// where the view is (every renderer, when <see cref="AskEveryRenderer"/> is on) whether they meet it.
+    /// Files again whatever moved or changed since the last frame, then asks, in draw order, the renderers whose
+    /// extent meets the view's left to right (every renderer, when <see cref="AskEveryRenderer"/> is on) whether they meet it.
     /// </summary>
     private void CollectVisible(Rect world)
     {
@@ -204,7 +204,7 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
                 if (all[i].Overlaps(world)) visible[visibleCount++] = all[i];
             return;
         }
-        int count = bands.Gather(world.X, world.XMax, ++stamp, ref slots);
+        int count = strip.Gather(world.X, world.XMax, ref slots);
         LastAskedCount = count;
         var asked = slots.AsSpan(0, count);
         asked.Sort();
@@ -222,14 +222,14 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
             var t = moved[i];
             t.DrawQueued = false;
             if (t.DrawnBy != this) continue;
-            for (var r = t.DrawnFirst; r != null; r = r.NextOnTransform) bands.File(r);
+            for (var r = t.DrawnFirst; r != null; r = r.NextOnTransform) strip.File(r);
         }
         moved.Clear();
         for (int i = 0; i < refile.Count; i++)
         {
             var r = refile[i];
             r.RefileQueued = false;
-            if (r.Drawing == this) bands.File(r);
+            if (r.Drawing == this) strip.File(r);
         }
         refile.Clear();
     }

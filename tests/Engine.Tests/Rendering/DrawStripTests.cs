@@ -5,11 +5,11 @@ using Xunit;
 namespace Engine.Tests.Rendering;
 
 /// <summary>
-/// The drawing asks only the renderers filed where the view is, and files a renderer again only when it hears
-/// that its extent may have changed. Each change below turns what is drawn; the filed drawing must draw the same
+/// The drawing asks only the renderers whose filed extent meets the view, and files a renderer again only when it
+/// hears that its extent may have changed. Each change below turns what is drawn; the filed drawing must draw the same
 /// renderers in the same order as asking every renderer does, before the change and after it.
 /// </summary>
-public class DrawBandsTests
+public class DrawStripTests
 {
     private static readonly Sprite Wide = new(DrawFixture.Tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), pixelsPerUnit: 1.6f);
     private static readonly Sprite LeftPivot = new(DrawFixture.Tex, new Rect(0, 0, 32, 32), new Vector2(0f, 0.5f), pixelsPerUnit: 3.2f);
@@ -25,11 +25,7 @@ public class DrawBandsTests
     [MemberData(nameof(Changes))]
     public void A_change_is_drawn_as_asking_every_renderer_draws_it(string change)
     {
-        // The view spans x -8 to 8, inside the bands of x -8 to 16; everything out of view stands out of those
-        // bands too, or it would be asked anyway. The two far ends make the bands reach over the whole scene.
-        var f = new DrawFixture();
-        f.AddSprite("left end", new Vector2(-64, 0));
-        f.AddSprite("right end", new Vector2(64, 0));
+        var f = new DrawFixture(); // the view spans x -8 to 8
         f.AddSprite("still", new Vector2(0, 0));
         var far = f.AddSprite("far", new Vector2(30, 0));
         var edge = f.AddSprite("edge", new Vector2(17f, 0));
