@@ -36,7 +36,7 @@ public class DrawStripTests
         child.Transform.SetParent(parent.Transform, worldPositionStays: false);
         var layer = new GameObject(f.World, "layer").AddComponent<TileLayerRenderer>();
         layer.SetTiles(4, 1, [1, 1, 1, 1], [new TileSet(Sheet, 1, 32, 32, 2, 2)]);
-        layer.Transform.Position = new Vector2(-20, 0);
+        layer.Transform.Position = new Vector2(-40, 0);
         var rig = SkeletonFixture.Spawn(f.World, "still");
         rig.Transform.Position = new Vector2(24, -1);
         string before = Drawn(f);
@@ -47,8 +47,8 @@ public class DrawStripTests
             case "sprite swapped": edge.Sprite = Wide; break;
             case "flipped": edge.Sprite = LeftPivot; Drawn(f); edge.FlipX = true; break;
             case "order changed": front.SortingOrder = -1; break;
-            case "tiles resized": layer.SetTiles(16, 1, new uint[16], [new TileSet(Sheet, 1, 32, 32, 2, 2)]); break;
-            case "tile size": layer.TileSize = 4; break;
+            case "tiles resized": layer.SetTiles(48, 1, new uint[48], [new TileSet(Sheet, 1, 32, 32, 2, 2)]); break;
+            case "tile size": layer.TileSize = 10; break;
             case "bone moved":
                 rig.Skeleton!.FindBone("root")!.X = -20 * 32;
                 rig.Skeleton.UpdateWorldTransform();
