@@ -43,7 +43,7 @@ public class DrawStripTests
         switch (change)
         {
             case "moved in": far.Transform.Position = new Vector2(2, 0); break;
-            case "parent moved in": parent.Transform.Position = new Vector2(3, 0); break;
+            case "parent moved in": parent.Transform.Position = new Vector2(-8.2f, 0); break; // its child just reaches in
             case "sprite swapped": edge.Sprite = Wide; break;
             case "flipped": edge.Sprite = LeftPivot; Drawn(f); edge.FlipX = true; break;
             case "order changed": front.SortingOrder = -1; break;
