@@ -196,6 +196,8 @@ public sealed class Transform
     /// <summary>The physics that files this transform's moving colliders; it hears of every move.</summary>
     internal PhysicsWorld? MoverPhysics;
     internal int MoverRefs;
+    /// <summary>The first of this transform's moving colliders, chained through <see cref="Collider.NextMover"/>.</summary>
+    internal Collider? FirstMover;
     internal bool MoverQueued;
 
     /// <summary>The drawing that files this transform's renderers by where they stand; it hears of every move.</summary>

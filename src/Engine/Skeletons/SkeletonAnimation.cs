@@ -113,11 +113,15 @@ public class SkeletonAnimation : Renderer
     }
 
     /// <summary>One animation step: advance (leaving the pose owed), then deliver the events passed.</summary>
-    public void UpdateSkeleton(float dt)
+    public void UpdateSkeleton(float dt) => StepSkeleton(dt, quick: true);
+
+    /// <summary>The step, with or without the quiet tracks' shortcut; gives the tracks that took it.</summary>
+    internal int StepSkeleton(float dt, bool quick)
     {
-        if (Skeleton == null || AnimationState == null) return;
-        AnimationState.UpdateDeferred(Skeleton, dt);
+        if (Skeleton == null || AnimationState == null) return 0;
+        int quiet = AnimationState.StepDeferred(Skeleton, dt, quick);
         AnimationState.DeliverEvents();
+        return quiet;
     }
 
     /// <summary>A bone's position in the world (a muzzle, a hand); the object's position if the bone is unknown.</summary>
