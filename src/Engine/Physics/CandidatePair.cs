@@ -4,4 +4,6 @@ namespace Engine.Physics;
 internal struct CandidatePair
 {
     public Collider A, B;
+    /// <summary>They touch, and that is news to somebody: their contact begins, or a side hears it go on.</summary>
+    public bool Tells;
 }

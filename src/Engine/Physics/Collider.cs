@@ -42,6 +42,8 @@ public abstract class Collider : Behaviour
     internal int ContactCount;
     /// <summary>A mover whose bounds, shape or settings may have changed since the last contact search.</summary>
     internal bool Moved;
+    /// <summary>The next moving collider on the same transform: a move files them again without a look at every component.</summary>
+    internal Collider? NextMover;
 
     /// <summary>The shape's kind, fixed by the collider's type; a field, not a virtual call, for the narrow phase.</summary>
     internal ShapeKind Kind { get; }
@@ -195,6 +197,7 @@ public abstract class Collider : Behaviour
         SweepIndex = 0;
         SweepMark = 0;
         Moved = false;
+        NextMover = null;
     }
 
     protected internal override void OnEnable()

@@ -28,8 +28,20 @@ internal sealed class ContactTracker
 
     public int Count => contacts.Count;
 
-    /// <summary>Whether the pair is in contact (as of the last search, or begun in this one).</summary>
-    public bool Holds(Collider a, Collider b) => index.ContainsKey(KeyOf(a, b));
+    /// <summary>
+    /// Marks a touching pair found in the step of <paramref name="stamp"/> if it was in contact already and neither
+    /// side hears contacts go on: then finding it tells nobody anything, whenever in the step it is found. False
+    /// (and nothing marked) when it would begin or be heard.
+    /// </summary>
+    public bool GoesOnUnheard(Collider a, Collider b, int stamp)
+    {
+        if (a.GameObject.StayListeners > 0 || b.GameObject.StayListeners > 0) return false;
+        if (!index.TryGetValue(KeyOf(a, b), out int i)) return false;
+        var c = contacts[i];
+        c.Stamp = stamp;
+        contacts[i] = c;
+        return true;
+    }
 
     private static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;

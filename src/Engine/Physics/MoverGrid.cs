@@ -24,6 +24,8 @@ internal sealed class MoverGrid : MoverBroadPhase
     private int mask = 1023;
     private int count;
     private int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+    /// <summary>A mover on the edge of the cell range left its cells: the range may be wider than the movers now.</summary>
+    private bool extentLoose;
 
     public override int Count => count;
 
@@ -119,6 +121,7 @@ internal sealed class MoverGrid : MoverBroadPhase
     private void Erase(Collider c)
     {
         if (c.Oversized) { big.Remove(c); return; }
+        if (c.CellX0 == minX || c.CellY0 == minY || c.CellX1 == maxX || c.CellY1 == maxY) extentLoose = true;
         for (int y = c.CellY0; y <= c.CellY1; y++)
         for (int x = c.CellX0; x <= c.CellX1; x++)
         {
@@ -138,10 +141,12 @@ internal sealed class MoverGrid : MoverBroadPhase
 
     /// <summary>
     /// Shrinks the cell range that ray walks are clipped to back to where the movers are now (it only grows between
-    /// steps). Runs once per physics step.
+    /// steps). Runs once per physics step; while no mover left a cell on the range's edge the range is still tight.
     /// </summary>
     public override void RecomputeExtent(ColliderList movers)
     {
+        if (!extentLoose) return;
+        extentLoose = false;
         minX = minY = int.MaxValue;
         maxX = maxY = int.MinValue;
         for (int i = 0; i < movers.Count; i++)

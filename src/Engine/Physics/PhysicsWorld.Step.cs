@@ -68,20 +68,29 @@ public sealed partial class PhysicsWorld
         if (into < 0f) body.Velocity = body.Constrain(v - (1f + body.Bounciness) * into * n);
     }
 
-    /// <summary>Movers whose object changed layer move to their new layer's list.</summary>
+    /// <summary>
+    /// One pass over the movers before the contact search: those whose object changed layer move to their new
+    /// layer's list, the triggers are counted, and the movers whose pairs must be looked for again are listed in the
+    /// movers' order, the order the search meets them in. Nothing changes them between here and the search.
+    /// </summary>
     private void SyncMovers()
     {
         FlushMoved();
         triggerMovers = 0;
+        changedMovers.Clear();
         for (int i = 0; i < movers.Count; i++)
         {
             var c = movers[i];
             if (c.IsTrigger) triggerMovers++;
-            int layer = c.GameObject.Layer;
-            if (layer == c.RegisteredLayer) continue;
-            LeaveLayer(c);
-            JoinLayer(c, layer);
-            c.Moved = true;
+            var go = c.GameObject;
+            int layer = go.Layer;
+            if (layer != c.RegisteredLayer)
+            {
+                LeaveLayer(c);
+                JoinLayer(c, layer);
+                c.Moved = true;
+            }
+            if (retestAll || c.Moved || go.StayListeners > 0) changedMovers.Add(c);
         }
         moverPhase.RecomputeExtent(movers);
     }
@@ -97,10 +106,11 @@ public sealed partial class PhysicsWorld
     {
         int step = ++stepStamp;
         bool staticsSteady = !retestAll && statics.Version == contactStaticsVersion && statics.StayListeners == 0;
-        for (int i = 0; i < movers.Count; i++)
+        // With the statics steady only the changed movers can touch other statics than before.
+        var searched = staticsSteady ? changedMovers : movers;
+        for (int i = 0; i < searched.Count; i++)
         {
-            var m = movers[i];
-            if (staticsSteady && !Changed(m)) continue;
+            var m = searched[i];
             int s = ++stamp;
             candidates.Clear();
             statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
@@ -110,7 +120,9 @@ public sealed partial class PhysicsWorld
         SweepMovers(step);
         contacts.EndUnmarked(step, retestAll, staticsSteady);
         contactStaticsVersion = statics.Version;
-        for (int i = 0; i < movers.Count; i++) movers[i].Moved = false;
+        // Every mover marked moved is among the changed ones.
+        for (int i = 0; i < changedMovers.Count; i++) changedMovers[i].Moved = false;
+        changedMovers.Clear();
         retestAll = false;
     }
 
@@ -134,59 +146,87 @@ public sealed partial class PhysicsWorld
     internal bool FullSweep { get; set; }
 
     /// <summary>
-    /// The pairs of the changed movers, placed in the sweep's order. When the movers in them have distinct left edges
-    /// their order among themselves is the sweep's, so they alone are sorted; equal (or not numeric) edges leave the
-    /// order to the sort's own tie-breaking over every mover, so then the whole sweep is sorted for their places.
+    /// The pairs of the changed movers, met as the sweep would meet them. Only pairs that tell somebody something
+    /// (a contact begins, or a side hears contacts go on) need the sweep's order; a contact that simply goes on is
+    /// marked found in any order. When the movers in the pairs that do tell have distinct left edges their order among
+    /// themselves is the sweep's, so they alone are sorted; equal (or not numeric) edges leave the order to the sort's
+    /// own tie-breaking over every mover, so then the whole sweep is sorted for their places, as it always was.
     /// </summary>
     private void SweepInvolved(int step)
     {
-        int mark = ++sweepMark;
-        int involvedCount = 0, rawCount = 0;
-        for (int i = 0; i < movers.Count; i++)
+        int rawCount = CollectCandidatePairs();
+        if (rawCount == 0) return;
+        int mark = ++sweepMark, involvedCount = 0;
+        bool exact = true;
+        for (int r = 0; r < rawCount && exact; r++)
         {
-            var a = movers[i];
-            if (!Changed(a)) continue;
+            var a = rawPairs[r].A;
+            var b = rawPairs[r].B;
+            bool touches = Touches(a, b);
+            // The sweep tests a pair the way round it meets it (the edge tests round differently by a hair): a pair
+            // that touches one way round and not the other needs the sweep's own order to be decided.
+            if (touches != Touches(b, a)) exact = false;
+            else if (touches && !contacts.GoesOnUnheard(a, b, step))
+            {
+                rawPairs[r].Tells = true;
+                Involve(a, mark, ref involvedCount);
+                Involve(b, mark, ref involvedCount);
+            }
+        }
+        bool alone = exact;
+        if (exact && involvedCount > 1)
+        {
+            // By left edge; ties are turned away below, so any sort agrees.
+            SweepSort.Sort(involvedKeys.AsSpan(0, involvedCount), involved.AsSpan(0, involvedCount));
+            for (int i = 0; i < involvedCount && alone; i++)
+                alone = !float.IsNaN(involvedKeys[i]) && (i == 0 || involvedKeys[i] != involvedKeys[i - 1]);
+        }
+        if (!exact || involvedCount > 0) PlacePairs(step, rawCount, involvedCount, alone);
+        // Let go of what this search held (plain loops: a handful each, cheaper than a call into the runtime).
+        for (int i = 0; i < involvedCount; i++) involved[i] = null!;
+        for (int i = 0; i < rawCount; i++) rawPairs[i] = default;
+    }
+
+    /// <summary>
+    /// Every pair a changed mover finds near it, as the sweep would look for it; pairs the test turns away whichever
+    /// way round they come (one object, one body, a layer pair switched off) are left out.
+    /// </summary>
+    private int CollectCandidatePairs()
+    {
+        int rawCount = 0;
+        for (int i = 0; i < changedMovers.Count; i++)
+        {
+            var a = changedMovers[i];
             var area = QueryNearMovers(a);
             for (int k = 0; k < moverCandidates.Count; k++)
             {
                 var b = moverCandidates[k];
                 if (!MayPair(a, b, area)) continue;
-                // Pairs the test turns away whichever way round they come (one object, one body, a layer pair
-                // switched off) need no place in the sweep.
                 if (a.GameObject == b.GameObject || (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody)
                     || GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) continue;
                 if (rawCount == rawPairs.Length) Array.Resize(ref rawPairs, rawCount * 2);
                 rawPairs[rawCount].A = a;
                 rawPairs[rawCount++].B = b;
-                Involve(a, mark, ref involvedCount);
-                Involve(b, mark, ref involvedCount);
             }
         }
         moverCandidates.Clear();
-        if (rawCount == 0) return;
-        // By left edge; ties are turned away below, so any sort agrees.
-        SweepSort.Sort(involvedKeys.AsSpan(0, involvedCount), involved.AsSpan(0, involvedCount));
-        bool distinct = true;
-        for (int i = 0; i < involvedCount && distinct; i++)
-            distinct = !float.IsNaN(involvedKeys[i]) && (i == 0 || involvedKeys[i] != involvedKeys[i - 1]);
-        if (!distinct && !AnyPairNews(rawCount))
-        {
-            // Every pair that touches touched at the last search too and nobody listens for its going on: the order
-            // the pairs are met in changes nothing, so the whole sweep need not be sorted to place the tied movers
-            // (a crowd of copies jammed against one wall, standing at the very same x).
-            for (int r = 0; r < rawCount; r++) TryPair(rawPairs[r].A, rawPairs[r].B, step);
-            for (int i = 0; i < involvedCount; i++) involved[i] = null!;
-            for (int i = 0; i < rawCount; i++) rawPairs[i] = default;
-            return;
-        }
-        // Places among the involved movers alone, or (with ties) in the whole sweep, sorted as it always was.
+        return rawCount;
+    }
+
+    /// <summary>
+    /// Tests the candidate pairs in the sweep's order: with <paramref name="alone"/> only those that tell somebody
+    /// something, placed among their own movers (sorted already); otherwise every one, placed in the whole sweep.
+    /// </summary>
+    private void PlacePairs(int step, int rawCount, int involvedCount, bool alone)
+    {
         var placed = involved;
-        if (distinct)
+        if (alone)
             for (int i = 0; i < involvedCount; i++) involved[i].SweepIndex = i;
         else placed = RankAll();
         int pairCount = 0;
         for (int r = 0; r < rawCount; r++)
         {
+            if (alone && !rawPairs[r].Tells) continue;
             var a = rawPairs[r].A;
             var b = rawPairs[r].B;
             int ia = a.SweepIndex, ib = b.SweepIndex;
@@ -197,10 +237,7 @@ public sealed partial class PhysicsWorld
         }
         MoverOrder.SortUnique(pairs, pairCount);
         for (int p = 0; p < pairCount; p++) TryPair(placed[(int)(pairs[p] >> 32)], placed[(int)(uint)pairs[p]], step);
-        // Let go of what this search held (plain loops: a handful each, cheaper than a call into the runtime).
-        for (int i = 0; i < involvedCount; i++) involved[i] = null!;
-        for (int i = 0; i < rawCount; i++) rawPairs[i] = default;
-        if (!distinct) Array.Clear(sweep, 0, movers.Count);
+        if (!alone) Array.Clear(sweep, 0, movers.Count);
     }
 
     /// <summary>Every mover's place in the sweep along x (by left edge): the sweep array, in that order.</summary>
@@ -292,21 +329,5 @@ public sealed partial class PhysicsWorld
         if (GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) return false;
         if (!a.Bounds.Expanded(ContactSkin).Overlaps(b.Bounds)) return false;
         return ShapeMath.Overlaps(a, b);
-    }
-
-    /// <summary>
-    /// Whether meeting the first <paramref name="rawCount"/> candidate pairs would tell anybody anything: a pair that
-    /// touches and did not before (it begins), or one whose side hears continuing contacts.
-    /// </summary>
-    private bool AnyPairNews(int rawCount)
-    {
-        for (int r = 0; r < rawCount; r++)
-        {
-            var a = rawPairs[r].A;
-            var b = rawPairs[r].B;
-            if (!Touches(a, b)) continue;
-            if (!contacts.Holds(a, b) || a.GameObject.StayListeners > 0 || b.GameObject.StayListeners > 0) return true;
-        }
-        return false;
     }
 }

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly MoverBroadPhase moverPhase;
     private readonly List<Transform> moved = new(256);
     private readonly ColliderList moverCandidates = new(256);
+    /// <summary>This step's movers whose pairs are looked for again, in the movers' order.</summary>
+    private readonly ColliderList changedMovers = new(256);
     private readonly MoverOrder order = new();
     // How many movers are registered on each layer, and the layers that have any: a query whose mask meets none of
     // them (a walker's rays look for platforms among thousands of enemies) need not walk the hash at all.
@@ -134,6 +136,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         moverPhase.Add(c, movers);
         var t = c.Transform;
         if (t.MoverRefs++ == 0) t.MoverPhysics = this;
+        c.NextMover = t.FirstMover;
+        t.FirstMover = c;
     }
 
     private void JoinLayer(Collider c, int layer)
@@ -163,6 +167,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.ListIndex = -1;
         var t = c.Transform;
         if (--t.MoverRefs == 0) t.MoverPhysics = null;
+        if (t.FirstMover == c) t.FirstMover = c.NextMover;
+        else
+            for (var p = t.FirstMover; p != null; p = p.NextMover)
+                if (p.NextMover == c) { p.NextMover = c.NextMover; break; }
+        c.NextMover = null;
     }
 
     private void CountOnLayer(int layer, int change)
@@ -195,14 +204,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var t = moved[i];
             t.MoverQueued = false;
             if (t.MoverPhysics != this) continue;
-            var comps = t.GameObject.Components;
-            for (int k = 0; k < comps.Count; k++)
-                if (comps[k] is Collider c && c.Physics == this && !c.InStatics && c.ListIndex >= 0)
-                {
-                    c.Moved = true;
-                    moverPhase.Update(c);
-                    MarkArrived(c);
-                }
+            for (var c = t.FirstMover; c != null; c = c.NextMover)
+            {
+                c.Moved = true;
+                moverPhase.Update(c);
+                MarkArrived(c);
+            }
         }
         moved.Clear();
     }
@@ -214,6 +221,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // outgrows them: room for every mover of the level and what it spawns, made now rather than mid-level.
         int room = movers.Count + 256;
         movers.EnsureCapacity(room);
+        changedMovers.EnsureCapacity(room);
         moved.EnsureCapacity(room);
         // Each layer's list of movers, the first shot of a kind (an enemy rocket) being the first on its layer.
         for (int layer = 0; layer < layerMovers.Length; layer++)

@@ -88,6 +88,53 @@ public class MoverBroadPhaseTests
     }
 
     /// <summary>
+    /// Objects with several moving colliders each: whichever of them joined or left since, a move of the object (or
+    /// of its parent) files every one of its colliders again, and none that left.
+    /// </summary>
+    [Theory]
+    [InlineData(MoverBroadPhaseKind.Hash)]
+    [InlineData(MoverBroadPhaseKind.Tree)]
+    public void Every_collider_of_a_moving_object_is_found_where_it_went(MoverBroadPhaseKind kind)
+    {
+        var world = WorldWith(kind);
+        var physics = PhysicsOf(world);
+        var rng = new Random(5);
+        var parent = new GameObject(world, "carrier");
+        var all = new List<BoxCollider>();
+        var objects = new List<GameObject>();
+        for (int i = 0; i < 30; i++)
+        {
+            var first = Box(world, new Vector2(i * 7f, 0f), Vector2.One, isStatic: false, name: $"o{i}.0");
+            var go = first.GameObject;
+            if (i % 4 == 0) go.Transform.SetParent(parent.Transform);
+            all.Add(first);
+            for (int k = 1; k < 3; k++)
+                all.Add(go.AddComponent<BoxCollider>(b => { b.Size = Vector2.One; b.Offset = new Vector2(1.5f * k, 0f); }));
+            objects.Add(go);
+        }
+        var buffer = new Collider?[256];
+        for (int round = 0; round < 60; round++)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var c = all[rng.Next(all.Count)];
+                c.Enabled = !c.Enabled;
+            }
+            for (int i = 0; i < 10; i++)
+                objects[rng.Next(objects.Count)].Transform.Position += new Vector2((float)rng.NextDouble() * 6f - 3f, (float)rng.NextDouble() * 2f - 1f);
+            parent.Transform.Position += new Vector2(0.5f, 0.3f);
+            if (round % 3 == 0) Steps(world, 1);
+            for (int q = 0; q < 40; q++)
+            {
+                var o = new Vector2((float)rng.NextDouble() * 230f - 10f, (float)rng.NextDouble() * 30f - 10f);
+                var found = buffer.Take(physics.OverlapCircleNonAlloc(o, 2f, buffer, LayerMask.FromLayer(0))).ToHashSet();
+                var expected = all.Where(b => b.Enabled && Vector2.Distance(ClosestInBox(b.Bounds, o), o) <= 2f).ToHashSet<Collider>();
+                Assert.True(expected.SetEquals(found.Select(c => c!)), $"round {round}, query {q}");
+            }
+        }
+    }
+
+    /// <summary>
     /// A ray on layers of a few movers tests each of them instead of walking the hash. The same movers, with enough
     /// more on those layers far away that the hash is walked, must give the same hit: collider, point and normal,
     /// ties included (boxes stacked on one spot, and movers that share an edge with a static).

@@ -110,4 +110,108 @@ public class SweepOrderTests
         }
         return heard;
     }
+
+    private static void UseFullSweep(PhysicsWorld physics, bool fullSweep) =>
+        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(physics, fullSweep);
+
+    [Fact]
+    public void A_jammed_column_with_visitors_hears_what_the_whole_sweep_says()
+    {
+        var quick = ColumnWithVisitors(fullSweep: false);
+        var full = ColumnWithVisitors(fullSweep: true);
+        Assert.Contains(full, e => e.Contains('>'));
+        Assert.Contains(full, e => e.Contains('<'));
+        Assert.Contains(full, e => e.Contains('~'));
+        Assert.Equal(full, quick);
+    }
+
+    /// <summary>
+    /// A column of copies at the very same x, each touching the ones above and below it, hopping together (every one
+    /// changed, every left edge tied, their contacts going on), and small visitors at left edges of their own climbing
+    /// through it and past posts that never move: their contacts begin and end one or two copies at a time, with each
+    /// other and the posts too, and for a while one of them hears its contacts go on.
+    /// </summary>
+    private static List<string> ColumnWithVisitors(bool fullSweep)
+    {
+        var world = new World();
+        var heard = new List<string>();
+        var physics = PhysicsOf(world);
+        UseFullSweep(physics, fullSweep);
+        var column = new List<BoxCollider>();
+        for (int i = 0; i < 10; i++)
+        {
+            var b = Box(world, new Vector2(0f, i), new Vector2(1f, 1.2f), trigger: i % 3 != 2, isStatic: false, name: "c" + i);
+            b.GameObject.AddComponent<Log>().Into = heard;
+            column.Add(b);
+        }
+        // Listed right to left, so the order they are met in is not the sweep's.
+        var visitors = new List<BoxCollider>();
+        for (int i = 3; i >= 0; i--)
+        {
+            var b = Box(world, new Vector2(-0.3f + 0.23f * i, -2f - 1.7f * i), new Vector2(0.3f, 0.3f), trigger: true,
+                isStatic: false, name: "v" + i);
+            b.GameObject.AddComponent<Log>().Into = heard;
+            visitors.Add(b);
+        }
+        // Posts that never move stand in the visitors' way, just left of them, so the sweep meets a post first.
+        foreach (var v in visitors)
+            for (int k = 0; k < 12; k++)
+            {
+                var post = Box(world, v.Transform.Position + new Vector2(-0.1f, 3f + k), new Vector2(0.2f, 0.2f), trigger: k % 2 == 0,
+                    isStatic: false, name: $"p{v.Name}.{k}");
+                post.GameObject.AddComponent<Log>().Into = heard;
+            }
+        for (int i = 0; i < 12; i++) // others about, so the whole sweep is more than the column
+            Box(world, new Vector2(4f + i * 1.3f, i % 4), Vector2.One, trigger: i % 2 == 0, isStatic: false, name: "o" + i);
+        StayLog? listener = null;
+        for (int step = 0; step < 90; step++)
+        {
+            float hop = step % 6 < 3 ? 0.05f : -0.05f;
+            foreach (var b in column) b.Transform.Position += new Vector2(0f, hop);
+            for (int i = 0; i < visitors.Count; i++)
+                if (step % (i + 2) != 0) visitors[i].Transform.Position += new Vector2(0f, 0.25f + 0.04f * i);
+            if (step == 25) (listener = visitors[1].GameObject.AddComponent<StayLog>()).Into = heard;
+            if (step == 55) world.Destroy(listener!);
+            Steps(world, 1);
+        }
+        return heard;
+    }
+
+    [Fact]
+    public void A_pair_that_touches_only_one_way_round_ends_as_the_whole_sweep_tests_it()
+    {
+        var quick = HairlineParting(fullSweep: false);
+        var full = HairlineParting(fullSweep: true);
+        Assert.Contains("a<b", full);
+        Assert.Equal(full, quick);
+    }
+
+    /// <summary>
+    /// Two triggers in contact, the right one below; then the right one steps down to where the edge tests round
+    /// differently by a hair (its top just under 1, the left one's bottom just over: the two sides of the skin are
+    /// rounded on grids of different fineness). From its own side it still touches the left one; from the left one's
+    /// side, the way the sweep meets the pair, it does not.
+    /// </summary>
+    private static List<string> HairlineParting(bool fullSweep)
+    {
+        var world = new World();
+        var heard = new List<string>();
+        var physics = PhysicsOf(world);
+        UseFullSweep(physics, fullSweep);
+        var a = Box(world, new Vector2(0.5f, 1.5005f), Vector2.One, trigger: true, isStatic: false, name: "a");
+        var b = Box(world, new Vector2(1f, 0.9f), Vector2.One, trigger: true, isStatic: false, name: "b");
+        a.GameObject.AddComponent<Log>().Into = heard;
+        b.GameObject.AddComponent<Log>().Into = heard;
+        Steps(world, 1);
+        Assert.Equal(new[] { "a>b", "b>a" }, heard);
+        const float skin = 0.001f;
+        float top = a.Bounds.Min.Y;
+        bool Hairline() => !(top - skin <= b.Bounds.Max.Y) && top <= b.Bounds.Max.Y + skin;
+        float y = 0.499f;
+        for (int i = 0; i < 100000 && !Hairline(); i++, y = MathF.BitIncrement(y)) b.Transform.Position = new Vector2(1f, y);
+        Assert.True(Hairline(), "found no place where the edge tests disagree");
+        Steps(world, 1);
+        return heard;
+    }
 }
