@@ -22,6 +22,18 @@ public sealed class AnimationSystem : IEngineSystem
 
     public int SkeletonCount => skeletons.Count;
 
+    /// <summary>
+    /// Steps every state machine and every track in full, without the shortcuts that give the same answers for
+    /// less (for tests that hold the two ways against each other).
+    /// </summary>
+    public bool FullSteps { get; set; }
+
+    /// <summary>Steps so far in which a settled state machine only added its time.</summary>
+    public long QuickMachineSteps { get; private set; }
+
+    /// <summary>Track steps so far in which a track with nothing due only moved its play head.</summary>
+    public long QuickTrackSteps { get; private set; }
+
     internal void Add(Animator a) => animators.Add(a);
     internal void Remove(Animator a) => animators.Remove(a);
     internal void Add(SkeletonAnimation s) => skeletons.Add(s);
@@ -30,7 +42,12 @@ public sealed class AnimationSystem : IEngineSystem
     public void LateFrame(float dt)
     {
         // Index loops: a behaviour told of a state entry may add or remove objects.
-        for (int i = 0; i < animators.Count; i++) animators[i].UpdateMachine(dt);
-        for (int i = 0; i < skeletons.Count; i++) skeletons[i].UpdateSkeleton(dt);
+        bool quick = !FullSteps;
+        int machines = 0, tracks = 0;
+        for (int i = 0; i < animators.Count; i++)
+            if (animators[i].Step(dt, quick)) machines++;
+        for (int i = 0; i < skeletons.Count; i++) tracks += skeletons[i].StepSkeleton(dt, quick);
+        QuickMachineSteps += machines;
+        QuickTrackSteps += tracks;
     }
 }

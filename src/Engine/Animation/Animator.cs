@@ -13,8 +13,19 @@ public sealed class Animator : Behaviour
     private int[] ints = [];
     private bool[] bools = [];
     private StateMachineBehaviour[][] behaviours = [];
+    // Per state: whether any of its behaviours does something on update (most only start an animation on entry).
+    private bool[] updaters = [];
     private int current = -1;
     private float stateTime;
+    // The current state's rate, length and whether it has behaviours to update, kept here so a settled step reads
+    // nothing but this object.
+    private float stateSpeed = 1f, stateLength = 1f;
+    private bool stateUpdates;
+    // Settled: the last full look at the transitions found none that may be taken, and no parameter changed since.
+    // Until one does, only an exit time can let a transition through, and none of them before exitMark (the least
+    // exit time still ahead, in normalized time), so a step only adds its time. Entering a state unsettles.
+    private bool settled;
+    private float exitMark = float.PositiveInfinity;
     private int pendingState = -1;
     private float pendingNormalizedTime;
 
@@ -62,6 +73,9 @@ public sealed class Animator : Behaviour
             bools[i] = p.DefaultBool;
         }
         behaviours = value == null ? [] : MakeBehaviours(value);
+        updaters = new bool[behaviours.Length];
+        for (int s = 0; s < behaviours.Length; s++)
+            foreach (var b in behaviours[s]) updaters[s] |= b.TakesUpdates;
     }
 
     private float madeSpeed = 1f;
@@ -124,16 +138,41 @@ public sealed class Animator : Behaviour
 
     public bool HasParameter(string name, AnimatorControllerParameterType type) => Index(name, type) >= 0;
 
-    public void SetBool(string name, bool value) { int i = Index(name, AnimatorControllerParameterType.Bool); if (i >= 0) bools[i] = value; }
+    // A value set again unchanged leaves the machine settled: the game sets most parameters every frame.
+    // (A float's two zeros count as one: no condition tells them apart. NaN never equals itself, so it unsettles.)
+    private void Put(int i, bool value)
+    {
+        if (bools[i] == value) return;
+        bools[i] = value;
+        settled = false;
+    }
+
+    public void SetBool(string name, bool value) { int i = Index(name, AnimatorControllerParameterType.Bool); if (i >= 0) Put(i, value); }
     public bool GetBool(string name) { int i = Index(name, AnimatorControllerParameterType.Bool); return i >= 0 && bools[i]; }
-    public void SetFloat(string name, float value) { int i = Index(name, AnimatorControllerParameterType.Float); if (i >= 0) floats[i] = value; }
+
+    public void SetFloat(string name, float value)
+    {
+        int i = Index(name, AnimatorControllerParameterType.Float);
+        if (i < 0) return;
+        if (floats[i] != value) settled = false;
+        floats[i] = value;
+    }
+
     public float GetFloat(string name) { int i = Index(name, AnimatorControllerParameterType.Float); return i >= 0 ? floats[i] : 0f; }
-    public void SetInteger(string name, int value) { int i = Index(name, AnimatorControllerParameterType.Int); if (i >= 0) ints[i] = value; }
+
+    public void SetInteger(string name, int value)
+    {
+        int i = Index(name, AnimatorControllerParameterType.Int);
+        if (i < 0 || ints[i] == value) return;
+        ints[i] = value;
+        settled = false;
+    }
+
     public int GetInteger(string name) { int i = Index(name, AnimatorControllerParameterType.Int); return i >= 0 ? ints[i] : 0; }
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
-    public void SetTrigger(string name) { int i = Index(name, AnimatorControllerParameterType.Trigger); if (i >= 0) bools[i] = true; }
-    public void ResetTrigger(string name) { int i = Index(name, AnimatorControllerParameterType.Trigger); if (i >= 0) bools[i] = false; }
+    public void SetTrigger(string name) { int i = Index(name, AnimatorControllerParameterType.Trigger); if (i >= 0) Put(i, true); }
+    public void ResetTrigger(string name) { int i = Index(name, AnimatorControllerParameterType.Trigger); if (i >= 0) Put(i, false); }
     public bool IsTriggerSet(string name) { int i = Index(name, AnimatorControllerParameterType.Trigger); return i >= 0 && bools[i]; }
 
     public bool HasState(string stateName) => controller != null && controller.StateIndex(stateName) >= 0;
@@ -154,9 +193,16 @@ public sealed class Animator : Behaviour
         new(CurrentState, CurrentState == null ? 0 : stateTime / CurrentState.Length);
 
     /// <summary>One animation step: a requested state, else the start state; time; then at most one transition.</summary>
-    public void UpdateMachine(float dt)
+    public void UpdateMachine(float dt) => Step(dt, quick: true);
+
+    /// <summary>
+    /// The step; with <paramref name="quick"/> a settled machine short of its next exit time only adds its time,
+    /// as the full look at its transitions would find none to take. True when it took that shortcut.
+    /// </summary>
+    internal bool Step(float dt, bool quick)
     {
-        if (controller == null) return;
+        if (controller == null) return false;
+        bool skipped = false;
         if (pendingState >= 0)
         {
             int s = pendingState;
@@ -166,21 +212,35 @@ public sealed class Animator : Behaviour
         else if (current < 0) Enter(controller.DefaultState, 0);
         else
         {
-            var state = controller.StateArray[current];
-            stateTime += dt * Speed * state.Speed;
-            if (!TryTransition(controller.AnyStateTransitions, anyState: true)) TryTransition(state.Transitions, anyState: false);
+            stateTime += dt * Speed * stateSpeed;
+            // The same quotient as the full look's, so the mark is passed exactly when an exit time would be.
+            skipped = quick && settled && stateTime / stateLength < exitMark;
+            if (!skipped) LookForTransition();
         }
-        NotifyUpdate();
+        if (stateUpdates && current >= 0) NotifyUpdate();
+        return skipped;
+    }
+
+    private void LookForTransition()
+    {
+        // Settled unless a transition is taken (entering unsettles); the look finds the next exit mark on its way.
+        settled = true;
+        exitMark = float.PositiveInfinity;
+        if (!TryTransition(controller!.AnyStateTransitions, anyState: true)) TryTransition(controller.StateArray[current].Transitions, anyState: false);
     }
 
     private bool TryTransition(List<AnimatorStateTransition> transitions, bool anyState)
     {
-        float normalized = stateTime / controller!.StateArray[current].Length;
+        float normalized = stateTime / stateLength;
         for (int i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
             if (anyState && t.Destination == current && !t.CanTransitionToSelf) continue;
-            if (t.HasExitTime && normalized < t.ExitTime) continue;
+            if (t.HasExitTime && normalized < t.ExitTime)
+            {
+                if (t.ExitTime < exitMark) exitMark = t.ExitTime;
+                continue;
+            }
             if (!ConditionsHold(t.Conditions)) continue;
             ConsumeTriggers(t.Conditions);
             Enter(t.Destination, 0);
@@ -232,6 +292,11 @@ public sealed class Animator : Behaviour
         }
         current = state;
         stateTime = time;
+        var data = controller!.StateArray[state];
+        stateSpeed = data.Speed;
+        stateLength = data.Length;
+        stateUpdates = updaters[state];
+        settled = false;
         var info = GetCurrentAnimatorStateInfo();
         var entering = behaviours[state];
         for (int i = 0; i < entering.Length; i++) entering[i].OnStateEnter(this, info, 0);
@@ -239,9 +304,7 @@ public sealed class Animator : Behaviour
 
     private void NotifyUpdate()
     {
-        if (current < 0) return;
         var list = behaviours[current];
-        if (list.Length == 0) return;
         var info = GetCurrentAnimatorStateInfo();
         for (int i = 0; i < list.Length; i++) list[i].OnStateUpdate(this, info, 0);
     }

@@ -10,19 +10,25 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class StateBehaviourTable
 {
-    private readonly Dictionary<string, Func<StateMachineBehaviour>> makers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Func<StateMachineBehaviour> Make, bool Updates)> makers = new(StringComparer.Ordinal);
 
     /// <summary>Lets controllers name <typeparamref name="T"/> by its short type name.</summary>
-    public void Register<T>() where T : StateMachineBehaviour, new() => makers[typeof(T).Name] = static () => new T();
+    public void Register<T>() where T : StateMachineBehaviour, new() =>
+        makers[typeof(T).Name] = (static () => new T(), OverridesUpdate(typeof(T)));
+
+    private static bool OverridesUpdate(Type type) =>
+        type.GetMethod(nameof(StateMachineBehaviour.OnStateUpdate), [typeof(Animator), typeof(AnimatorStateInfo), typeof(int)])!
+            .DeclaringType != typeof(StateMachineBehaviour);
 
     public StateMachineBehaviour? Create(StateBehaviourData data, Logger? log)
     {
-        if (!makers.TryGetValue(data.TypeName, out var make))
+        if (!makers.TryGetValue(data.TypeName, out var maker))
         {
             log?.Warning($"State behaviour type {data.TypeName} not found");
             return null;
         }
-        var behaviour = make();
+        var behaviour = maker.Make();
+        behaviour.TakesUpdates = maker.Updates;
         var type = behaviour.GetType();
         foreach (var (name, value) in data.Fields) Assign(behaviour, type, name, value, log);
         behaviour.OnMade();

@@ -12,6 +12,12 @@ public abstract class StateMachineBehaviour
     /// </summary>
     public virtual void OnMade() { }
 
+    /// <summary>
+    /// Whether <see cref="OnStateUpdate"/> does anything: false when the type keeps the empty one, so the machine
+    /// need not call it every frame. Set by <see cref="StateBehaviourTable"/> when it makes the behaviour.
+    /// </summary>
+    internal bool TakesUpdates { get; set; } = true;
+
     public virtual void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
     public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }
     public virtual void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) { }

@@ -17,6 +17,8 @@ public sealed class AnimationState
     private const int SpareHandles = 4, SpareRoom = 16;
     private readonly List<TrackEntry> retired = new(SpareRoom);
     private readonly Stack<TrackEntry> spare = new(SpareRoom);
+    // Whether either list holds anything: most updates have nothing in them, and need not look.
+    private bool anyRetired, anyQueued;
     // The skeleton whose pose this state owes (see Defer): the tracks must not change before it is worked out.
     private Skeleton? owing;
 
@@ -42,6 +44,7 @@ public sealed class AnimationState
         for (int t = 0; t < tracks.Length; t++) Retire(tracks[t]);
         ClearTracks();
         queue.Clear();
+        anyQueued = false;
     }
 
     /// <summary>Rate of every track.</summary>
@@ -100,7 +103,11 @@ public sealed class AnimationState
     private void Retire(TrackEntry? entry)
     {
         for (; entry != null; entry = entry.Next)
-            if (!entry.HasSubscribers) retired.Add(entry);
+            if (!entry.HasSubscribers)
+            {
+                retired.Add(entry);
+                anyRetired = true;
+            }
     }
 
     public void ClearTrack(int track)
@@ -122,20 +129,38 @@ public sealed class AnimationState
     }
 
     /// <summary>Advances every track and queues the events passed; <see cref="DeliverEvents"/> sends them.</summary>
-    public void Update(float dt)
+    public void Update(float dt) => Step(dt, quick: true);
+
+    /// <summary>
+    /// The update; with <paramref name="quick"/> a track with nothing due before its play head's new place (see
+    /// <see cref="TrackEntry.MovesQuietly"/>) only moves the play head. Gives the number of tracks that did.
+    /// </summary>
+    internal int Step(float dt, bool quick)
     {
         SettleOwed();
-        for (int i = 0; i < retired.Count; i++) Spare(retired[i]);
-        retired.Clear();
+        if (anyRetired)
+        {
+            for (int i = 0; i < retired.Count; i++) Spare(retired[i]);
+            retired.Clear();
+            anyRetired = false;
+        }
+        int quiet = 0;
         for (int i = 0; i < tracks.Length; i++)
         {
             var entry = tracks[i];
             if (entry == null) continue;
-            Advance(entry, dt * TimeScale * entry.TimeScale);
+            float delta = dt * TimeScale * entry.TimeScale;
+            if (quick && entry.Next == null && entry.MovesQuietly(delta))
+            {
+                quiet++;
+                continue;
+            }
+            Advance(entry, delta);
             var next = entry.Next;
             if (next != null && entry.TrackTime >= entry.Animation.Duration + next.Delay && (entry.IsComplete || entry.Loop))
                 tracks[i] = next;
         }
+        return quiet;
     }
 
     private void Advance(TrackEntry entry, float delta)
@@ -152,6 +177,56 @@ public sealed class AnimationState
         entry.AdvanceTo(to);
         QueueEvents(entry, from, to, first);
         QueueCompletes(entry, from, to);
+        entry.QuietUntil = QuietUntil(entry);
+    }
+
+    /// <summary>
+    /// How far the play head may go from where it stands with nothing to queue: the first event key ahead of it and,
+    /// looping, the first time the loop count grows (not looping, the end until the completion is sent). Each is
+    /// worked out with the very sums <see cref="QueueEvents"/> and <see cref="QueueCompletes"/> make, so a step
+    /// that ends short of it is one those would queue nothing for. Where that cannot be pinned, where it stands.
+    /// </summary>
+    private static double QuietUntil(TrackEntry entry)
+    {
+        double from = entry.TrackTime;
+        if (!double.IsFinite(from)) return double.NegativeInfinity;
+        var clip = entry.Animation;
+        var events = clip.Events;
+        double d = clip.Duration;
+        double until = double.PositiveInfinity;
+        if (!entry.Loop || d <= 0)
+        {
+            // Keys are sorted by time: the first one ahead is the nearest.
+            for (int i = 0; i < events.Length; i++)
+            {
+                double t = events[i].Time;
+                if (t > from) { until = t; break; }
+            }
+            if (!entry.Loop && !entry.CompleteSent && d < until) until = d;
+            return until;
+        }
+        double loop = Math.Floor(from / d);
+        double start = (long)loop * d;
+        for (int i = 0; i < events.Length; i++)
+        {
+            double t = start + events[i].Time;
+            if (t > from) { until = t; break; }
+        }
+        double end = LoopEnd(loop, d);
+        if (double.IsNaN(end)) return from;
+        return end < until ? end : until;
+    }
+
+    /// <summary>
+    /// The least time whose loop count (time / d, rounded down) is past <paramref name="loop"/>: the next loop's start,
+    /// if its product with the division gives exactly that count and the time just before it does not (for the
+    /// durations of real clips it does); NaN where it does not, and the track takes no shortcut in this loop.
+    /// </summary>
+    private static double LoopEnd(double loop, double d)
+    {
+        double c = (loop + 1) * d;
+        if (!(Math.Floor(c / d) > loop) || Math.Floor(Math.BitDecrement(c) / d) > loop) return double.NaN;
+        return c;
     }
 
     /// <summary>Every event key at a play-head time t with from &lt; t ≤ to (from itself too on the first update).</summary>
@@ -167,7 +242,7 @@ public sealed class AnimationState
             for (int i = 0; i < events.Length; i++)
             {
                 double t = events[i].Time;
-                if ((t > from || (includeFrom && t >= from)) && t <= end) queue.Add((entry, events[i]));
+                if ((t > from || (includeFrom && t >= from)) && t <= end) Queue(entry, events[i]);
             }
             return;
         }
@@ -179,9 +254,15 @@ public sealed class AnimationState
             for (int i = 0; i < events.Length; i++)
             {
                 double t = start + events[i].Time;
-                if ((t > from || (includeFrom && t >= from)) && t <= to) queue.Add((entry, events[i]));
+                if ((t > from || (includeFrom && t >= from)) && t <= to) Queue(entry, events[i]);
             }
         }
+    }
+
+    private void Queue(TrackEntry entry, SkeletonEvent? e)
+    {
+        queue.Add((entry, e));
+        anyQueued = true;
     }
 
     private void QueueCompletes(TrackEntry entry, double from, double to)
@@ -189,12 +270,12 @@ public sealed class AnimationState
         double d = entry.Animation.Duration;
         if (entry.Loop)
         {
-            if (d > 0 && Math.Floor(to / d) > Math.Floor(from / d)) queue.Add((entry, null));
+            if (d > 0 && Math.Floor(to / d) > Math.Floor(from / d)) Queue(entry, null);
         }
         else if (!entry.CompleteSent && to >= d)
         {
             entry.CompleteSent = true;
-            queue.Add((entry, null));
+            Queue(entry, null);
         }
     }
 
@@ -216,15 +297,30 @@ public sealed class AnimationState
     /// but with a start handler, which runs in the middle of the update and may look at the skeleton, it is worked
     /// out first, as posing every frame would have shown it.
     /// </summary>
-    public void UpdateDeferred(Skeleton skeleton, float dt)
+    public void UpdateDeferred(Skeleton skeleton, float dt) => StepDeferred(skeleton, dt, quick: true);
+
+    /// <summary><see cref="UpdateDeferred"/>, with or without the quiet tracks' shortcut; gives the tracks that took it.</summary>
+    internal int StepDeferred(Skeleton skeleton, float dt, bool quick)
     {
+        int quiet;
         if (owing == skeleton && Start == null)
         {
+            // The owed pose is forgotten and the new one owed to this state again: the skeleton already holds this
+            // state as its creditor, and nothing in the update (no start handler) looks at it, so it is left alone.
             owing = null;
-            skeleton.Forgive();
+            quiet = Step(dt, quick);
+            owing = skeleton;
+            return quiet;
         }
-        Update(dt);
+        quiet = Step(dt, quick);
         Defer(skeleton);
+        return quiet;
+    }
+
+    /// <summary>The skeleton now owes its pose to another state.</summary>
+    internal void Disown(Skeleton skeleton)
+    {
+        if (owing == skeleton) owing = null;
     }
 
     /// <summary>Works out the pose this state owes, before something that would change it.</summary>
@@ -255,6 +351,7 @@ public sealed class AnimationState
     /// <summary>Sends the queued events and completions in the order they happened. Handlers may start animations.</summary>
     public void DeliverEvents()
     {
+        if (!anyQueued) return;
         for (int i = 0; i < queue.Count; i++)
         {
             var (entry, e) = queue[i];
@@ -270,5 +367,6 @@ public sealed class AnimationState
             }
         }
         queue.Clear();
+        anyQueued = false;
     }
 }

@@ -41,7 +41,16 @@ public sealed class Skeleton
     /// <summary>Whether a pose is owed: the bones' values are those of an older pose until something reads them.</summary>
     public bool PoseOwed => owedBy != null;
 
-    internal void Owe(AnimationState state) => owedBy = state;
+    // Owed to one state at a time: a state that owed the pose before is told it no longer does, so a state that
+    // thinks it owes this skeleton's pose always does (its update relies on that and leaves the skeleton alone).
+    internal void Owe(AnimationState state)
+    {
+        if (owedBy != null && owedBy != state) owedBy.Disown(this);
+        owedBy = state;
+    }
+
+    /// <summary>The renderer that draws this skeleton; it files itself again whenever the pose is placed anew.</summary>
+    internal Renderer? Drawer;
 
     /// <summary>Forgets an owed pose the next posing replaces whole (posing starts from the setup pose).</summary>
     internal void Forgive() => owedBy = null;
@@ -118,6 +127,7 @@ public sealed class Skeleton
     {
         Settle();
         PoseVersion++;
+        Drawer?.ExtentChanged();
         for (int i = 0; i < Bones.Length; i++) Bones[i].UpdateWorldTransform();
     }
 }

@@ -79,6 +79,7 @@ public class SkeletonAnimation : Renderer
     {
         int at = Worn(data);
         var (skeleton, c, sh) = worn![at];
+        skeleton.Drawer = this;
         skeleton.SetSkin(null);
         skeleton.SetToSetupPose();
         skeleton.UpdateWorldTransform();
@@ -112,11 +113,15 @@ public class SkeletonAnimation : Renderer
     }
 
     /// <summary>One animation step: advance (leaving the pose owed), then deliver the events passed.</summary>
-    public void UpdateSkeleton(float dt)
+    public void UpdateSkeleton(float dt) => StepSkeleton(dt, quick: true);
+
+    /// <summary>The step, with or without the quiet tracks' shortcut; gives the tracks that took it.</summary>
+    internal int StepSkeleton(float dt, bool quick)
     {
-        if (Skeleton == null || AnimationState == null) return;
-        AnimationState.UpdateDeferred(Skeleton, dt);
+        if (Skeleton == null || AnimationState == null) return 0;
+        int quiet = AnimationState.StepDeferred(Skeleton, dt, quick);
         AnimationState.DeliverEvents();
+        return quiet;
     }
 
     /// <summary>A bone's position in the world (a muzzle, a hand); the object's position if the bone is unknown.</summary>
@@ -146,6 +151,30 @@ public class SkeletonAnimation : Renderer
         var skeleton = Skeleton;
         if (skeleton != null && skeleton.PoseOwed && Reach(skeleton) is { } reach && !reach.Overlaps(area)) return false;
         return Bounds.Overlaps(area);
+    }
+
+    /// <summary>
+    /// While the pose is owed, <see cref="Overlaps"/> asks the reach before anything else; once posed, it asks the
+    /// bounds, which change only when the object moves or the skeleton is posed again (which it reports). So the
+    /// reach and, for a posed skeleton, the bounds too, hold every area it could meet until one of those happens.
+    /// </summary>
+    internal override bool Extent(out float left, out float right)
+    {
+        var skeleton = Skeleton;
+        if (skeleton == null)
+        {
+            left = right = Transform.Position.X;
+            return true;
+        }
+        left = right = 0f;
+        if (Reach(skeleton) is not { } reach) return false;
+        left = reach.X;
+        right = reach.XMax;
+        if (skeleton.PoseOwed) return true;
+        var b = Bounds;
+        left = MathF.Min(left, b.X);
+        right = MathF.Max(right, b.XMax);
+        return true;
     }
 
     private Rect? Reach(Skeleton skeleton)

@@ -28,6 +28,7 @@ public sealed class TrackEntry
         this.loop = loop;
         TimeScale = 1f;
         trackTime = 0;
+        QuietUntil = double.NegativeInfinity;
         Next = null;
         Delay = 0;
         Started = false;
@@ -42,7 +43,7 @@ public sealed class TrackEntry
     public bool Loop
     {
         get => loop;
-        set { owner.SettleOwed(); loop = value; }
+        set { owner.SettleOwed(); loop = value; QuietUntil = double.NegativeInfinity; }
     }
     public float TimeScale { get; set; } = 1f;
 
@@ -50,11 +51,32 @@ public sealed class TrackEntry
     public double TrackTime
     {
         get => trackTime;
-        set { owner.SettleOwed(); trackTime = value; }
+        set { owner.SettleOwed(); trackTime = value; QuietUntil = double.NegativeInfinity; }
     }
 
     // The update's own advance, which leaves the pose owed on purpose.
     internal void AdvanceTo(double time) => trackTime = time;
+
+    /// <summary>
+    /// The play head may move to any time short of this with no event, completion or loop to queue (worked out by
+    /// the state after each full advance; minus infinity when unknown: anything that moves the play head or
+    /// changes what the animation sends puts it there).
+    /// </summary>
+    internal double QuietUntil { get; set; } = double.NegativeInfinity;
+
+    /// <summary>
+    /// A step by <paramref name="delta"/> that ends short of <see cref="QuietUntil"/>: the play head moves by the
+    /// full advance's own sum and nothing else happens. False, and nothing done, when the step needs the full advance.
+    /// </summary>
+    internal bool MovesQuietly(float delta)
+    {
+        if (!Started) return false;
+        if (delta <= 0) return true;
+        double to = trackTime + Math.Max(0, delta);
+        if (!(to < QuietUntil)) return false;
+        trackTime = to;
+        return true;
+    }
 
     /// <summary>Seconds into the animation (wrapped when looping, held at the end otherwise).</summary>
     public float AnimationTime

@@ -191,6 +191,7 @@ public class QuietCrowdPhysicsTests
         }).ToList();
         var watches = areas.Select(_ => new NearWatch()).ToList();
         var circleWatches = areas.Select(_ => new NearWatch()).ToList();
+        var boxWatches = areas.Select(_ => new NearWatch()).ToList();
         for (int round = 0; round < 300; round++)
         {
             var m = movers[rng.Next(movers.Count)];
@@ -217,6 +218,10 @@ public class QuietCrowdPhysicsTests
                 float radius = a == 11 ? 60f : 0.4f + a * 0.1f;
                 bool empty = physics.OverlapCircle(centre, radius, mask) == null;
                 Assert.True(empty == physics.NothingInCircle(centre, radius, mask, circleWatches[a]), $"round {round}, circle {a}");
+                // A box drifting a little each round, as a body flying through open air asks about its reach.
+                var drift = new Vector2(round % 7 * 0.15f, round % 5 * 0.2f);
+                var fly = new Bounds2D(centre + drift - new Vector2(radius), centre + drift + new Vector2(radius));
+                Assert.True(physics.NothingInBox(fly, mask) == physics.NothingInBox(fly, mask, boxWatches[a]), $"round {round}, box {a}");
             }
         }
     }
