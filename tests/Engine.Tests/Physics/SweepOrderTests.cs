@@ -93,9 +93,7 @@ public class SweepOrderTests
             all.Add(b);
         }
         var physics = PhysicsOf(world);
-        // The switch is the engine's own, kept from the game: set here the way a debugger would.
-        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(physics, fullSweep);
+        UseFullSweep(physics, fullSweep);
         for (int step = 0; step < 120; step++)
         {
             for (int k = 0; k < 12; k++)
@@ -110,10 +108,6 @@ public class SweepOrderTests
         }
         return heard;
     }
-
-    private static void UseFullSweep(PhysicsWorld physics, bool fullSweep) =>
-        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(physics, fullSweep);
 
     [Fact]
     public void A_jammed_column_with_visitors_hears_what_the_whole_sweep_says()
