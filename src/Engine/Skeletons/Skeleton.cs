@@ -64,7 +64,7 @@ public sealed class Skeleton
     {
         var state = owedBy!;
         owedBy = null;
-        state.Apply(this);
+        state.PoseOwed(this);
         UpdateWorldTransform();
     }
 
