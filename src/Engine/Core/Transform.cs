@@ -200,10 +200,16 @@ public sealed class Transform
     internal Collider? FirstMover;
     internal bool MoverQueued;
 
+    /// <summary>The drawing that files this transform's renderers by where they stand; it hears of every move.</summary>
+    internal WorldRenderer? DrawnBy;
+    internal Renderer? DrawnFirst; // the renderers standing here, chained through Renderer.NextOnTransform
+    internal bool DrawQueued;
+
     private void MarkDirty()
     {
         Version++;
         if (MoverPhysics != null && !MoverQueued) MoverPhysics.QueueMoved(this);
+        if (DrawnBy != null && !DrawQueued) DrawnBy.Moved(this);
         if (dirty) return;
         dirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();

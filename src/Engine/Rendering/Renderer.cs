@@ -18,17 +18,59 @@ public abstract class Renderer : Behaviour
         set
         {
             sortingLayerName = value;
-            SortingLayerValue = (IsAttached ? GameObject.World : World.Current).SortingLayers.ValueOf(value);
+            int layer = (IsAttached ? GameObject.World : World.Current).SortingLayers.ValueOf(value);
+            if (layer == SortingLayerValue) return;
+            SortingLayerValue = layer;
+            Drawing?.KeyChanged();
         }
     }
 
     public int SortingLayerValue { get; private set; } = SortingLayers.DefaultValue;
-    public int SortingOrder { get; set; }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            Drawing?.KeyChanged();
+        }
+    }
+
+    private int sortingOrder;
 
     /// <summary>Ties in layer and order draw in the order the renderers joined their world (counted per world).</summary>
     public int CreationIndex { get; private set; }
 
-    internal override void OnAttached() => CreationIndex = GameObject.World.NextRendererIndex();
+    internal override void OnAttached() => Rejoin();
+
+    private void Rejoin()
+    {
+        CreationIndex = GameObject.World.NextRendererIndex();
+        Drawing?.KeyChanged();
+    }
+
+    // Kept by the world's drawing while the renderer is enabled: where it stands in the draw order and in the
+    // strip of left edges (or whether it is kept apart), and whether it waits to be filed again.
+    internal WorldRenderer? Drawing;
+    internal Renderer? NextOnTransform;
+    internal int DrawSlot, StripSlot;
+    internal bool Filed, FiledApart, RefileQueued;
+
+    /// <summary>
+    /// The left and right edge of a box holding every area <see cref="Overlaps"/> could meet until the renderer
+    /// reports a change (<see cref="ExtentChanged"/>) or its transform moves; false when there is no such box,
+    /// and then the renderer is asked every frame.
+    /// </summary>
+    internal virtual bool Extent(out float left, out float right)
+    {
+        left = right = 0f;
+        return false;
+    }
+
+    /// <summary>What <see cref="Extent"/> answers may have changed for a reason other than the transform moving.</summary>
+    internal void ExtentChanged() => Drawing?.Refile(this);
 
     private Color madeColor;
     private int madeOrder;
@@ -51,7 +93,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>A renewed copy's renderer joins the draw order as one built at that moment would.</summary>
-    internal void JoinAgain() => CreationIndex = GameObject.World.NextRendererIndex();
+    internal void JoinAgain() => Rejoin();
 
     /// <summary>The drawn area in world units.</summary>
     public abstract Rect Bounds { get; }

@@ -7,7 +7,19 @@ namespace Engine.Rendering;
 /// </summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? sprite;
+    private bool flipX, flipY;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (sprite == value) return;
+            sprite = value;
+            ExtentChanged();
+        }
+    }
 
     private Sprite? madeSprite;
     private bool madeFlipX, madeFlipY;
@@ -33,8 +45,36 @@ public class SpriteRenderer : Renderer
         FlipX = madeFlipX;
         FlipY = madeFlipY;
     }
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            if (flipX == value) return;
+            flipX = value;
+            ExtentChanged();
+        }
+    }
+
+    public bool FlipY
+    {
+        get => flipY;
+        set
+        {
+            if (flipY == value) return;
+            flipY = value;
+            ExtentChanged();
+        }
+    }
+
+    // The bounds follow the transform, the sprite and the flips, and each of those reports its changes.
+    internal override bool Extent(out float left, out float right)
+    {
+        var b = Bounds;
+        left = b.X;
+        right = b.XMax;
+        return true;
+    }
 
     public override Rect Bounds
     {

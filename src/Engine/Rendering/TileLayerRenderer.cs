@@ -14,7 +14,17 @@ public sealed class TileLayerRenderer : Renderer
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public float TileSize { get; set; } = 1f;
+    public float TileSize
+    {
+        get => tileSize;
+        set
+        {
+            tileSize = value;
+            ExtentChanged();
+        }
+    }
+
+    private float tileSize = 1f;
 
     /// <summary>Tiles drawn in the last frame.</summary>
     public int LastDrawnTiles { get; private set; }
@@ -29,6 +39,7 @@ public sealed class TileLayerRenderer : Renderer
         tilesets = new TileSet[sets.Count];
         for (int i = 0; i < sets.Count; i++) tilesets[i] = sets[i];
         Array.Sort(tilesets, static (a, b) => a.FirstGid.CompareTo(b.FirstGid));
+        ExtentChanged();
     }
 
     public uint GetGid(int x, int y) => gids[y * Width + x];
@@ -40,6 +51,14 @@ public sealed class TileLayerRenderer : Renderer
             var p = Transform.Position;
             return new Rect(p.X, p.Y - Height * TileSize, Width * TileSize, Height * TileSize);
         }
+    }
+
+    internal override bool Extent(out float left, out float right)
+    {
+        var b = Bounds;
+        left = b.X;
+        right = b.XMax;
+        return true;
     }
 
     public override void Draw(in RenderView view, IRenderBackend target)

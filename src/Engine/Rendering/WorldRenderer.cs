@@ -2,8 +2,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The world's drawing: it keeps the enabled renderers and cameras, and each frame draws, through the main
-/// camera, the renderers whose bounds meet the view, sorted by sorting layer, order and creation. Lists are reused
-/// from frame to frame so drawing allocates nothing. One per world, made on first use.
+/// camera, the renderers whose bounds meet the view, sorted by sorting layer, order and creation. A frame asks
+/// only the renderers whose extent can meet the view (see <see cref="RendererStrip"/>), in draw order, so
+/// it costs what the view holds, not what the map holds. Lists are reused from frame to frame so drawing
+/// allocates nothing. One per world, made on first use.
 /// </summary>
 public sealed class WorldRenderer : IRenderLayer, IEngineSystem
 {
@@ -11,11 +13,13 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
 
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
-    private Renderer[] sorted = new Renderer[256];
+    private readonly DrawOrder order = new();
+    private readonly RendererStrip strip = new();
+    private readonly List<Transform> moved = new(256);
+    private readonly List<Renderer> refile = new(256);
     private Renderer[] visible = new Renderer[256];
-    private int sortedCount, visibleCount;
-    private bool renderersChanged;
-    private static readonly Comparison<Renderer> drawOrder = DrawOrder; // made once: sorting must not allocate
+    private int[] slots = new int[256];
+    private int visibleCount;
 
     private WorldRenderer(World world)
     {
@@ -60,6 +64,18 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
+    /// <summary>Renderers asked in the last frame whether they meet the view (the rest were filed away from it).</summary>
+    public int LastAskedCount { get; private set; }
+
+    /// <summary>The renderers drawn in the last frame, in the order drawn.</summary>
+    public ReadOnlySpan<Renderer> LastDrawn => visible.AsSpan(0, visibleCount);
+
+    /// <summary>
+    /// Asks every renderer each frame whether it meets the view, as the strip promises to answer for the ones it
+    /// passes over; for checking it.
+    /// </summary>
+    public bool AskEveryRenderer { get; set; }
+
     public Camera? MainCamera
     {
         get
@@ -72,14 +88,58 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
 
     internal void Add(Renderer r)
     {
+        if (r.Drawing == this) return;
         renderers.Add(r);
-        renderersChanged = true;
+        r.Drawing = this;
+        order.Insert(r);
+        var t = r.Transform;
+        r.NextOnTransform = t.DrawnFirst;
+        t.DrawnFirst = r;
+        t.DrawnBy = this;
+        strip.File(r);
     }
 
     internal void Remove(Renderer r)
     {
+        if (r.Drawing != this) return;
         renderers.Remove(r);
-        renderersChanged = true;
+        r.Drawing = null;
+        order.Remove(r);
+        Unchain(r);
+        strip.Unfile(r);
+    }
+
+    private void Unchain(Renderer r)
+    {
+        var t = r.Transform;
+        if (t.DrawnFirst == r) t.DrawnFirst = r.NextOnTransform;
+        else
+            for (var p = t.DrawnFirst; p != null; p = p.NextOnTransform)
+                if (p.NextOnTransform == r)
+                {
+                    p.NextOnTransform = r.NextOnTransform;
+                    break;
+                }
+        r.NextOnTransform = null;
+        if (t.DrawnFirst == null) t.DrawnBy = null;
+    }
+
+    /// <summary>A renderer's sort key changed: the order is mended before it is next read.</summary>
+    internal void KeyChanged() => order.KeyChanged();
+
+    /// <summary>A renderer's extent may have changed: it is filed again before the next frame is drawn.</summary>
+    internal void Refile(Renderer r)
+    {
+        if (r.RefileQueued) return;
+        r.RefileQueued = true;
+        refile.Add(r);
+    }
+
+    /// <summary>A transform that renderers stand on moved: they are filed again before the next frame is drawn.</summary>
+    internal void Moved(Transform t)
+    {
+        t.DrawQueued = true;
+        moved.Add(t);
     }
 
     internal void AddCamera(Camera c) => cameras.Add(c);
@@ -128,39 +188,50 @@ public sealed class WorldRenderer : IRenderLayer, IEngineSystem
     }
 
     /// <summary>
-    /// Keeps every renderer in draw order (re-sorted only when one was added or removed or a sort key changed,
-    /// found by a linear check), then culls to the view in that order.
+    /// Files again whatever moved or changed since the last frame, then asks, in draw order, the renderers whose
+    /// extent meets the view's left to right (every renderer, when <see cref="AskEveryRenderer"/> is on) whether they meet it.
     /// </summary>
     private void CollectVisible(Rect world)
     {
-        if (sorted.Length < renderers.Count) Array.Resize(ref sorted, Math.Max(renderers.Count, sorted.Length * 2));
-        if (visible.Length < renderers.Count) Array.Resize(ref visible, sorted.Length);
-        if (renderersChanged)
-        {
-            renderers.CopyTo(sorted);
-            Array.Clear(sorted, renderers.Count, sortedCount > renderers.Count ? sortedCount - renderers.Count : 0);
-            sortedCount = renderers.Count;
-            renderersChanged = false;
-        }
-        var all = sorted.AsSpan(0, sortedCount);
-        if (!IsSorted(all)) all.Sort(drawOrder);
+        var all = order.All;
+        if (visible.Length < all.Length) Array.Resize(ref visible, Math.Max(all.Length, visible.Length * 2));
+        FileChanged();
         visibleCount = 0;
-        for (int i = 0; i < all.Length; i++)
-            if (all[i].Overlaps(world)) visible[visibleCount++] = all[i];
+        if (AskEveryRenderer)
+        {
+            LastAskedCount = all.Length;
+            for (int i = 0; i < all.Length; i++)
+                if (all[i].Overlaps(world)) visible[visibleCount++] = all[i];
+            return;
+        }
+        int count = strip.Gather(world.X, world.XMax, ref slots);
+        LastAskedCount = count;
+        var asked = slots.AsSpan(0, count);
+        asked.Sort();
+        for (int i = 0; i < asked.Length; i++)
+        {
+            var r = all[asked[i]];
+            if (r.Overlaps(world)) visible[visibleCount++] = r;
+        }
     }
 
-    private static bool IsSorted(ReadOnlySpan<Renderer> all)
+    private void FileChanged()
     {
-        for (int i = 1; i < all.Length; i++)
-            if (DrawOrder(all[i - 1], all[i]) > 0) return false;
-        return true;
-    }
-
-    private static int DrawOrder(Renderer a, Renderer b)
-    {
-        if (a.SortingLayerValue != b.SortingLayerValue) return a.SortingLayerValue.CompareTo(b.SortingLayerValue);
-        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-        return a.CreationIndex.CompareTo(b.CreationIndex);
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            t.DrawQueued = false;
+            if (t.DrawnBy != this) continue;
+            for (var r = t.DrawnFirst; r != null; r = r.NextOnTransform) strip.File(r);
+        }
+        moved.Clear();
+        for (int i = 0; i < refile.Count; i++)
+        {
+            var r = refile[i];
+            r.RefileQueued = false;
+            if (r.Drawing == this) strip.File(r);
+        }
+        refile.Clear();
     }
 
     void IEngineSystem.SceneUnloaded()

@@ -49,6 +49,9 @@ public sealed class Skeleton
         owedBy = state;
     }
 
+    /// <summary>The renderer that draws this skeleton; it files itself again whenever the pose is placed anew.</summary>
+    internal Renderer? Drawer;
+
     /// <summary>Forgets an owed pose the next posing replaces whole (posing starts from the setup pose).</summary>
     internal void Forgive() => owedBy = null;
 
@@ -124,6 +127,7 @@ public sealed class Skeleton
     {
         Settle();
         PoseVersion++;
+        Drawer?.ExtentChanged();
         for (int i = 0; i < Bones.Length; i++) Bones[i].UpdateWorldTransform();
     }
 }

@@ -79,6 +79,7 @@ public class SkeletonAnimation : Renderer
     {
         int at = Worn(data);
         var (skeleton, c, sh) = worn![at];
+        skeleton.Drawer = this;
         skeleton.SetSkin(null);
         skeleton.SetToSetupPose();
         skeleton.UpdateWorldTransform();
@@ -150,6 +151,30 @@ public class SkeletonAnimation : Renderer
         var skeleton = Skeleton;
         if (skeleton != null && skeleton.PoseOwed && Reach(skeleton) is { } reach && !reach.Overlaps(area)) return false;
         return Bounds.Overlaps(area);
+    }
+
+    /// <summary>
+    /// While the pose is owed, <see cref="Overlaps"/> asks the reach before anything else; once posed, it asks the
+    /// bounds, which change only when the object moves or the skeleton is posed again (which it reports). So the
+    /// reach and, for a posed skeleton, the bounds too, hold every area it could meet until one of those happens.
+    /// </summary>
+    internal override bool Extent(out float left, out float right)
+    {
+        var skeleton = Skeleton;
+        if (skeleton == null)
+        {
+            left = right = Transform.Position.X;
+            return true;
+        }
+        left = right = 0f;
+        if (Reach(skeleton) is not { } reach) return false;
+        left = reach.X;
+        right = reach.XMax;
+        if (skeleton.PoseOwed) return true;
+        var b = Bounds;
+        left = MathF.Min(left, b.X);
+        right = MathF.Max(right, b.XMax);
+        return true;
     }
 
     private Rect? Reach(Skeleton skeleton)
