@@ -93,6 +93,7 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
 
     private ControllerStepInputs _restInputs;
     private readonly NearWatch _restWatch = new();
+    private Bounds2D _restArea;
     private readonly NearWatch _flightWatch = new();
     private TParameters? _restParameters;
     private GameObject? _restStandingOn;
@@ -616,8 +617,9 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     {
         _restReady = false;
         if (Transform.Version != inputs.Version || _movingPlatform != null || _movingPlatformCurrentGravity != 0f ||
-            _contacts.Count != 0 || !State.IsCollidingBelow || State.OnAMovingPlatform ||
-            !MayRestHere(new Vector2(Float(inputs.SpeedX), Float(inputs.SpeedY)))) return;
+            _contacts.Count != 0 || !State.IsCollidingBelow || State.OnAMovingPlatform || !FarFromView() ||
+            !RestArea(new Vector2(Float(inputs.SpeedX), Float(inputs.SpeedY)), out _restArea) ||
+            Physics.AnyChangeNear(_restArea, PlatformMask, GameObject, _restWatch)) return;
         _restInputs = inputs;
         _restParameters = _overrideParameters;
         _restStandingOn = StandingOn;
@@ -633,13 +635,17 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         _restReady = true;
     }
 
-    /// <summary>Keeps the last step's results when this step would repeat it exactly; false to step as ever.</summary>
+    /// <summary>
+    /// Keeps the last step's results when this step would repeat it exactly; false to step as ever. With the same
+    /// inputs and box the step would reach the same area as the last one, so that area is asked about again.
+    /// </summary>
     private bool TryRest(in ControllerStepInputs inputs)
     {
         if (!_restReady) return false;
         _restReady = false;
         if (!ReferenceEquals(_overrideParameters, _restParameters) || !ReferenceEquals(StandingOn, _restStandingOn) ||
-            Physics.StaticsVersion != _restStaticsVersion || !MayRestHere(_speed) || inputs != _restInputs)
+            Physics.StaticsVersion != _restStaticsVersion || inputs != _restInputs || _rayBoundsRectangle != _restRayBounds ||
+            !FarFromView() || Physics.AnyChangeNear(_restArea, PlatformMask, GameObject, _restWatch))
             return false;
         State.RestoreFlags(_restFlags, _restSlope);
         _speed = _restSpeed;
@@ -654,24 +660,24 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         return true;
     }
 
-    /// <summary>
-    /// Far from the view (more than a camera width beyond its edge, as walkers wait), with the rays not shown, and
-    /// nothing near that moves or was changed.
-    /// </summary>
-    private bool MayRestHere(Vector2 speed)
+    /// <summary>Far from the view: more than a camera width beyond its edge (as walkers wait), with the rays not shown.</summary>
+    private bool FarFromView()
     {
         var camera = CameraController.Instance;
         if (camera == null || World.DebugLines.Visible) return false;
         float width = camera.CameraBounds.Size.X;
-        if (!(width > 0f)) return false;
-        var centre = Centre;
-        if (MathF.Abs(centre.X - camera.Transform.Position.X) <= 1.5f * width) return false;
-        // The step moves by its speed, with gravity (and a slowed fall) added, before the casts shorten it: its
-        // casts stay within the reach of that move, so nothing beyond can change what they meet.
+        return width > 0f && MathF.Abs(Centre.X - camera.Transform.Position.X) > 1.5f * width;
+    }
+
+    /// <summary>
+    /// The area a step at <paramref name="speed"/> reaches: it moves by its speed, with gravity (and a slowed fall)
+    /// added, before the casts shorten the move, so its casts stay within the reach of that move; nothing beyond can
+    /// change what they meet. Every cast of a step looks only at the platform layers (the one-way ones are merged in).
+    /// </summary>
+    private bool RestArea(Vector2 speed, out Bounds2D area)
+    {
         float dt = Dt;
         float dy = (MathF.Abs(speed.Y) + MathF.Abs(Parameters.Gravity) * dt) * MathF.Max(1f, MathF.Abs(_fallSlowFactor)) * dt;
-        if (!ReachBox(MathF.Abs(speed.X) * dt, dy, out var area)) return false;
-        // Every cast of a step looks only at the platform layers (the one-way ones are merged into the mask).
-        return !Physics.AnyChangeNear(area, PlatformMask, GameObject, _restWatch);
+        return ReachBox(MathF.Abs(speed.X) * dt, dy, out area);
     }
 }
