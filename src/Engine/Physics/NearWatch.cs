@@ -19,4 +19,10 @@ public sealed class NearWatch
     internal readonly Collider[] Statics = new Collider[Capacity];
     internal readonly int[] StaticLayers = new int[Capacity];
     internal int StaticCount;
+
+    /// <summary>A grown box found full (see <see cref="PhysicsWorld.NothingInBox(in Bounds2D, LayerMask, NearWatch)"/>).</summary>
+    internal bool Busy;
+    internal Bounds2D BusyArea;
+    internal int BusyMask;
+    internal int BusyStaticsVersion;
 }

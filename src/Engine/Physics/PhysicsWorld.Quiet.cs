@@ -81,18 +81,9 @@ public sealed partial class PhysicsWorld
     public bool NothingInBox(in Bounds2D area, LayerMask mask)
     {
         int m = mask.Value;
-        bool found = false;
-        candidates.Clear();
-        statics.Query(area, ++stamp, candidates);
-        for (int i = 0; i < candidates.Count && !found; i++)
-        {
-            var c = candidates[i];
-            found = (m & (1 << c.GameObject.Layer)) != 0 && c.Bounds.Overlaps(area);
-        }
-        candidates.Clear();
-        if (found) return false;
+        if (statics.AnyTouching(area, m)) return false;
         MoversTouching(area, m, candidates);
-        found = candidates.Count > 0;
+        bool found = candidates.Count > 0;
         candidates.Clear();
         return !found;
     }

@@ -218,6 +218,32 @@ internal sealed class StaticGrid
         }
     }
 
+    /// <summary>
+    /// Whether a collider on <paramref name="layerMask"/> has bounds that meet <paramref name="b"/>: the answer of
+    /// a <see cref="Query"/> whose results are then tested so, without listing them (it stops at the first).
+    /// </summary>
+    public bool AnyTouching(in Bounds2D b, int layerMask)
+    {
+        EnsureBuilt();
+        for (int i = 0; i < oversized.Count; i++)
+            if (Meets(oversized[i], b, layerMask)) return true;
+        if (cols == 0) return false;
+        int x0 = CellX(b.Min.X), x1 = CellX(b.Max.X), y0 = CellY(b.Min.Y), y1 = CellY(b.Max.Y);
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            int k = y * cols + x;
+            var cell = cells[k];
+            for (int i = 0, n = counts[k]; i < n; i++)
+                if (Meets(cell[i], b, layerMask)) return true;
+        }
+        return false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Meets(Collider c, in Bounds2D b, int layerMask) =>
+        (layerMask & (1 << c.GameObject.Layer)) != 0 && c.Bounds.Overlaps(b);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Collect(Collider c, int stamp, ColliderList results)
     {

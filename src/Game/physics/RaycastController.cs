@@ -91,16 +91,10 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     // since (no mover near, no static collider added, removed or moved), the step's results are restored as they were
     // and no ray is cast. The moment any of that stops holding the body steps as ever.
 
-    /// <summary>Everything a step reads, floats as their bits, so that equal means the step would repeat exactly.</summary>
-    private readonly record struct StepInputs(
-        int Version, int BoxMinX, int BoxMinY, int BoxMaxX, int BoxMaxY,
-        int SpeedX, int SpeedY, int ForceX, int ForceY, int FallSlow, int Dt,
-        int Gravity, int MaxVelocityX, int MaxVelocityY, int MaxSlope, int PushForce,
-        int Masks, int OneWayMask, int MovingOneWayMask, int Rays, int RayOffset,
-        int Flags, int SlopeAngle);
-
-    private StepInputs _restInputs;
+    private ControllerStepInputs _restInputs;
     private readonly NearWatch _restWatch = new();
+    private Bounds2D _restArea;
+    private readonly NearWatch _flightWatch = new();
     private TParameters? _restParameters;
     private GameObject? _restStandingOn;
     private int _restStaticsVersion;
@@ -337,19 +331,29 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         // A body that stood on something last step has it within reach now: no need to look.
         if (State.WasGroundedLastFrame || _movingPlatform != null || State.OnAMovingPlatform || World.DebugLines.Visible)
             return false;
+        // Asked with a watch: a body flying through open air asks the physics afresh only as it crosses into new cells.
+        return ReachBox(MathF.Abs(_newPosition.X), MathF.Abs(_newPosition.Y), out var area) &&
+               Physics.NothingInBox(area, PlatformMask, _flightWatch);
+    }
+
+    /// <summary>
+    /// The box that every ray and the push-out of a step moving by up to <paramref name="dx"/> and
+    /// <paramref name="dy"/> stay within, from the box as it stands; false when it is not made of numbers.
+    /// </summary>
+    private bool ReachBox(float dx, float dy, out Bounds2D area)
+    {
         // The side rays reach the move and two skins past the box, the rays below the move past the feet, the rays
         // above the move and a skin past the head, the push-out a circle round the centre through the corners.
         const float margin = 0.05f;
         var r = _rayBoundsRectangle;
         var centre = Centre;
         float halfDiagonal = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2f;
-        float dx = MathF.Abs(_newPosition.X), dy = MathF.Abs(_newPosition.Y);
         var min = new Vector2(MathF.Min(r.X - dx, centre.X - halfDiagonal) - 2f * RayOffset,
             MathF.Min(r.Y - dy, centre.Y - halfDiagonal) - RayOffset);
         var max = new Vector2(MathF.Max(r.XMax + dx, centre.X + halfDiagonal) + 2f * RayOffset,
             MathF.Max(r.YMax + dy + RayOffset, centre.Y + halfDiagonal));
-        if (!float.IsFinite(min.X + min.Y + max.X + max.Y)) return false;
-        return Physics.NothingInBox(new Bounds2D(min - new Vector2(margin), max + new Vector2(margin)), PlatformMask);
+        area = new Bounds2D(min - new Vector2(margin), max + new Vector2(margin));
+        return float.IsFinite(min.X + min.Y + max.X + max.Y);
     }
 
     // ---- casts: sides, below (landing, one-way platforms, surfaces, platforms), above ----
@@ -594,11 +598,11 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
     private static float Float(int bits) => BitConverter.Int32BitsToSingle(bits);
 
-    private StepInputs CaptureInputs()
+    private ControllerStepInputs CaptureInputs()
     {
         var b = _boxCollider!.Bounds;
         var p = Parameters;
-        return new StepInputs(Transform.Version, Bits(b.Min.X), Bits(b.Min.Y), Bits(b.Max.X), Bits(b.Max.Y),
+        return new ControllerStepInputs(Transform.Version, Bits(b.Min.X), Bits(b.Min.Y), Bits(b.Max.X), Bits(b.Max.Y),
             Bits(_speed.X), Bits(_speed.Y), Bits(_externalForce.X), Bits(_externalForce.Y), Bits(_fallSlowFactor),
             Bits(Dt), Bits(p.Gravity), Bits(p.MaxVelocity.X), Bits(p.MaxVelocity.Y), Bits(p.MaximumSlopeAngle),
             Bits(p.Physics2DPushForce), PlatformMask.Value, OneWayPlatformMask.Value, MovingOneWayPlatformMask.Value,
@@ -609,12 +613,13 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
     /// After a real step: the next one may rest if this one moved nothing, rode nothing, pushed nothing, and the
     /// body stands grounded far from the view with nothing near that could change what its rays see.
     /// </summary>
-    private void RememberStep(in StepInputs inputs)
+    private void RememberStep(in ControllerStepInputs inputs)
     {
         _restReady = false;
         if (Transform.Version != inputs.Version || _movingPlatform != null || _movingPlatformCurrentGravity != 0f ||
-            _contacts.Count != 0 || !State.IsCollidingBelow || State.OnAMovingPlatform ||
-            !MayRestHere(new Vector2(Float(inputs.SpeedX), Float(inputs.SpeedY)))) return;
+            _contacts.Count != 0 || !State.IsCollidingBelow || State.OnAMovingPlatform || !FarFromView() ||
+            !RestArea(new Vector2(Float(inputs.SpeedX), Float(inputs.SpeedY)), out _restArea) ||
+            Physics.AnyChangeNear(_restArea, PlatformMask, GameObject, _restWatch)) return;
         _restInputs = inputs;
         _restParameters = _overrideParameters;
         _restStandingOn = StandingOn;
@@ -630,13 +635,17 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         _restReady = true;
     }
 
-    /// <summary>Keeps the last step's results when this step would repeat it exactly; false to step as ever.</summary>
-    private bool TryRest(in StepInputs inputs)
+    /// <summary>
+    /// Keeps the last step's results when this step would repeat it exactly; false to step as ever. With the same
+    /// inputs and box the step would reach the same area as the last one, so that area is asked about again.
+    /// </summary>
+    private bool TryRest(in ControllerStepInputs inputs)
     {
         if (!_restReady) return false;
         _restReady = false;
         if (!ReferenceEquals(_overrideParameters, _restParameters) || !ReferenceEquals(StandingOn, _restStandingOn) ||
-            Physics.StaticsVersion != _restStaticsVersion || !MayRestHere(_speed) || inputs != _restInputs)
+            Physics.StaticsVersion != _restStaticsVersion || inputs != _restInputs || _rayBoundsRectangle != _restRayBounds ||
+            !FarFromView() || Physics.AnyChangeNear(_restArea, PlatformMask, GameObject, _restWatch))
             return false;
         State.RestoreFlags(_restFlags, _restSlope);
         _speed = _restSpeed;
@@ -651,24 +660,24 @@ public abstract class RaycastController<TState, TParameters> : Behaviour
         return true;
     }
 
-    /// <summary>
-    /// Far from the view (more than a camera width beyond its edge, as walkers wait), with the rays not shown, and
-    /// nothing near that moves or was changed.
-    /// </summary>
-    private bool MayRestHere(Vector2 speed)
+    /// <summary>Far from the view: more than a camera width beyond its edge (as walkers wait), with the rays not shown.</summary>
+    private bool FarFromView()
     {
         var camera = CameraController.Instance;
         if (camera == null || World.DebugLines.Visible) return false;
         float width = camera.CameraBounds.Size.X;
-        if (!(width > 0f)) return false;
-        var centre = Centre;
-        if (MathF.Abs(centre.X - camera.Transform.Position.X) <= 1.5f * width) return false;
+        return width > 0f && MathF.Abs(Centre.X - camera.Transform.Position.X) > 1.5f * width;
+    }
+
+    /// <summary>
+    /// The area a step at <paramref name="speed"/> reaches: it moves by its speed, with gravity (and a slowed fall)
+    /// added, before the casts shorten the move, so its casts stay within the reach of that move; nothing beyond can
+    /// change what they meet. Every cast of a step looks only at the platform layers (the one-way ones are merged in).
+    /// </summary>
+    private bool RestArea(Vector2 speed, out Bounds2D area)
+    {
         float dt = Dt;
-        float reach = (MathF.Abs(speed.X) + MathF.Abs(speed.Y) + MathF.Abs(Parameters.Gravity) * dt) * dt +
-                      4f * RayOffset + 1f;
-        var r = _rayBoundsRectangle;
-        var area = new Bounds2D(new Vector2(r.X - reach, r.Y - reach), new Vector2(r.XMax + reach, r.YMax + reach));
-        // Every cast of a step looks only at the platform layers (the one-way ones are merged into the mask).
-        return !Physics.AnyChangeNear(area, PlatformMask, GameObject, _restWatch);
+        float dy = (MathF.Abs(speed.Y) + MathF.Abs(Parameters.Gravity) * dt) * MathF.Max(1f, MathF.Abs(_fallSlowFactor)) * dt;
+        return ReachBox(MathF.Abs(speed.X) * dt, dy, out area);
     }
 }

@@ -134,6 +134,39 @@ public class QuietCrowdPhysicsTests
         }
     }
 
+    /// <summary>
+    /// An empty box is exactly one no collider on the mask meets: statics of every layer (one too big for the grid's
+    /// cells), movers, areas that just touch an edge, and statics moved and filed again at the step.
+    /// </summary>
+    [Fact]
+    public void Nothing_in_a_box_is_exactly_what_a_scan_of_every_collider_says()
+    {
+        var world = new World();
+        var physics = PhysicsOf(world);
+        var rng = new Random(17);
+        var all = new List<BoxCollider>();
+        for (int i = 0; i < 150; i++)
+            all.Add(Box(world, new Vector2(rng.Next(100) * 0.5f, rng.Next(30) * 0.5f), new Vector2(0.5f + rng.Next(3) * 0.5f, 0.5f),
+                layer: i % 4, isStatic: i % 3 != 0, name: "b" + i));
+        all.Add(Box(world, new Vector2(25f, -4f), new Vector2(2000f, 1f), layer: 1, name: "floor"));
+        var masks = new[] { new LayerMask(0b0001), new LayerMask(0b0110), new LayerMask(0b1000), new LayerMask(0b1111) };
+        for (int round = 0; round < 20; round++)
+        {
+            for (int i = 0; i < 5; i++)
+                all[rng.Next(all.Count - 1)].Transform.Position += new Vector2(rng.Next(-2, 3) * 0.5f, rng.Next(-2, 3) * 0.5f);
+            all[rng.Next(all.Count - 1)].GameObject.Layer = rng.Next(4);
+            Steps(world, 1);
+            for (int q = 0; q < 80; q++)
+            {
+                var min = new Vector2(rng.Next(-4, 104) * 0.5f, rng.Next(-12, 34) * 0.5f);
+                var area = new Bounds2D(min, min + new Vector2(rng.Next(0, 5) * 0.5f, rng.Next(0, 5) * 0.5f));
+                var mask = masks[q % masks.Length];
+                bool empty = !all.Any(b => mask.Contains(b.GameObject.Layer) && b.Bounds.Overlaps(area));
+                Assert.True(empty == physics.NothingInBox(area, mask), $"round {round}, area {area}, mask {mask.Value}");
+            }
+        }
+    }
+
     [Fact]
     public void A_remembered_quiet_area_or_empty_circle_answers_as_a_fresh_look_whatever_changes_near_it()
     {
@@ -158,6 +191,7 @@ public class QuietCrowdPhysicsTests
         }).ToList();
         var watches = areas.Select(_ => new NearWatch()).ToList();
         var circleWatches = areas.Select(_ => new NearWatch()).ToList();
+        var boxWatches = areas.Select(_ => new NearWatch()).ToList();
         for (int round = 0; round < 300; round++)
         {
             var m = movers[rng.Next(movers.Count)];
@@ -184,6 +218,10 @@ public class QuietCrowdPhysicsTests
                 float radius = a == 11 ? 60f : 0.4f + a * 0.1f;
                 bool empty = physics.OverlapCircle(centre, radius, mask) == null;
                 Assert.True(empty == physics.NothingInCircle(centre, radius, mask, circleWatches[a]), $"round {round}, circle {a}");
+                // A box drifting a little each round, as a body flying through open air asks about its reach.
+                var drift = new Vector2(round % 7 * 0.15f, round % 5 * 0.2f);
+                var fly = new Bounds2D(centre + drift - new Vector2(radius), centre + drift + new Vector2(radius));
+                Assert.True(physics.NothingInBox(fly, mask) == physics.NothingInBox(fly, mask, boxWatches[a]), $"round {round}, box {a}");
             }
         }
     }

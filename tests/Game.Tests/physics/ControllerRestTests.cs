@@ -16,7 +16,7 @@ public sealed class ControllerRestTests
 
     private sealed record Run(List<string> Trace, int Rested, int RestedAfterEvent);
 
-    public static TheoryData<string> Events => new() { "wall slides in", "ground goes", "camera comes", "pushed" };
+    public static TheoryData<string> Events => new() { "wall slides in", "ground goes", "camera comes", "pushed", "passes over" };
 
     [Theory]
     [MemberData(nameof(Events))]
@@ -27,7 +27,8 @@ public sealed class ControllerRestTests
         Assert.Equal(0, near.Rested);
         Assert.True(far.Rested > EventStep / 2, $"rested {far.Rested} steps");
         Assert.Equal(near.Trace, far.Trace);
-        if (change != "wall slides in") Assert.True(far.RestedAfterEvent < 5, $"rested {far.RestedAfterEvent} steps after");
+        if (change == "passes over") Assert.True(far.RestedAfterEvent > 70, $"rested only {far.RestedAfterEvent} steps after");
+        else if (change != "wall slides in") Assert.True(far.RestedAfterEvent < 5, $"rested {far.RestedAfterEvent} steps after");
     }
 
     private static Run Play(string change, float cameraX)
@@ -60,9 +61,14 @@ public sealed class ControllerRestTests
                     case "ground goes": f.World.Destroy(ground.GameObject); break;
                     case "camera comes": cam.Transform.Position = body.Transform.Position; break;
                     case "pushed": body.AddHorizontalForce(3f); break;
+                    case "passes over": // half a tile over the head, beyond every ray of the body's step
+                        wall = new GameObject(f.World, "wall") { Layer = Layers.MovingPlatforms };
+                        wall.Transform.Position = new Vector2(3f, 2.1f);
+                        wall.AddComponent<BoxCollider>(b => { b.Size = new Vector2(1f, 1f); b.IsStatic = false; });
+                        break;
                 }
             }
-            if (wall != null && wall.Transform.Position.X > 0.6f) wall.Transform.Position -= new Vector2(0.05f, 0f);
+            if (wall != null && (wall.Transform.Position.X > 0.6f || change == "passes over")) wall.Transform.Position -= new Vector2(0.05f, 0f);
             if (change == "camera comes" && step > EventStep) body.SetHorizontalForce(1f);
             f.Steps();
             var s = body.State;
