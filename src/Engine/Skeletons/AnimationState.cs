@@ -19,8 +19,12 @@ public sealed class AnimationState
     private readonly Stack<TrackEntry> spare = new(SpareRoom);
     // Whether either list holds anything: most updates have nothing in them, and need not look.
     private bool anyRetired, anyQueued;
-    // The skeleton whose pose this state owes (see Defer): the tracks must not change before it is worked out.
+    // The skeleton whose pose this state owes (see Defer). Before the tracks change, what that pose is made of (each
+    // track's animation and time) is kept (see SettleOwed), and the pose is worked out from that if it is ever read.
     private Skeleton? owing;
+    private bool kept;
+    private SkeletonClip?[] keptClips = new SkeletonClip?[4];
+    private float[] keptTimes = new float[4];
 
     public AnimationState(SkeletonData data)
     {
@@ -288,6 +292,7 @@ public sealed class AnimationState
     {
         if (owing != null && owing != skeleton) owing.Settle();
         owing = skeleton;
+        kept = false;
         skeleton.Owe(this);
     }
 
@@ -308,6 +313,7 @@ public sealed class AnimationState
             // The owed pose is forgotten and the new one owed to this state again: the skeleton already holds this
             // state as its creditor, and nothing in the update (no start handler) looks at it, so it is left alone.
             owing = null;
+            kept = false;
             quiet = Step(dt, quick);
             owing = skeleton;
             return quiet;
@@ -320,24 +326,57 @@ public sealed class AnimationState
     /// <summary>The skeleton now owes its pose to another state.</summary>
     internal void Disown(Skeleton skeleton)
     {
-        if (owing == skeleton) owing = null;
+        if (owing != skeleton) return;
+        owing = null;
+        kept = false;
     }
 
-    /// <summary>Works out the pose this state owes, before something that would change it.</summary>
+    /// <summary>
+    /// Before something changes the tracks: keeps each track's animation and time as they stand, which is all the
+    /// owed pose is made of, so that it can still be worked out, if anything ever reads it, as it would have been now.
+    /// (The skeleton's next update usually replaces it unread: a far figure switching animations poses nothing.)
+    /// </summary>
     internal void SettleOwed()
     {
-        var s = owing;
+        if (owing == null || kept) return;
+        if (keptClips.Length < tracks.Length)
+        {
+            keptClips = new SkeletonClip?[tracks.Length];
+            keptTimes = new float[tracks.Length];
+        }
+        Array.Clear(keptClips);
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            var entry = tracks[i];
+            if (entry == null) continue;
+            keptClips[i] = entry.Animation;
+            keptTimes[i] = entry.AnimationTime;
+        }
+        kept = true;
+    }
+
+    /// <summary>Works out the pose the skeleton owes this state: from what was kept if the tracks changed since.</summary>
+    internal void PoseOwed(Skeleton skeleton)
+    {
+        if (owing != skeleton || !kept)
+        {
+            Apply(skeleton);
+            return;
+        }
         owing = null;
-        s?.Settle();
+        kept = false;
+        skeleton.SetToSetupPose();
+        for (int i = 0; i < keptClips.Length; i++) keptClips[i]?.Apply(skeleton, keptTimes[i]);
     }
 
     /// <summary>Poses the skeleton: setup pose, then each track's animation at its time.</summary>
     public void Apply(Skeleton skeleton)
     {
-        // The pose owed is the one made here (the tracks have not changed since, or it would have been worked out).
+        // The pose owed is replaced by the one made here.
         if (owing == skeleton)
         {
             owing = null;
+            kept = false;
             skeleton.Forgive();
         }
         skeleton.SetToSetupPose();

@@ -67,7 +67,7 @@ public sealed class Skeleton
     {
         var state = owedBy!;
         owedBy = null;
-        state.Apply(this);
+        state.PoseOwed(this);
         UpdateWorldTransform();
     }
 
