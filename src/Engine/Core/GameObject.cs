@@ -71,6 +71,7 @@ public sealed class GameObject
             if (layer == value) return;
             layer = value;
             LayerVersion++;
+            Transform.MoverPhysics?.LayerChanged(Transform);
         }
     }
 
@@ -98,7 +99,11 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"\"{Name}\" is destroyed");
         components.Add(component);
         ComponentsVersion++;
-        if (component is Behaviour b && StepRegistry.HearsTriggerStay(b)) StayListeners++;
+        if (component is Behaviour b && StepRegistry.HearsTriggerStay(b))
+        {
+            StayListeners++;
+            Transform.MoverPhysics?.ListenersChanged(Transform);
+        }
         World.ComponentAdded(component);
         return component;
     }
@@ -235,7 +240,11 @@ public sealed class GameObject
     {
         if (!components.Remove(c)) return;
         ComponentsVersion++;
-        if (c is Behaviour b && StepRegistry.HearsTriggerStay(b)) StayListeners--;
+        if (c is Behaviour b && StepRegistry.HearsTriggerStay(b))
+        {
+            StayListeners--;
+            Transform.MoverPhysics?.ListenersChanged(Transform);
+        }
     }
 
     /// <summary>How many of the behaviours here hear continuing trigger contacts; the physics skips them at 0.</summary>

@@ -44,6 +44,10 @@ public abstract class Collider : Behaviour
     internal bool Moved;
     /// <summary>The next moving collider on the same transform: a move files them again without a look at every component.</summary>
     internal Collider? NextMover;
+    /// <summary>The step that last listed this mover among the changed ones.</summary>
+    internal int ChangeMark;
+    /// <summary>A mover whose object hears continuing contacts, in the physics' list of them.</summary>
+    internal bool Listening;
 
     /// <summary>The shape's kind, fixed by the collider's type; a field, not a virtual call, for the narrow phase.</summary>
     internal ShapeKind Kind { get; }
@@ -58,7 +62,7 @@ public abstract class Collider : Behaviour
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            if (Physics != null && !InStatics) Physics.QueueMoved(Transform);
+            if (Physics != null && !InStatics) Physics.TriggerChanged(this);
         }
     }
 
@@ -198,6 +202,8 @@ public abstract class Collider : Behaviour
         SweepMark = 0;
         Moved = false;
         NextMover = null;
+        ChangeMark = 0;
+        Listening = false;
     }
 
     protected internal override void OnEnable()

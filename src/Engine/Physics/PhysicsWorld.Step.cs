@@ -69,30 +69,60 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// One pass over the movers before the contact search: those whose object changed layer move to their new
-    /// layer's list, the triggers are counted, and the movers whose pairs must be looked for again are listed in the
-    /// movers' order, the order the search meets them in. Nothing changes them between here and the search.
+    /// Before the contact search: movers whose object changed layer move to their new layer's list (in the movers'
+    /// order, which gives them their place in query order), and the movers whose pairs must be looked for again (the
+    /// ones marked moved since the last search, and those that hear continuing contacts) are listed in the movers'
+    /// order, the order the search meets them in. Nothing changes them between here and the search.
     /// </summary>
     private void SyncMovers()
     {
         FlushMoved();
-        triggerMovers = 0;
+        if (layerMoved.Count > 0) SwitchLayers();
         changedMovers.Clear();
-        for (int i = 0; i < movers.Count; i++)
+        if (retestAll)
+            for (int i = 0; i < movers.Count; i++) changedMovers.Add(movers[i]);
+        else
         {
-            var c = movers[i];
-            if (c.IsTrigger) triggerMovers++;
-            var go = c.GameObject;
-            int layer = go.Layer;
-            if (layer != c.RegisteredLayer)
-            {
-                LeaveLayer(c);
-                JoinLayer(c, layer);
-                c.Moved = true;
-            }
-            if (retestAll || c.Moved || go.StayListeners > 0) changedMovers.Add(c);
+            int mark = ++changeMark;
+            for (int i = 0; i < movedMovers.Count; i++) ListChanged(movedMovers[i], mark);
+            for (int i = 0; i < listeningMovers.Count; i++) ListChanged(listeningMovers[i], mark);
+            order.Sort(changedMovers, 0, MoverOrder.By.List);
         }
+        movedMovers.Clear();
         moverPhase.RecomputeExtent(movers);
+    }
+
+    private void ListChanged(Collider c, int mark)
+    {
+        if (c.ListIndex < 0 || c.InStatics || c.Physics != this || c.ChangeMark == mark) return;
+        c.ChangeMark = mark;
+        changedMovers.Add(c);
+    }
+
+    private void SwitchLayers()
+    {
+        int mark = ++changeMark;
+        for (int i = 0; i < layerMoved.Count; i++)
+        {
+            var t = layerMoved[i];
+            if (t.MoverPhysics != this) continue;
+            for (var c = t.FirstMover; c != null; c = c.NextMover)
+                if (c.GameObject.Layer != c.RegisteredLayer && c.ChangeMark != mark)
+                {
+                    c.ChangeMark = mark;
+                    layerSwitch.Add(c);
+                }
+        }
+        layerMoved.Clear();
+        order.Sort(layerSwitch, 0, MoverOrder.By.List);
+        for (int i = 0; i < layerSwitch.Count; i++)
+        {
+            var c = layerSwitch[i];
+            LeaveLayer(c);
+            JoinLayer(c, c.GameObject.Layer);
+            MarkMoved(c);
+        }
+        layerSwitch.Clear();
     }
 
     /// <summary>

@@ -21,12 +21,20 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly ColliderList moverCandidates = new(256);
     /// <summary>This step's movers whose pairs are looked for again, in the movers' order.</summary>
     private readonly ColliderList changedMovers = new(256);
+    /// <summary>Movers marked moved since the last contact search: with the listening ones, the next changed ones.</summary>
+    private readonly ColliderList movedMovers = new(256);
+    /// <summary>Movers whose object hears continuing contacts: their pairs are looked for every step.</summary>
+    private readonly ColliderList listeningMovers = new(16);
+    /// <summary>Transforms with movers whose object changed layer since the last step.</summary>
+    private readonly List<Transform> layerMoved = new(16);
+    private readonly ColliderList layerSwitch = new(16);
+    private int changeMark;
     private readonly MoverOrder order = new();
     // How many movers are registered on each layer, and the layers that have any: a query whose mask meets none of
     // them (a walker's rays look for platforms among thousands of enemies) need not walk the hash at all.
     private readonly int[] moversOnLayer = new int[32];
     private int moverLayers;
-    /// <summary>Movers that were triggers when this step's contact search began.</summary>
+    /// <summary>How many movers are triggers.</summary>
     private int triggerMovers;
     private readonly List<Rigidbody> bodies = new();
     private readonly uint[] ignoredPairs = new uint[32];
@@ -131,7 +139,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.ListIndex = movers.Count;
         movers.Add(c);
         JoinLayer(c, c.GameObject.Layer);
-        c.Moved = true;
+        MarkMoved(c);
+        if (c.IsTrigger) triggerMovers++;
+        if (c.GameObject.StayListeners > 0) Listen(c, true);
         c.Refresh();
         moverPhase.Add(c, movers);
         var t = c.Transform;
@@ -165,6 +175,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         moverPhase.Remove(c);
         LeaveLayer(c);
         c.ListIndex = -1;
+        // Out of the movers it is nobody's changed mover: a stale place in the list of moved ones is passed over.
+        c.Moved = false;
+        if (c.IsTrigger) triggerMovers--;
+        if (c.Listening) Listen(c, false);
         var t = c.Transform;
         if (--t.MoverRefs == 0) t.MoverPhysics = null;
         if (t.FirstMover == c) t.FirstMover = c.NextMover;
@@ -179,6 +193,41 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int n = moversOnLayer[layer] += change;
         if (n == 0) moverLayers &= ~(1 << layer);
         else moverLayers |= 1 << layer;
+    }
+
+    /// <summary>A mover may have changed since the last contact search: its pairs are looked for at the next.</summary>
+    private void MarkMoved(Collider c)
+    {
+        if (c.Moved) return;
+        c.Moved = true;
+        movedMovers.Add(c);
+    }
+
+    private void Listen(Collider c, bool listening)
+    {
+        c.Listening = listening;
+        if (listening) listeningMovers.Add(c);
+        else listeningMovers.Remove(c);
+    }
+
+    /// <summary>A mover became a trigger or stopped being one.</summary>
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.ListIndex >= 0) triggerMovers += c.IsTrigger ? 1 : -1;
+        QueueMoved(c.Transform);
+    }
+
+    /// <summary>The object of a transform with movers changed layer: they switch layer lists at the next step.</summary>
+    internal void LayerChanged(Transform t) => layerMoved.Add(t);
+
+    /// <summary>The object of a transform with movers gained or lost a behaviour that hears continuing contacts.</summary>
+    internal void ListenersChanged(Transform t)
+    {
+        for (var c = t.FirstMover; c != null; c = c.NextMover)
+        {
+            bool hears = c.GameObject.StayListeners > 0;
+            if (hears != c.Listening) Listen(c, hears);
+        }
     }
 
     /// <summary>A mover's transform or shape changed: its cells are checked before the next query.</summary>
@@ -206,7 +255,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (t.MoverPhysics != this) continue;
             for (var c = t.FirstMover; c != null; c = c.NextMover)
             {
-                c.Moved = true;
+                MarkMoved(c);
                 moverPhase.Update(c);
                 MarkArrived(c);
             }
@@ -222,6 +271,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int room = movers.Count + 256;
         movers.EnsureCapacity(room);
         changedMovers.EnsureCapacity(room);
+        movedMovers.EnsureCapacity(room);
         moved.EnsureCapacity(room);
         // Each layer's list of movers, the first shot of a kind (an enemy rocket) being the first on its layer.
         for (int layer = 0; layer < layerMovers.Length; layer++)

@@ -34,6 +34,14 @@ internal static class PhysicsFixture
 
     public static PhysicsWorld PhysicsOf(World world) => PhysicsWorld.For(world);
 
+    /// <summary>
+    /// Makes the contact search walk the whole sweep (or not), for the tests that compare its shortcuts with it. The
+    /// switch is the engine's own, kept from the game: set here the way a debugger would.
+    /// </summary>
+    public static void UseFullSweep(PhysicsWorld physics, bool fullSweep) =>
+        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .SetValue(physics, fullSweep);
+
     /// <summary>Brute-force ray against one axis of a box: narrows [t0, t1]; false when the ray misses it.</summary>
     public static bool RaySlab(float o, float d, float min, float max, ref float t0, ref float t1)
     {

@@ -260,8 +260,7 @@ public class QuietCrowdPhysicsTests
         var world = new World();
         var heard = new List<string>();
         var physics = PhysicsOf(world);
-        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(physics, fullSweep);
+        UseFullSweep(physics, fullSweep);
         var crowd = new List<BoxCollider>();
         for (int i = 0; i < 8; i++)
         {

@@ -93,9 +93,7 @@ public class SweepOrderTests
             all.Add(b);
         }
         var physics = PhysicsOf(world);
-        // The switch is the engine's own, kept from the game: set here the way a debugger would.
-        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(physics, fullSweep);
+        UseFullSweep(physics, fullSweep);
         for (int step = 0; step < 120; step++)
         {
             for (int k = 0; k < 12; k++)
@@ -110,10 +108,6 @@ public class SweepOrderTests
         }
         return heard;
     }
-
-    private static void UseFullSweep(PhysicsWorld physics, bool fullSweep) =>
-        typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .SetValue(physics, fullSweep);
 
     [Fact]
     public void A_jammed_column_with_visitors_hears_what_the_whole_sweep_says()
@@ -213,5 +207,38 @@ public class SweepOrderTests
         Assert.True(Hairline(), "found no place where the edge tests disagree");
         Steps(world, 1);
         return heard;
+    }
+
+    /// <summary>
+    /// Movers that change in one step are met in the order they joined the physics, whatever order they changed in:
+    /// their contacts with statics begin in that order, and those that switch layer take their places in the new
+    /// layer's query order in it.
+    /// </summary>
+    [Fact]
+    public void Movers_changed_in_one_step_are_met_in_the_order_they_joined_whatever_order_they_changed_in()
+    {
+        var world = new World();
+        var heard = new List<string>();
+        var physics = PhysicsOf(world);
+        var movers = new List<BoxCollider>();
+        for (int i = 0; i < 12; i++)
+        {
+            var m = Box(world, new Vector2(i * 3f, 5f), new Vector2(0.5f, 0.5f), layer: 1, trigger: true, isStatic: false, name: "m" + i);
+            m.GameObject.AddComponent<Log>().Into = heard;
+            movers.Add(m);
+            Box(world, new Vector2(i * 3f, 0f), Vector2.One, name: "s" + i); // a static under each
+        }
+        Steps(world, 1);
+        int[] order = [9, 2, 7, 0, 5];
+        foreach (int i in order)
+        {
+            movers[i].Transform.Position = new Vector2(i * 3f, 0.5f);
+            movers[i].GameObject.Layer = 2;
+        }
+        Steps(world, 1);
+        Assert.Equal(new[] { "m0>s0", "m2>s2", "m5>s5", "m7>s7", "m9>s9" }, heard);
+        var found = new Collider?[16];
+        int n = physics.OverlapCircleNonAlloc(new Vector2(15f, 0.5f), 20f, found, LayerMask.FromLayer(2));
+        Assert.Equal(new[] { "m0", "m2", "m5", "m7", "m9" }, found.Take(n).Select(c => c!.Name));
     }
 }
