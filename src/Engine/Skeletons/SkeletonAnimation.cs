@@ -118,10 +118,9 @@ public class SkeletonAnimation : Renderer
     /// <summary>The step, with or without the quiet tracks' shortcut; gives the tracks that took it.</summary>
     internal int StepSkeleton(float dt, bool quick)
     {
-        if (Skeleton == null || AnimationState == null) return 0;
-        int quiet = AnimationState.StepDeferred(Skeleton, dt, quick);
-        AnimationState.DeliverEvents();
-        return quiet;
+        var skeleton = Skeleton;
+        var state = AnimationState;
+        return skeleton == null || state == null ? 0 : state.Tick(skeleton, dt, quick);
     }
 
     /// <summary>A bone's position in the world (a muzzle, a hand); the object's position if the bone is unknown.</summary>
