@@ -299,27 +299,36 @@ public sealed class AnimationState
     /// <summary>
     /// One frame of a skeleton that is drawn or read only now and then: the tracks advance and the new pose is left
     /// owed. A pose still owed from the frame before is forgotten, not worked out, as the new one replaces it whole;
-    /// but with a start handler, which runs in the middle of the update and may look at the skeleton, it is worked
-    /// out first, as posing every frame would have shown it.
+    /// but with a start handler, which runs in the middle of the update and may look at the skeleton, what it is made
+    /// of is kept first (see <see cref="SettleOwed"/>), so such a look sees what posing every frame would have shown.
     /// </summary>
     public void UpdateDeferred(Skeleton skeleton, float dt) => StepDeferred(skeleton, dt, quick: true);
 
-    /// <summary><see cref="UpdateDeferred"/>, with or without the quiet tracks' shortcut; gives the tracks that took it.</summary>
-    internal int StepDeferred(Skeleton skeleton, float dt, bool quick)
+    /// <summary>
+    /// <see cref="UpdateDeferred"/> and then <see cref="DeliverEvents"/>, with or without the quiet tracks' shortcut;
+    /// gives the tracks that took it.
+    /// </summary>
+    internal int Tick(Skeleton skeleton, float dt, bool quick)
     {
-        int quiet;
-        if (owing == skeleton && Start == null)
+        int quiet = StepDeferred(skeleton, dt, quick);
+        if (anyQueued) DeliverEvents();
+        return quiet;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private int StepDeferred(Skeleton skeleton, float dt, bool quick)
+    {
+        // Owed to this state and no start handler to look at it mid-update: the owed pose is forgotten and the new one
+        // owed to this state again, and as the skeleton already holds this state as its creditor it is left alone.
+        bool again = owing == skeleton && Start == null;
+        if (again)
         {
-            // The owed pose is forgotten and the new one owed to this state again: the skeleton already holds this
-            // state as its creditor, and nothing in the update (no start handler) looks at it, so it is left alone.
             owing = null;
             kept = false;
-            quiet = Step(dt, quick);
-            owing = skeleton;
-            return quiet;
         }
-        quiet = Step(dt, quick);
-        Defer(skeleton);
+        int quiet = Step(dt, quick);
+        if (again) owing = skeleton;
+        else Defer(skeleton);
         return quiet;
     }
 

@@ -118,10 +118,9 @@ public class SkeletonAnimation : Renderer
     /// <summary>The step, with or without the quiet tracks' shortcut; gives the tracks that took it.</summary>
     internal int StepSkeleton(float dt, bool quick)
     {
-        if (Skeleton == null || AnimationState == null) return 0;
-        int quiet = AnimationState.StepDeferred(Skeleton, dt, quick);
-        AnimationState.DeliverEvents();
-        return quiet;
+        var skeleton = Skeleton;
+        var state = AnimationState;
+        return skeleton == null || state == null ? 0 : state.Tick(skeleton, dt, quick);
     }
 
     /// <summary>A bone's position in the world (a muzzle, a hand); the object's position if the bone is unknown.</summary>
@@ -177,18 +176,39 @@ public class SkeletonAnimation : Renderer
         return true;
     }
 
+    // The reach box last worked out, and the placement and rig it was worked out for: the drawing asks for it
+    // whenever the object moves or is posed, and again when it decides whether the figure meets the view.
+    private Rect reachBox;
+    private bool reachKnown;
+    private int reachVersion = -1;
+    private Skeleton? reachOf;
+
     private Rect? Reach(Skeleton skeleton)
     {
+        var t = Transform;
+        if (t.Version != reachVersion || skeleton != reachOf)
+        {
+            reachKnown = ReachNow(skeleton, out reachBox);
+            reachVersion = t.Version;
+            reachOf = skeleton;
+        }
+        return reachKnown ? reachBox : null;
+    }
+
+    private bool ReachNow(Skeleton skeleton, out Rect box)
+    {
+        box = default;
         var m = Transform.LocalToWorld;
         float stretch = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22);
         // A little over the exact figure, for the rounding of the corners' own sums.
         float r = skeleton.Data.Reach / skeleton.Data.PixelsPerUnit * stretch * 1.001f + 0.01f;
-        if (!float.IsFinite(r) || !float.IsFinite(m.M31) || !float.IsFinite(m.M32)) return null;
+        if (!float.IsFinite(r) || !float.IsFinite(m.M31) || !float.IsFinite(m.M32)) return false;
         var centre = m.Translation;
         var pos = Transform.Position;
         var min = Vector2.Min(centre - new Vector2(r), pos);
         var max = Vector2.Max(centre + new Vector2(r), pos);
-        return Rect.FromMinMax(min, max);
+        box = Rect.FromMinMax(min, max);
+        return true;
     }
 
     // Works out an owed pose, and the corners in the world when the pose or the object moved since.

@@ -31,7 +31,7 @@ public class EnemyCommon : Behaviour, IStopsWhenKilled
     {
         if (_boxCollider == null || NumberOfRays < 2) return;
         var bounds = _boxCollider.Bounds;
-        if (StompFan.NothingAbove(bounds, PlayerMask, RayLength, _fanWatch)) return;
+        if (StompFan.NothingAbove(World, bounds, PlayerMask, RayLength, _fanWatch)) return;
         var start = new Vector2(bounds.Min.X, bounds.Max.Y);
         var end = new Vector2(bounds.Max.X, bounds.Max.Y);
         for (int i = 0; i < NumberOfRays; i++)

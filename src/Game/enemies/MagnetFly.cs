@@ -18,6 +18,7 @@ public class MagnetFly : Behaviour, IStopsWhenKilled
     public float checkDistance = 1f;
 
     private static readonly LayerMask PlayerMask = LayerMask.FromLayer(Layers.Player);
+    private readonly NearWatch _noseWatch = new();
 
     protected override void OnCreate()
     {
@@ -38,9 +39,12 @@ public class MagnetFly : Behaviour, IStopsWhenKilled
         Flip();
     }
 
+    /// <summary>The nose ray; waiting where nobody is near, it is not cast (it would meet nothing).</summary>
     public void CheckHit()
     {
-        bool touching = KvDebug.RayCast(Transform.Position, _direction, checkDistance, PlayerMask, Color.Yellow, true).Collider != null;
+        var own = Transform.Position;
+        bool touching = KvDebug.RayMayHit(World, own, _direction, checkDistance, PlayerMask, _noseWatch) &&
+                        KvDebug.RayCast(own, _direction, checkDistance, PlayerMask, Color.Yellow, true).Collider != null;
         MoveSpeed = touching ? 0f : MaxSpeed;
     }
 

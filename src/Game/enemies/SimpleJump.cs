@@ -22,6 +22,7 @@ public class SimpleJump : Behaviour, IStopsWhenKilled
     public GameObject? _target;
 
     private static readonly LayerMask PlayerMask = LayerMask.FromLayer(Layers.Player);
+    private readonly NearWatch _lookWatch = new();
 
     protected override void OnCreate()
     {
@@ -60,7 +61,9 @@ public class SimpleJump : Behaviour, IStopsWhenKilled
         Jump(_direction);
     }
 
+    /// <summary>The look ray; standing where nobody is near, it is not cast (it would meet nothing).</summary>
     public bool CheckNearbyPlayer() =>
+        KvDebug.RayMayHit(World, Transform.Position, _directionCheck, raycastLenght, PlayerMask, _lookWatch) &&
         KvDebug.RayCast(Transform.Position, _directionCheck, raycastLenght, PlayerMask, Color.Yellow, true).Collider != null;
 
     public void Jump(float direction)

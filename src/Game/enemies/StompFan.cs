@@ -20,15 +20,14 @@ public static class StompFan
     /// With a <paramref name="watch"/> of its own an enemy standing far off asks the physics for a few reads: the
     /// answer is remembered until something on those layers comes near or the ground there changes.
     /// </remarks>
-    public static bool NothingAbove(Bounds2D bounds, LayerMask mask, float rayLength = RayLength, NearWatch? watch = null)
+    public static bool NothingAbove(World world, Bounds2D bounds, LayerMask mask, float rayLength = RayLength, NearWatch? watch = null)
     {
-        var world = World.Current;
         if (world.DebugLines.Visible) return false;
         var centre = new Vector2((bounds.Min.X + bounds.Max.X) * 0.5f, bounds.Max.Y + rayLength * 0.5f);
         float radius = new Vector2((bounds.Max.X - bounds.Min.X) * 0.5f, rayLength * 0.5f).Length() + 0.25f;
         if (!float.IsFinite(radius) || !float.IsFinite(centre.X) || !float.IsFinite(centre.Y)) return false;
         if (watch != null) return PhysicsWorld.For(world).NothingInCircle(centre, radius, mask, watch);
-        return Physics2D.OverlapCircle(centre, radius, mask) == null;
+        return PhysicsWorld.For(world).OverlapCircle(centre, radius, mask) == null;
     }
 
     /// <summary>
@@ -39,7 +38,7 @@ public static class StompFan
     {
         if (box == null || numberOfRays < 2) return null;
         var bounds = box.Bounds;
-        if (NothingAbove(bounds, mask, RayLength, watch)) return null;
+        if (NothingAbove(box.World, bounds, mask, RayLength, watch)) return null;
         var start = new Vector2(bounds.Min.X, bounds.Max.Y);
         var end = new Vector2(bounds.Max.X, bounds.Max.Y);
         for (int i = 0; i < numberOfRays; i++)

@@ -10,18 +10,11 @@ public static class KvAnimator
     public static bool HasParameterOfType(Animator? animator, string name, AnimatorControllerParameterType type) =>
         animator != null && animator.HasParameter(name, type);
 
-    public static void UpdateAnimatorBool(Animator? animator, string name, bool value)
-    {
-        if (HasParameterOfType(animator, name, AnimatorControllerParameterType.Bool)) animator!.SetBool(name, value);
-    }
+    // The animator's setters themselves leave a name the machine does not declare with that type alone, so each
+    // update looks the name up once: most enemies set a few of these every frame.
+    public static void UpdateAnimatorBool(Animator? animator, string name, bool value) => animator?.SetBool(name, value);
 
-    public static void UpdateAnimatorFloat(Animator? animator, string name, float value)
-    {
-        if (HasParameterOfType(animator, name, AnimatorControllerParameterType.Float)) animator!.SetFloat(name, value);
-    }
+    public static void UpdateAnimatorFloat(Animator? animator, string name, float value) => animator?.SetFloat(name, value);
 
-    public static void UpdateAnimatorInteger(Animator? animator, string name, int value)
-    {
-        if (HasParameterOfType(animator, name, AnimatorControllerParameterType.Int)) animator!.SetInteger(name, value);
-    }
+    public static void UpdateAnimatorInteger(Animator? animator, string name, int value) => animator?.SetInteger(name, value);
 }

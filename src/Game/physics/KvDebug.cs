@@ -34,6 +34,27 @@ public static class KvDebug
     }
 
     /// <summary>
+    /// Whether the ray from <paramref name="origin"/> along <paramref name="direction"/> for <paramref name="length"/>
+    /// could meet a collider on the mask: not when the circle round the whole ray (a little wider, so that rounding
+    /// cannot carry the ray out of it) touches none. With a <paramref name="watch"/> of its own a body that casts the
+    /// same ray from the same spot again and again (a hopper looking out while it stands, a flyer waiting for the
+    /// player) asks the physics for a few reads while nothing on those layers comes near. While the overlay shows the
+    /// rays every one is cast.
+    /// </summary>
+    public static bool RayMayHit(World world, Vector2 origin, Vector2 direction, float length, LayerMask mask, NearWatch watch)
+    {
+        if (world.DebugLines.Visible) return true;
+        float len = direction.Length();
+        if (!(len > 0f) || !(length >= 0f) || !float.IsFinite(length)) return true;
+        float half = length * 0.5f;
+        var centre = origin + direction / len * half;
+        float reach = MathF.Max(MathF.Abs(origin.X), MathF.Abs(origin.Y)) + length;
+        float radius = half + FanMargin + reach * 1e-6f;
+        if (!float.IsFinite(centre.X + centre.Y + radius)) return true;
+        return !PhysicsWorld.For(world).NothingInCircle(centre, radius, mask, watch);
+    }
+
+    /// <summary>
     /// The same cast for a caller that keeps its world's physics (the raycast controllers cast thousands of rays a
     /// step and need not look the world and its physics up for each).
     /// </summary>

@@ -16,9 +16,7 @@ public sealed class DrawnListTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Theory]
-    [InlineData(4)]  // gunners, the rocket turret and the bomb plane; blocks, coins and shots come and go
-    [InlineData(5)]  // the robot boss
-    [InlineData(10)] // the boss plane
+    [MemberData(nameof(LevelScriptTests.Recorded), MemberType = typeof(LevelScriptTests))]
     public void A_level_draws_the_same_renderers_in_the_same_order_as_when_every_renderer_is_asked(int level)
     {
         var full = Play(level, askEvery: true);
