@@ -44,7 +44,7 @@ public abstract class Collider : Behaviour
     internal bool Moved;
     /// <summary>The next moving collider on the same transform: a move files them again without a look at every component.</summary>
     internal Collider? NextMover;
-    /// <summary>The step that last listed this mover among the changed ones.</summary>
+    /// <summary>The layer switch that last listed this mover (each switches once).</summary>
     internal int ChangeMark;
     /// <summary>A mover whose object hears continuing contacts, in the physics' list of them.</summary>
     internal bool Listening;

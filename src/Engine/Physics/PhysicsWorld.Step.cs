@@ -83,20 +83,32 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < movers.Count; i++) changedMovers.Add(movers[i]);
         else
         {
-            int mark = ++changeMark;
-            for (int i = 0; i < movedMovers.Count; i++) ListChanged(movedMovers[i], mark);
-            for (int i = 0; i < listeningMovers.Count; i++) ListChanged(listeningMovers[i], mark);
-            order.Sort(changedMovers, 0, MoverOrder.By.List);
+            // Places in the movers' list as bits, read back in order: the movers' order without a sort.
+            int words = (movers.Count + 63) >> 6;
+            if (changedBits.Length < words) changedBits = new ulong[Math.Max(words, changedBits.Length * 2)];
+            for (int i = 0; i < movedMovers.Count; i++) MarkChanged(movedMovers[i]);
+            for (int i = 0; i < listeningMovers.Count; i++) MarkChanged(listeningMovers[i]);
+            for (int w = 0; w < words; w++)
+            {
+                ulong bits = changedBits[w];
+                if (bits == 0) continue;
+                changedBits[w] = 0;
+                do
+                {
+                    changedMovers.Add(movers[(w << 6) | System.Numerics.BitOperations.TrailingZeroCount(bits)]);
+                    bits &= bits - 1;
+                } while (bits != 0);
+            }
         }
         movedMovers.Clear();
         moverPhase.RecomputeExtent(movers);
     }
 
-    private void ListChanged(Collider c, int mark)
+    /// <summary>Sets the bit of a mover still in the list (a place in the list of moved ones may be stale).</summary>
+    private void MarkChanged(Collider c)
     {
-        if (c.ListIndex < 0 || c.InStatics || c.Physics != this || c.ChangeMark == mark) return;
-        c.ChangeMark = mark;
-        changedMovers.Add(c);
+        if (c.ListIndex < 0 || c.InStatics || c.Physics != this) return;
+        changedBits[c.ListIndex >> 6] |= 1ul << (c.ListIndex & 63);
     }
 
     private void SwitchLayers()

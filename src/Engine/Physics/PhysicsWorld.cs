@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Transform> layerMoved = new(16);
     private readonly ColliderList layerSwitch = new(16);
     private int changeMark;
+    private ulong[] changedBits = new ulong[8];
     private readonly MoverOrder order = new();
     // How many movers are registered on each layer, and the layers that have any: a query whose mask meets none of
     // them (a walker's rays look for platforms among thousands of enemies) need not walk the hash at all.
@@ -272,6 +273,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers.EnsureCapacity(room);
         changedMovers.EnsureCapacity(room);
         movedMovers.EnsureCapacity(room);
+        if (changedBits.Length * 64 < room) changedBits = new ulong[(room + 63) >> 6];
         moved.EnsureCapacity(room);
         // Each layer's list of movers, the first shot of a kind (an enemy rocket) being the first on its layer.
         for (int layer = 0; layer < layerMovers.Length; layer++)
