@@ -142,6 +142,11 @@ public sealed class AnimationState
     internal int Step(float dt, bool quick)
     {
         SettleOwed();
+        return StepTracks(dt, quick);
+    }
+
+    private int StepTracks(float dt, bool quick)
+    {
         if (anyRetired)
         {
             for (int i = 0; i < retired.Count; i++) Spare(retired[i]);
@@ -318,17 +323,16 @@ public sealed class AnimationState
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private int StepDeferred(Skeleton skeleton, float dt, bool quick)
     {
-        // Owed to this state and no start handler to look at it mid-update: the owed pose is forgotten and the new one
-        // owed to this state again, and as the skeleton already holds this state as its creditor it is left alone.
-        bool again = owing == skeleton && Start == null;
-        if (again)
+        // Owed to this state and no start handler to look at it mid-update: the owed pose is forgotten, not kept, and
+        // the new one owed to this state again; the skeleton already holds this state as its creditor, so both are
+        // left as they are.
+        if (owing == skeleton && Start == null)
         {
-            owing = null;
             kept = false;
+            return StepTracks(dt, quick);
         }
         int quiet = Step(dt, quick);
-        if (again) owing = skeleton;
-        else Defer(skeleton);
+        Defer(skeleton);
         return quiet;
     }
 
