@@ -204,11 +204,11 @@ public sealed partial class PhysicsWorld
         {
             var a = rawPairs[r].A;
             var b = rawPairs[r].B;
-            bool touches = Touches(a, b);
+            int touches = TouchesEitherWay(a, b);
             // The sweep tests a pair the way round it meets it (the edge tests round differently by a hair): a pair
             // that touches one way round and not the other needs the sweep's own order to be decided.
-            if (touches != Touches(b, a)) exact = false;
-            else if (touches && !contacts.GoesOnUnheard(a, b, step))
+            if (touches < 0) exact = false;
+            else if (touches > 0 && !contacts.GoesOnUnheard(a, b, step))
             {
                 rawPairs[r].Tells = true;
                 Involve(a, mark, ref involvedCount);
@@ -361,6 +361,28 @@ public sealed partial class PhysicsWorld
     private void TryPair(Collider a, Collider b, int step)
     {
         if (Touches(a, b)) contacts.Touch(a, b, step);
+    }
+
+    /// <summary>
+    /// <see cref="Touches"/> both ways round: 1 when the pair touches either way, 0 when it touches neither way, -1
+    /// when only one way round. The shape test is symmetric for two axis-aligned shapes and wherever a circle is one
+    /// of them (the same sums either way), so only other shapes are tested twice.
+    /// </summary>
+    private int TouchesEitherWay(Collider a, Collider b)
+    {
+        if (!a.IsTrigger && !b.IsTrigger) return 0;
+        if (a == b || a.GameObject == b.GameObject) return 0;
+        if (a.AttachedRigidbody != null && a.AttachedRigidbody == b.AttachedRigidbody) return 0;
+        if (GetIgnoreLayerCollision(a.GameObject.Layer, b.GameObject.Layer)) return 0;
+        var ba = a.Bounds;
+        var bb = b.Bounds;
+        bool ab = ba.Expanded(ContactSkin).Overlaps(bb), back = bb.Expanded(ContactSkin).Overlaps(ba);
+        if (ab != back) return -1;
+        if (!ab) return 0;
+        bool shapes = ShapeMath.Overlaps(a, b);
+        if ((a.AxisAligned && b.AxisAligned) || a.Kind == ShapeKind.Circle || b.Kind == ShapeKind.Circle) return shapes ? 1 : 0;
+        if (shapes != ShapeMath.Overlaps(b, a)) return -1;
+        return shapes ? 1 : 0;
     }
 
     private bool Touches(Collider a, Collider b)
