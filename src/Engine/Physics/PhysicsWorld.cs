@@ -273,6 +273,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         movers.EnsureCapacity(room);
         changedMovers.EnsureCapacity(room);
         movedMovers.EnsureCapacity(room);
+        // A level that switches the layers of many movers in one frame (every enemy of a wave) or gives them all a
+        // listener finds room for them too.
+        layerMoved.EnsureCapacity(room);
+        layerSwitch.EnsureCapacity(room);
+        listeningMovers.EnsureCapacity(room);
         if (changedBits.Length * 64 < room) changedBits = new ulong[(room + 63) >> 6];
         moved.EnsureCapacity(room);
         // Each layer's list of movers, the first shot of a kind (an enemy rocket) being the first on its layer.
