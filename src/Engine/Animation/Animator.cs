@@ -139,7 +139,6 @@ public sealed class Animator : Behaviour
     public bool HasParameter(string name, AnimatorControllerParameterType type) => Index(name, type) >= 0;
 
     // A value set again unchanged leaves the machine settled: the game sets most parameters every frame.
-    // (A float's two zeros count as one: no condition tells them apart. NaN never equals itself, so it unsettles.)
     private void Put(int i, bool value)
     {
         if (bools[i] == value) return;
@@ -154,6 +153,7 @@ public sealed class Animator : Behaviour
     {
         int i = Index(name, AnimatorControllerParameterType.Float);
         if (i < 0) return;
+        // The two zeros count as one (no condition tells them apart); NaN never equals itself, so it unsettles.
         if (floats[i] != value) settled = false;
         floats[i] = value;
     }
