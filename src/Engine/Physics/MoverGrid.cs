@@ -166,23 +166,16 @@ internal sealed class MoverGrid : MoverBroadPhase
     }
 
     /// <summary>Adds each mover filed in a cell the bounds touch (the big ones always), once per stamp.</summary>
-    public override void Query(in Bounds2D b, int stamp, ColliderList results)
-    {
-        for (int i = 0; i < big.Count; i++) Collect(big[i], stamp, results);
-        if (count == big.Count) return;
-        int x0 = Math.Max(Cell(b.Min.X), minX), x1 = Math.Min(Cell(b.Max.X), maxX);
-        int y0 = Math.Max(Cell(b.Min.Y), minY), y1 = Math.Min(Cell(b.Max.Y), maxY);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > heads.Length) { AddAll(stamp, results); return; }
-        for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-            for (int e = heads[Bucket(x, y)]; e >= 0; e = entryNext[e]) Collect(entryCollider[e]!, stamp, results);
-    }
+    public override void Query(in Bounds2D b, int stamp, ColliderList results) => Gather(b, stamp, results, ownCellsOnly: false);
 
     /// <summary>
     /// The movers whose cells meet the bounds (the big ones always), once per stamp, in no set order: the entries
     /// of other cells that share a bucket are passed over. For callers that sort what they find themselves.
     /// </summary>
-    public override void QueryCells(in Bounds2D b, int stamp, ColliderList results)
+    public override void QueryCells(in Bounds2D b, int stamp, ColliderList results) => Gather(b, stamp, results, ownCellsOnly: true);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Gather(in Bounds2D b, int stamp, ColliderList results, bool ownCellsOnly)
     {
         for (int i = 0; i < big.Count; i++) Collect(big[i], stamp, results);
         if (count == big.Count) return;
@@ -194,7 +187,7 @@ internal sealed class MoverGrid : MoverBroadPhase
         {
             long key = CellKey(x, y);
             for (int e = heads[Bucket(x, y)]; e >= 0; e = entryNext[e])
-                if (entryCell[e] == key) Collect(entryCollider[e]!, stamp, results);
+                if (!ownCellsOnly || entryCell[e] == key) Collect(entryCollider[e]!, stamp, results);
         }
     }
 

@@ -232,8 +232,9 @@ internal sealed class StaticGrid
     public void QueryKept(in Bounds2D b, int stamp, ColliderList results, Collider asker)
     {
         EnsureBuilt();
+        if (cols == 0) { Query(b, stamp, results); return; }
         int x0 = CellX(b.Min.X), x1 = CellX(b.Max.X), y0 = CellY(b.Min.Y), y1 = CellY(b.Max.Y);
-        if (cols == 0 || (x1 - x0 + 1) * (y1 - y0 + 1) < KeepFromCells) { Query(b, stamp, results); return; }
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) < KeepFromCells) { Query(b, stamp, results); return; }
         var kept = asker.KeptStatics ??= new ColliderList(KeptRoom);
         if (asker.KeptGrid == this && asker.KeptVersion == Version && asker.KeptX0 == x0 && asker.KeptX1 == x1
             && asker.KeptY0 == y0 && asker.KeptY1 == y1)
