@@ -93,6 +93,8 @@ public class QuietStepTests
             }
         }
 
+        public long ParkedSteps => AnimationSystem.For(World).ParkedTrackSteps;
+
         public long QuickSteps => AnimationSystem.For(World).QuickMachineSteps + AnimationSystem.For(World).QuickTrackSteps;
 
         public void Meddle()
@@ -117,6 +119,9 @@ public class QuietStepTests
                     case 11: state.SetAnimation(1, "tick", true); break;
                     case 12: state.ClearTrack(1); break;
                     case 13: state.TimeScale = Pick(1f, 1f, 0.5f); break;
+                    // Those after it in the system's list move up a place, parked or not.
+                    case 14: rig.Enabled = !rig.Enabled; break;
+                    case 15: state.Update(Pick(0f, 0.125f)); break;
                     default: // most frames the game sets what it set before
                         machine.SetFloat("Speed", machine.GetFloat("Speed"));
                         machine.SetBool("Grounded", machine.GetBool("Grounded"));
@@ -171,7 +176,9 @@ public class QuietStepTests
             string a = full.Look(pose), b = quick.Look(pose);
             Assert.True(a == b, $"seed {seed}, frame {frame}:\n{a}\nagainst\n{b}");
         }
-        Assert.Equal(0, full.QuickSteps);
+        Assert.Equal((0L, 0L), (full.QuickSteps, full.ParkedSteps));
+        // Meddled with this much, few skeletons stay parked for long; but some do, and come out of it for each change.
+        Assert.True(quick.ParkedSteps > 20, $"only {quick.ParkedSteps} parked steps");
         // A behaviour with something to do on update is told every frame of its state, with or without shortcuts.
         int updates = quick.Rigs.Sum(r => r.Machine.GetStateBehaviour<ShotCounter>("Attack")!.updates);
         Assert.True(updates > 100, $"only {updates} updates");
