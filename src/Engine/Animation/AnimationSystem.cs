@@ -38,7 +38,59 @@ public sealed class AnimationSystem : IEngineSystem
     public long ParkedTrackSteps { get; private set; }
 
     internal void Add(Animator a) => animators.Add(a);
-    internal void Remove(Animator a) => animators.Remove(a);
+
+    internal void Remove(Animator a)
+    {
+        // The machines after it move up a place: they are parked again where they now stand.
+        UnparkMachines();
+        animators.Remove(a);
+    }
+
+    /// <summary>Of the quick machine steps, those made from the system's own list of parked machines.</summary>
+    public long ParkedMachineSteps { get; private set; }
+
+    // Beside each machine, by its place in the list, while it is parked (see Animator.CanPark): its time, the rates
+    // and length its step multiplies and divides by, and its exit mark. The step there is the settled step's own sums.
+    private Animator?[] parkedMachines = new Animator?[16];
+    private float[] machineTimes = new float[16], machineRates = new float[16], stateRates = new float[16];
+    private float[] machineLengths = new float[16], machineMarks = new float[16];
+
+    internal float ParkedTime(int slot) => machineTimes[slot];
+
+    /// <summary>Takes a machine out of the list, giving back its time.</summary>
+    internal float UnparkMachine(int slot)
+    {
+        parkedMachines[slot] = null;
+        return machineTimes[slot];
+    }
+
+    private void UnparkMachines()
+    {
+        for (int i = 0; i < parkedMachines.Length; i++) parkedMachines[i]?.Unpark();
+    }
+
+    private void TryPark(int i, Animator a)
+    {
+        if (i >= animators.Count || animators[i] != a) return;
+        if (!a.CanPark(out float time, out float rate, out float stateRate, out float length, out float mark)) return;
+        if (i >= parkedMachines.Length)
+        {
+            int room = Math.Max(parkedMachines.Length * 2, animators.Count);
+            Array.Resize(ref parkedMachines, room);
+            Array.Resize(ref machineTimes, room);
+            Array.Resize(ref machineRates, room);
+            Array.Resize(ref stateRates, room);
+            Array.Resize(ref machineLengths, room);
+            Array.Resize(ref machineMarks, room);
+        }
+        parkedMachines[i] = a;
+        machineTimes[i] = time;
+        machineRates[i] = rate;
+        stateRates[i] = stateRate;
+        machineLengths[i] = length;
+        machineMarks[i] = mark;
+        a.ParkedAt(this, i);
+    }
     internal void Add(SkeletonAnimation s) => skeletons.Add(s);
 
     internal void Remove(SkeletonAnimation s)
@@ -89,9 +141,28 @@ public sealed class AnimationSystem : IEngineSystem
     {
         // Index loops: a behaviour told of a state entry may add or remove objects.
         bool quick = !FullSteps;
-        int machines = 0, tracks = 0, fromPark = 0;
+        int machines = 0, tracks = 0, fromPark = 0, machinesFromPark = 0;
+        if (!quick) UnparkMachines();
         for (int i = 0; i < animators.Count; i++)
-            if (animators[i].Step(dt, quick)) machines++;
+        {
+            if (quick && i < parkedMachines.Length && parkedMachines[i] is { } parkedMachine)
+            {
+                // The settled step's own sums and test (see Animator.Step).
+                float t = machineTimes[i] += dt * machineRates[i] * stateRates[i];
+                if (t / machineLengths[i] < machineMarks[i])
+                {
+                    machinesFromPark++;
+                    continue;
+                }
+                parkedMachine.Unpark();
+                parkedMachine.StepOnFromMark();
+                TryPark(i, parkedMachine);
+                continue;
+            }
+            var a = animators[i];
+            if (a.Step(dt, quick)) machines++;
+            if (quick) TryPark(i, a);
+        }
         if (!quick) UnparkAll();
         for (int i = 0; i < skeletons.Count; i++)
         {
@@ -109,7 +180,8 @@ public sealed class AnimationSystem : IEngineSystem
             tracks += s.StepSkeleton(dt, quick);
             if (quick) TryPark(i, s);
         }
-        QuickMachineSteps += machines;
+        QuickMachineSteps += machines + machinesFromPark;
+        ParkedMachineSteps += machinesFromPark;
         QuickTrackSteps += tracks + fromPark;
         ParkedTrackSteps += fromPark;
     }
