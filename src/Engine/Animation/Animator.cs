@@ -33,7 +33,51 @@ public sealed class Animator : Behaviour
     public string ControllerName { get; set; } = "";
 
     /// <summary>Playback rate of every state.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set { Unpark(); speed = value; }
+    }
+    private float speed = 1f;
+
+    // Parked: the animation system keeps this settled machine's time in its own list and adds to it there, reading
+    // nothing of this object, until the time reaches the exit mark (see AnimationSystem.TryPark). Whatever could
+    // change the step brings the time back here first; reading it reads it where it is.
+    private AnimationSystem? parker;
+    private int parkSlot;
+
+    private float StateTime => parker != null ? parker.ParkedTime(parkSlot) : stateTime;
+
+    internal void ParkedAt(AnimationSystem system, int slot)
+    {
+        parker = system;
+        parkSlot = slot;
+    }
+
+    internal void Unpark()
+    {
+        if (parker == null) return;
+        stateTime = parker.UnparkMachine(parkSlot);
+        parker = null;
+    }
+
+    /// <summary>The rates of a step that would only add its time (see <see cref="Step"/>), or false if the next might not.</summary>
+    internal bool CanPark(out float time, out float rate, out float stateRate, out float length, out float mark)
+    {
+        time = stateTime;
+        rate = speed;
+        stateRate = stateSpeed;
+        length = stateLength;
+        mark = exitMark;
+        return controller != null && pendingState < 0 && current >= 0 && settled && !stateUpdates;
+    }
+
+    /// <summary>What a step does after adding its time, for one that has just been unparked at its exit mark.</summary>
+    internal void StepOnFromMark()
+    {
+        LookForTransition();
+        if (stateUpdates && current >= 0) NotifyUpdate();
+    }
 
     public AnimatorController? Controller
     {
@@ -58,6 +102,7 @@ public sealed class Animator : Behaviour
 
     private void SetController(AnimatorController? value)
     {
+        Unpark();
         controller = value;
         current = -1;
         pendingState = -1;
@@ -90,6 +135,7 @@ public sealed class Animator : Behaviour
     internal override void Unmake()
     {
         base.Unmake();
+        Unpark();
         Speed = madeSpeed;
         current = -1;
         pendingState = -1;
@@ -142,6 +188,7 @@ public sealed class Animator : Behaviour
     private void Put(int i, bool value)
     {
         if (bools[i] == value) return;
+        Unpark();
         bools[i] = value;
         settled = false;
     }
@@ -154,7 +201,11 @@ public sealed class Animator : Behaviour
         int i = Index(name, AnimatorControllerParameterType.Float);
         if (i < 0) return;
         // The two zeros count as one (no condition tells them apart); NaN never equals itself, so it unsettles.
-        if (floats[i] != value) settled = false;
+        if (floats[i] != value)
+        {
+            Unpark();
+            settled = false;
+        }
         floats[i] = value;
     }
 
@@ -164,6 +215,7 @@ public sealed class Animator : Behaviour
     {
         int i = Index(name, AnimatorControllerParameterType.Int);
         if (i < 0 || ints[i] == value) return;
+        Unpark();
         ints[i] = value;
         settled = false;
     }
@@ -185,12 +237,13 @@ public sealed class Animator : Behaviour
     {
         int s = controller?.StateIndex(stateName) ?? -1;
         if (s < 0) return;
+        Unpark();
         pendingState = s;
         pendingNormalizedTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0) =>
-        new(CurrentState, CurrentState == null ? 0 : stateTime / CurrentState.Length);
+        new(CurrentState, CurrentState == null ? 0 : StateTime / CurrentState.Length);
 
     /// <summary>One animation step: a requested state, else the start state; time; then at most one transition.</summary>
     public void UpdateMachine(float dt) => Step(dt, quick: true);
@@ -201,6 +254,7 @@ public sealed class Animator : Behaviour
     /// </summary>
     internal bool Step(float dt, bool quick)
     {
+        Unpark();
         if (controller == null) return false;
         bool skipped = false;
         if (pendingState >= 0)
@@ -212,7 +266,7 @@ public sealed class Animator : Behaviour
         else if (current < 0) Enter(controller.DefaultState, 0);
         else
         {
-            stateTime += dt * Speed * stateSpeed;
+            stateTime += dt * speed * stateSpeed;
             // The same quotient as the full look's, so the mark is passed exactly when an exit time would be.
             skipped = quick && settled && stateTime / stateLength < exitMark;
             if (!skipped) LookForTransition();

@@ -10,6 +10,9 @@ public sealed class AnimationState
 {
     private const int MaxLoopsPerUpdate = 64;
     private TrackEntry?[] tracks = new TrackEntry?[4];
+    // One past the highest track ever filled since the tracks were last cleared: the update looks no further, as most
+    // skeletons play on track 0 alone.
+    private int span;
     private readonly List<(TrackEntry Entry, SkeletonEvent? Event)> queue = new(16);
     // Replaced handles nobody subscribed to are reused, so a character switching animations allocates nothing.
     // They wait one update in `retired`: a handler may replace an animation while its events are still queued.
@@ -52,7 +55,42 @@ public sealed class AnimationState
     }
 
     /// <summary>Rate of every track.</summary>
-    public float TimeScale { get; set; } = 1f;
+    public float TimeScale
+    {
+        get => timeScale;
+        set { Unpark(); timeScale = value; }
+    }
+    private float timeScale = 1f;
+
+    // Parked: the animation system steps this state's one track from its own list, touching nothing else of it
+    // (see CanPark). Whatever changes the state, its pose or what it owes takes it out of there first.
+    private AnimationSystem? parker;
+    private int parkSlot;
+
+    internal void ParkedAt(AnimationSystem system, int slot)
+    {
+        parker = system;
+        parkSlot = slot;
+    }
+
+    internal void Unpark()
+    {
+        if (parker == null) return;
+        parker.ClearPark(parkSlot);
+        parker = null;
+    }
+
+    /// <summary>
+    /// Whether the next update of this state, deferred on <paramref name="skeleton"/>, can be only its one track's
+    /// quiet step: the pose is owed to that skeleton with nothing kept, no start handler, no other track, nothing
+    /// queued to follow, retire or deliver. Gives that track.
+    /// </summary>
+    internal TrackEntry? CanPark(Skeleton skeleton)
+    {
+        if (owing != skeleton || kept || Start != null || span != 1 || anyRetired || anyQueued) return null;
+        var entry = tracks[0];
+        return entry is { Next: null, Started: true } ? entry : null;
+    }
 
     /// <summary>Every event of every track.</summary>
     public event SkeletonEventHandler? Event;
@@ -79,6 +117,7 @@ public sealed class AnimationState
         SettleOwed();
         EnsureTrack(track);
         Retire(tracks[track]);
+        if (track >= span) span = track + 1;
         var entry = spare.Count > 0 ? spare.Pop().Restart(track, clip, loop) : new TrackEntry(this, track, clip, loop);
         tracks[track] = entry;
         return entry;
@@ -124,6 +163,7 @@ public sealed class AnimationState
     {
         SettleOwed();
         Array.Clear(tracks);
+        span = 0;
     }
 
     private void EnsureTrack(int track)
@@ -147,6 +187,7 @@ public sealed class AnimationState
 
     private int StepTracks(float dt, bool quick)
     {
+        Unpark();
         if (anyRetired)
         {
             for (int i = 0; i < retired.Count; i++) Spare(retired[i]);
@@ -154,7 +195,8 @@ public sealed class AnimationState
             anyRetired = false;
         }
         int quiet = 0;
-        for (int i = 0; i < tracks.Length; i++)
+        var tracks = this.tracks;
+        for (int i = 0; i < span; i++)
         {
             var entry = tracks[i];
             if (entry == null) continue;
@@ -295,6 +337,7 @@ public sealed class AnimationState
     /// </summary>
     public void Defer(Skeleton skeleton)
     {
+        Unpark();
         if (owing != null && owing != skeleton) owing.Settle();
         owing = skeleton;
         kept = false;
@@ -339,6 +382,7 @@ public sealed class AnimationState
     /// <summary>The skeleton now owes its pose to another state.</summary>
     internal void Disown(Skeleton skeleton)
     {
+        Unpark();
         if (owing != skeleton) return;
         owing = null;
         kept = false;
@@ -351,6 +395,7 @@ public sealed class AnimationState
     /// </summary>
     internal void SettleOwed()
     {
+        Unpark();
         if (owing == null || kept) return;
         if (keptClips.Length < tracks.Length)
         {
@@ -371,6 +416,7 @@ public sealed class AnimationState
     /// <summary>Works out the pose the skeleton owes this state: from what was kept if the tracks changed since.</summary>
     internal void PoseOwed(Skeleton skeleton)
     {
+        Unpark();
         if (owing != skeleton || !kept)
         {
             Apply(skeleton);
@@ -385,6 +431,7 @@ public sealed class AnimationState
     /// <summary>Poses the skeleton: setup pose, then each track's animation at its time.</summary>
     public void Apply(Skeleton skeleton)
     {
+        Unpark();
         // The pose owed is replaced by the one made here.
         if (owing == skeleton)
         {

@@ -90,8 +90,9 @@ public class Beetle : Behaviour, IStopsWhenKilled
 
     protected override void OnUpdate()
     {
-        float dx = DistanceX(), dy = DistanceY();
-        probesIdle = dx >= ViewWidth() && !World.DebugLines.Visible;
+        // The camera is found through a per-thread slot: asked once an update, not at each use.
+        float dx = DistanceX(), dy = DistanceY(), view = ViewWidth();
+        probesIdle = dx >= view && !World.DebugLines.Visible;
         if (dy < EngageHeight && dx <= FireRange)
         {
             if (dy < ShootHeight)
@@ -106,7 +107,7 @@ public class Beetle : Behaviour, IStopsWhenKilled
         _controller?.SetHorizontalForce(_direction.X * currentSpeed);
         CheckForWalls();
         if (AvoidFalling) CheckForHoles();
-        currentSpeed = dx < ViewWidth() && !forceMoving && !isFacingWall ? Speed : 0f;
+        currentSpeed = dx < view && !forceMoving && !isFacingWall ? Speed : 0f;
     }
 
     public virtual void CheckForWalls()

@@ -45,6 +45,8 @@ public class SimpleWalk : Behaviour, IStopsWhenKilled
         if (_controller == null) return;
         var own = Transform.Position;
         var player = target != null ? target.Transform.Position : own;
+        // The camera is found through a per-thread slot: asked once an update, not at each use.
+        bool inView = MathF.Abs(own.X - player.X) < ViewWidth();
         bool close = Attacks && InReach(own, player);
         KvAnimator.UpdateAnimatorBool(_animator, "Attack", close);
         if (close) currentSpeed = 0f;
@@ -56,12 +58,12 @@ public class SimpleWalk : Behaviour, IStopsWhenKilled
             // Beyond the camera's width the walker stands whatever the probe finds (its speed is set to nought
             // below) and probes afresh the first update within reach, so out there the ray is not cast, unless
             // the rays are shown.
-            if (MathF.Abs(own.X - player.X) < ViewWidth() || World.DebugLines.Visible) forceMoving = !CheckForHoles();
+            if (inView || World.DebugLines.Visible) forceMoving = !CheckForHoles();
             if (forceMoving) currentSpeed = 0f;
             FacePlayer(own, player);
         }
         UpdateAnimator();
-        currentSpeed = MathF.Abs(own.X - player.X) < ViewWidth() && !forceMoving ? Speed : 0f;
+        currentSpeed = inView && !forceMoving ? Speed : 0f;
     }
 
     /// <summary>Whether this walker has an attack to play: its state machine declares the "Attack" flag.</summary>

@@ -93,6 +93,9 @@ public class QuietStepTests
             }
         }
 
+        public long ParkedSteps => AnimationSystem.For(World).ParkedTrackSteps;
+        public long ParkedMachineSteps => AnimationSystem.For(World).ParkedMachineSteps;
+
         public long QuickSteps => AnimationSystem.For(World).QuickMachineSteps + AnimationSystem.For(World).QuickTrackSteps;
 
         public void Meddle()
@@ -117,6 +120,11 @@ public class QuietStepTests
                     case 11: state.SetAnimation(1, "tick", true); break;
                     case 12: state.ClearTrack(1); break;
                     case 13: state.TimeScale = Pick(1f, 1f, 0.5f); break;
+                    // Off and on again: it goes to the end of the system's list, those after it move up a place.
+                    case 14: rig.Enabled = false; rig.Enabled = true; break;
+                    case 15: state.Update(Pick(0f, 0.125f)); break;
+                    case 16: machine.Enabled = false; machine.Enabled = true; break;
+                    case 17: machine.UpdateMachine(Pick(0f, 0.125f)); break;
                     default: // most frames the game sets what it set before
                         machine.SetFloat("Speed", machine.GetFloat("Speed"));
                         machine.SetBool("Grounded", machine.GetBool("Grounded"));
@@ -171,7 +179,10 @@ public class QuietStepTests
             string a = full.Look(pose), b = quick.Look(pose);
             Assert.True(a == b, $"seed {seed}, frame {frame}:\n{a}\nagainst\n{b}");
         }
-        Assert.Equal(0, full.QuickSteps);
+        Assert.Equal((0L, 0L, 0L), (full.QuickSteps, full.ParkedSteps, full.ParkedMachineSteps));
+        // Meddled with this much, few skeletons stay parked for long; but some do, and come out of it for each change.
+        Assert.True(quick.ParkedSteps > 20, $"only {quick.ParkedSteps} parked steps");
+        Assert.True(quick.ParkedMachineSteps > 20, $"only {quick.ParkedMachineSteps} parked machine steps");
         // A behaviour with something to do on update is told every frame of its state, with or without shortcuts.
         int updates = quick.Rigs.Sum(r => r.Machine.GetStateBehaviour<ShotCounter>("Attack")!.updates);
         Assert.True(updates > 100, $"only {updates} updates");

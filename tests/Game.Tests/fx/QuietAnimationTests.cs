@@ -24,17 +24,19 @@ public sealed class QuietAnimationTests : IDisposable
     {
         var quick = Play(level, full: false);
         var full = Play(level, full: true);
-        Assert.Equal((0L, 0L), (full.QuickMachines, full.QuickTracks));
+        Assert.Equal((0L, 0L, 0L, 0L), (full.QuickMachines, full.QuickTracks, full.ParkedMachines, full.ParkedTracks));
         // Most steps of most machines and tracks take the shortcut, and the level's events were heard.
         Assert.True(quick.QuickMachines > quick.Trace.Count * 5, $"level {level}: only {quick.QuickMachines} quick machine steps");
         Assert.True(quick.QuickTracks > quick.Trace.Count * 5, $"level {level}: only {quick.QuickTracks} quick track steps");
+        Assert.True(quick.ParkedMachines > quick.Trace.Count * 5, $"level {level}: only {quick.ParkedMachines} parked machine steps");
+        Assert.True(quick.ParkedTracks > quick.Trace.Count * 5, $"level {level}: only {quick.ParkedTracks} parked track steps");
         Assert.True(quick.Events > 20, $"level {level}: only {quick.Events} skeleton events");
         Assert.Equal(full.Trace.Count, quick.Trace.Count);
         for (int i = 0; i < full.Trace.Count; i++)
             Assert.True(full.Trace[i] == quick.Trace[i], $"level {level}, frame {i + 1}:\n{full.Trace[i]}\nagainst\n{quick.Trace[i]}");
     }
 
-    private sealed record Run(List<string> Trace, long QuickMachines, long QuickTracks, int Events);
+    private sealed record Run(List<string> Trace, long QuickMachines, long QuickTracks, long ParkedMachines, long ParkedTracks, int Events);
 
     private Run Play(int level, bool full)
     {
@@ -112,7 +114,7 @@ public sealed class QuietAnimationTests : IDisposable
                 line.Append(e.Name).Append(' ').Append(Bits(e.Transform.Position.X)).Append(':').Append(Bits(e.Transform.Position.Y)).Append(' ').Append(e.ActiveInHierarchy).Append('\n');
             trace.Add(line.ToString());
         }
-        return new Run(trace, animation.QuickMachineSteps, animation.QuickTrackSteps, events);
+        return new Run(trace, animation.QuickMachineSteps, animation.QuickTrackSteps, animation.ParkedMachineSteps, animation.ParkedTrackSteps, events);
     }
 
     private static string Bits(float v) => BitConverter.SingleToInt32Bits(v).ToString("X8");
