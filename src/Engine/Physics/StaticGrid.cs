@@ -26,6 +26,8 @@ internal sealed class StaticGrid
     private int[] counts = [];
     private Vector2 origin;
     private float cellSize = 2f;
+    // The cell size is a power of two, so multiplying by its inverse gives exactly the quotient, without a division.
+    private float perCell = 0.5f;
     private int cols, rows;
     private bool dirty;
 
@@ -138,6 +140,7 @@ internal sealed class StaticGrid
         all = all.Expanded(Margin);
         cellSize = 2f;
         while ((long)Cells(all.Size.X) * Cells(all.Size.Y) > MaxCells) cellSize *= 2f;
+        perCell = 1f / cellSize;
         origin = all.Min;
         cols = Cells(all.Size.X);
         rows = Cells(all.Size.Y);
@@ -154,9 +157,9 @@ internal sealed class StaticGrid
     private int Cells(float length) => (int)Math.Clamp(Math.Ceiling((double)length / cellSize), 1, MaxCells);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int CellX(float x) => Math.Clamp((int)MathF.Floor((x - origin.X) / cellSize), 0, cols - 1);
+    private int CellX(float x) => Math.Clamp((int)MathF.Floor((x - origin.X) * perCell), 0, cols - 1);
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int CellY(float y) => Math.Clamp((int)MathF.Floor((y - origin.Y) / cellSize), 0, rows - 1);
+    private int CellY(float y) => Math.Clamp((int)MathF.Floor((y - origin.Y) * perCell), 0, rows - 1);
 
     private void Insert(Collider c)
     {
