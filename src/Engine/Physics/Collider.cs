@@ -30,6 +30,13 @@ public abstract class Collider : Behaviour
     /// <summary>A mover's place in the list of the movers on its registered layer.</summary>
     internal int LayerSlot = -1;
     internal int CellX0, CellY0, CellX1, CellY1;
+    /// <summary>
+    /// A wide mover's static neighbours as the contact search last listed them, for the cells and the version of
+    /// the grid it had then (see <see cref="StaticGrid.QueryKept"/>).
+    /// </summary>
+    internal ColliderList? KeptStatics;
+    internal StaticGrid? KeptGrid;
+    internal int KeptVersion, KeptX0, KeptY0, KeptX1, KeptY1;
     internal bool InStatics, Oversized;
     internal int RegisteredVersion = -1;
     /// <summary>A static's layer and trigger setting as the last physics step saw them.</summary>
@@ -194,6 +201,8 @@ public abstract class Collider : Behaviour
         LayerSlot = -1;
         RegisteredLayer = 0;
         CellX0 = CellY0 = CellX1 = CellY1 = 0;
+        KeptGrid = null;
+        KeptStatics?.Clear();
         InStatics = Oversized = false;
         RegisteredVersion = -1;
         PairSignature = -1;

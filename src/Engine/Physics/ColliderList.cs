@@ -20,6 +20,8 @@ internal sealed class ColliderList
 
     public int Count { get; private set; }
 
+    public int Capacity => items.Length;
+
     public Collider this[int i]
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -23,6 +23,12 @@ internal abstract class MoverBroadPhase
     /// <summary>Adds each mover that may meet the bounds, once per stamp; callers test the real bounds.</summary>
     public abstract void Query(in Bounds2D b, int stamp, ColliderList results);
 
+    /// <summary>
+    /// At least the movers <see cref="Query"/> finds that may meet the bounds, once per stamp, in no set order: for
+    /// callers that test the real bounds and sort what they keep.
+    /// </summary>
+    public virtual void QueryCells(in Bounds2D b, int stamp, ColliderList results) => Query(b, stamp, results);
+
     /// <summary>Tests against the ray every mover it may meet before <paramref name="best"/>'s distance.</summary>
     public abstract void RayCast(Vector2 o, Vector2 d, int layerMask, int stamp, ref RayBest best, ColliderList all);
 }

@@ -19,6 +19,9 @@ internal sealed class MoverGrid : MoverBroadPhase
     private int[] heads = NewHeads(1024);
     private Collider?[] entryCollider = new Collider?[1024];
     private int[] entryNext = new int[1024];
+    // The cell each entry was filed for: buckets are shared by cells far apart, and this tells them apart without a
+    // look at the collider.
+    private long[] entryCell = new long[1024];
     private int entriesUsed;
     private int freeEntry = -1;
     private int mask = 1023;
@@ -97,6 +100,7 @@ internal sealed class MoverGrid : MoverBroadPhase
             int k = Bucket(x, y);
             int e = NewEntry();
             entryCollider[e] = c;
+            entryCell[e] = CellKey(x, y);
             entryNext[e] = heads[k];
             heads[k] = e;
         }
@@ -114,6 +118,7 @@ internal sealed class MoverGrid : MoverBroadPhase
         {
             Array.Resize(ref entryCollider, entriesUsed * 2);
             Array.Resize(ref entryNext, entriesUsed * 2);
+            Array.Resize(ref entryCell, entriesUsed * 2);
         }
         return entriesUsed++;
     }
@@ -161,7 +166,16 @@ internal sealed class MoverGrid : MoverBroadPhase
     }
 
     /// <summary>Adds each mover filed in a cell the bounds touch (the big ones always), once per stamp.</summary>
-    public override void Query(in Bounds2D b, int stamp, ColliderList results)
+    public override void Query(in Bounds2D b, int stamp, ColliderList results) => Gather(b, stamp, results, ownCellsOnly: false);
+
+    /// <summary>
+    /// The movers whose cells meet the bounds (the big ones always), once per stamp, in no set order: the entries
+    /// of other cells that share a bucket are passed over. For callers that sort what they find themselves.
+    /// </summary>
+    public override void QueryCells(in Bounds2D b, int stamp, ColliderList results) => Gather(b, stamp, results, ownCellsOnly: true);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Gather(in Bounds2D b, int stamp, ColliderList results, bool ownCellsOnly)
     {
         for (int i = 0; i < big.Count; i++) Collect(big[i], stamp, results);
         if (count == big.Count) return;
@@ -170,8 +184,15 @@ internal sealed class MoverGrid : MoverBroadPhase
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > heads.Length) { AddAll(stamp, results); return; }
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
-            for (int e = heads[Bucket(x, y)]; e >= 0; e = entryNext[e]) Collect(entryCollider[e]!, stamp, results);
+        {
+            long key = CellKey(x, y);
+            for (int e = heads[Bucket(x, y)]; e >= 0; e = entryNext[e])
+                if (!ownCellsOnly || entryCell[e] == key) Collect(entryCollider[e]!, stamp, results);
+        }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static long CellKey(int x, int y) => ((long)x << 32) | (uint)y;
 
     private void AddAll(int stamp, ColliderList results)
     {

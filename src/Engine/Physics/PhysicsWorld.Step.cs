@@ -155,7 +155,8 @@ public sealed partial class PhysicsWorld
             var m = searched[i];
             int s = ++stamp;
             candidates.Clear();
-            statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
+            if (FullSweep) statics.Query(m.Bounds.Expanded(ContactSkin), s, candidates);
+            else statics.QueryKept(m.Bounds.Expanded(ContactSkin), s, candidates, m);
             for (int k = 0; k < candidates.Count; k++) TryPair(m, candidates[k], step);
         }
         candidates.Clear();
@@ -182,8 +183,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Makes every contact search walk the whole sweep in order and look for each changed mover's pairs from it, for
-    /// the tests that compare the two ways.
+    /// Makes every contact search walk the whole sweep in order and look for each changed mover's pairs from it
+    /// through the hash's plain query, and walk the static grid for every wide mover, for the tests that compare the
+    /// two ways.
     /// </summary>
     internal bool FullSweep { get; set; }
 
@@ -306,7 +308,10 @@ public sealed partial class PhysicsWorld
     {
         var area = a.Bounds.Expanded(ContactSkin);
         moverCandidates.Clear();
-        moverPhase.Query(area, ++stamp, moverCandidates);
+        // Only the full sweep meets the candidates in the order the hash lists them; the search by changed movers
+        // sorts the pairs it keeps, so it can pass over the entries of far cells that share a bucket.
+        if (FullSweep) moverPhase.Query(area, ++stamp, moverCandidates);
+        else moverPhase.QueryCells(area, ++stamp, moverCandidates);
         return area;
     }
 

@@ -218,6 +218,44 @@ internal sealed class StaticGrid
         }
     }
 
+    /// <summary>A query over fewer cells than this walks them; one over more may keep what it found.</summary>
+    private const int KeepFromCells = 32;
+
+    /// <summary>How many static neighbours a wide mover keeps at most.</summary>
+    private const int KeptRoom = 64;
+
+    /// <summary>
+    /// <see cref="Query"/> for a mover's contact area. A wide area (the camera's) costs a walk over hundreds of
+    /// cells, but while it covers the same cells and no static changed it lists the same colliders in the same
+    /// order: the mover keeps the list and hands it out again.
+    /// </summary>
+    public void QueryKept(in Bounds2D b, int stamp, ColliderList results, Collider asker)
+    {
+        EnsureBuilt();
+        if (cols == 0) { Query(b, stamp, results); return; }
+        int x0 = CellX(b.Min.X), x1 = CellX(b.Max.X), y0 = CellY(b.Min.Y), y1 = CellY(b.Max.Y);
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) < KeepFromCells) { Query(b, stamp, results); return; }
+        var kept = asker.KeptStatics ??= new ColliderList(KeptRoom);
+        if (asker.KeptGrid == this && asker.KeptVersion == Version && asker.KeptX0 == x0 && asker.KeptX1 == x1
+            && asker.KeptY0 == y0 && asker.KeptY1 == y1)
+        {
+            for (int i = 0; i < kept.Count; i++) Collect(kept[i], stamp, results);
+            return;
+        }
+        int from = results.Count;
+        Query(b, stamp, results);
+        kept.Clear();
+        // More than the list holds is not kept (growing it would allocate in the middle of play): walked each time.
+        if (results.Count - from > kept.Capacity) { asker.KeptGrid = null; return; }
+        for (int i = from; i < results.Count; i++) kept.Add(results[i]);
+        asker.KeptGrid = this;
+        asker.KeptVersion = Version;
+        asker.KeptX0 = x0;
+        asker.KeptX1 = x1;
+        asker.KeptY0 = y0;
+        asker.KeptY1 = y1;
+    }
+
     /// <summary>
     /// Whether a collider on <paramref name="layerMask"/> has bounds that meet <paramref name="b"/>: the answer of
     /// a <see cref="Query"/> whose results are then tested so, without listing them (it stops at the first).
