@@ -1,5 +1,6 @@
 using Game.levels;
 using Game.physics;
+using Game.Tests.levels;
 using Xunit;
 
 namespace Game.Tests.enemies;
@@ -37,51 +38,29 @@ public sealed class FarShortcutTests : IDisposable
 
     private Run Play(int level, bool raysShown)
     {
-        var options = new GameOptions
-        {
-            Headless = true, Mute = true, NoAds = true, Level = level, DataDir = Path.Combine(dir, raysShown ? "shown" : "quick"),
-        };
-        var world = GameApp.CreateWorld(options, new Logger { Console = false });
-        world.DebugLines.Visible = raysShown;
-        var replay = new InputScript.Player(GameInputs.Load(levels.LevelScriptTests.ScriptOf(level)));
-        var input = new InputFrame();
-        var enemies = new List<GameObject>();
+        var run = new RecordedLevelRun(level, Path.Combine(dir, raysShown ? "shown" : "quick"));
+        run.World.DebugLines.Visible = raysShown;
         var restedBefore = new Dictionary<VornController, int>();
         var trace = new List<string>();
         var line = new System.Text.StringBuilder();
         int rested = 0, woke = 0;
-        while (!replay.Finished)
+        while (run.Step())
         {
-            replay.Feed(world.Input, input);
-            world.RunFrame(1f / 60f);
             line.Clear();
-            var player = world.FindWithTag(Tags.Player);
-            if (player != null) line.Append("player ").Append(Bits(player.Transform.Position)).Append('\n');
-            enemies.Clear();
-            world.FindAllWithTag(Tags.Enemy, enemies);
-            foreach (var e in enemies)
+            run.AppendBodies(line, (e, text) =>
             {
-                line.Append(e.Name).Append(' ').Append(Bits(e.Transform.Position)).Append(' ').Append(e.ActiveInHierarchy);
-                var health = e.GetComponent<Game.enemies.Health>();
-                if (health != null) line.Append(" hp ").Append(health.CurrentHealth);
                 var c = e.GetComponent<VornController>();
-                if (c != null)
-                {
-                    line.Append(' ').Append(Bits(c.Speed)).Append(' ').Append(c.State.IsCollidingBelow).Append(c.State.IsCollidingLeft)
-                        .Append(c.State.IsCollidingRight).Append(c.State.IsCollidingAbove).Append(c.State.JustGotGrounded);
-                    restedBefore.TryGetValue(c, out int r);
-                    // A body that rested and then stepped for real: it woke.
-                    if (c.RestedSteps == r && r > 0 && c.Speed != Vector2.Zero) woke++;
-                    rested += c.RestedSteps - r;
-                    restedBefore[c] = c.RestedSteps;
-                }
-                line.Append('\n');
-            }
+                if (c == null) return;
+                text.Append(' ').Append(RecordedLevelRun.Bits(c.Speed)).Append(' ').Append(c.State.IsCollidingBelow).Append(c.State.IsCollidingLeft)
+                    .Append(c.State.IsCollidingRight).Append(c.State.IsCollidingAbove).Append(c.State.JustGotGrounded);
+                restedBefore.TryGetValue(c, out int r);
+                // A body that rested and then stepped for real: it woke.
+                if (c.RestedSteps == r && r > 0 && c.Speed != Vector2.Zero) woke++;
+                rested += c.RestedSteps - r;
+                restedBefore[c] = c.RestedSteps;
+            });
             trace.Add(line.ToString());
         }
         return new Run(trace, rested, woke);
     }
-
-    private static string Bits(Vector2 v) =>
-        $"{BitConverter.SingleToInt32Bits(v.X):X8}:{BitConverter.SingleToInt32Bits(v.Y):X8}";
 }

@@ -1,4 +1,5 @@
 using Game.levels;
+using Game.Tests.levels;
 using Xunit;
 
 namespace Game.Tests.fx;
@@ -40,25 +41,18 @@ public sealed class QuietAnimationTests : IDisposable
 
     private Run Play(int level, bool full)
     {
-        var options = new GameOptions
-        {
-            Headless = true, Mute = true, NoAds = true, Level = level, DataDir = Path.Combine(dir, full ? "full" : "quick"),
-        };
-        var world = GameApp.CreateWorld(options, new Logger { Console = false });
+        var run = new RecordedLevelRun(level, Path.Combine(dir, full ? "full" : "quick"));
+        var world = run.World;
         var animation = AnimationSystem.For(world);
         animation.FullSteps = full;
-        var replay = new InputScript.Player(GameInputs.Load(levels.LevelScriptTests.ScriptOf(level)));
-        var input = new InputFrame();
         var trace = new List<string>();
         var line = new System.Text.StringBuilder();
         var animators = new List<Animator>();
         var skeletons = new List<SkeletonAnimation>();
         var heard = new HashSet<AnimationState>();
-        var enemies = new List<GameObject>();
         int events = 0;
-        while (!replay.Finished)
+        while (run.Feed())
         {
-            replay.Feed(world.Input, input);
             line.Clear();
             // Objects made during the frame are listened to from the next one on, in both runs alike.
             foreach (var o in world.Objects)
@@ -106,17 +100,12 @@ public sealed class QuietAnimationTests : IDisposable
                     line.Append('\n');
                 }
             }
-            var player = world.FindWithTag(Tags.Player);
-            if (player != null) line.Append("player ").Append(Bits(player.Transform.Position.X)).Append(':').Append(Bits(player.Transform.Position.Y)).Append('\n');
-            enemies.Clear();
-            world.FindAllWithTag(Tags.Enemy, enemies);
-            foreach (var e in enemies)
-                line.Append(e.Name).Append(' ').Append(Bits(e.Transform.Position.X)).Append(':').Append(Bits(e.Transform.Position.Y)).Append(' ').Append(e.ActiveInHierarchy).Append('\n');
+            run.AppendBodies(line);
             trace.Add(line.ToString());
         }
         return new Run(trace, animation.QuickMachineSteps, animation.QuickTrackSteps, animation.ParkedMachineSteps, animation.ParkedTrackSteps, events);
     }
 
-    private static string Bits(float v) => BitConverter.SingleToInt32Bits(v).ToString("X8");
+    private static string Bits(float v) => RecordedLevelRun.Bits(v);
     private static string Bits(double v) => BitConverter.DoubleToInt64Bits(v).ToString("X16");
 }

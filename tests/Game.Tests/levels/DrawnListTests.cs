@@ -32,23 +32,16 @@ public sealed class DrawnListTests : IDisposable
 
     private Run Play(int level, bool askEvery)
     {
-        var options = new GameOptions
-        {
-            Headless = true, Mute = true, NoAds = true, Level = level, DataDir = Path.Combine(dir, askEvery ? "every" : "filed"),
-        };
-        var world = GameApp.CreateWorld(options, new Logger { Console = false });
+        var run = new RecordedLevelRun(level, Path.Combine(dir, askEvery ? "every" : "filed"));
+        var world = run.World;
         var drawing = WorldRenderer.For(world);
         drawing.AskEveryRenderer = askEvery;
-        var replay = new InputScript.Player(GameInputs.Load(LevelScriptTests.ScriptOf(level)));
-        var input = new InputFrame();
         var target = new DiscardTarget();
         var frames = new List<string>();
         var line = new System.Text.StringBuilder();
         long drawn = 0, asked = 0, all = 0;
-        while (!replay.Finished)
+        while (run.Step())
         {
-            replay.Feed(world.Input, input);
-            world.RunFrame(1f / 60f);
             world.Rendering.Render(target);
             var list = drawing.LastDrawn;
             line.Clear();

@@ -1,4 +1,5 @@
 using Game.levels;
+using Game.Tests.levels;
 using Xunit;
 
 namespace Game.Tests.physics;
@@ -31,40 +32,18 @@ public sealed class ContactSearchTests : IDisposable
 
     private List<string> Play(int level, bool fullSweep)
     {
-        var options = new GameOptions
-        {
-            Headless = true, Mute = true, NoAds = true, Level = level, DataDir = Path.Combine(dir, fullSweep ? "full" : "quick"),
-        };
-        var world = GameApp.CreateWorld(options, new Logger { Console = false });
-        var physics = PhysicsWorld.For(world);
+        var run = new RecordedLevelRun(level, Path.Combine(dir, fullSweep ? "full" : "quick"));
+        var physics = PhysicsWorld.For(run.World);
         typeof(PhysicsWorld).GetProperty("FullSweep", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
             .SetValue(physics, fullSweep);
-        var replay = new InputScript.Player(GameInputs.Load(Game.Tests.levels.LevelScriptTests.ScriptOf(level)));
-        var input = new InputFrame();
-        var enemies = new List<GameObject>();
         var trace = new List<string>();
         var line = new System.Text.StringBuilder();
-        while (!replay.Finished)
+        while (run.Step())
         {
-            replay.Feed(world.Input, input);
-            world.RunFrame(1f / 60f);
             line.Clear().Append("contacts ").Append(physics.ContactCount).Append('\n');
-            var player = world.FindWithTag(Tags.Player);
-            if (player != null) line.Append("player ").Append(Bits(player.Transform.Position)).Append('\n');
-            enemies.Clear();
-            world.FindAllWithTag(Tags.Enemy, enemies);
-            foreach (var e in enemies)
-            {
-                line.Append(e.Name).Append(' ').Append(Bits(e.Transform.Position)).Append(' ').Append(e.ActiveInHierarchy);
-                var health = e.GetComponent<Game.enemies.Health>();
-                if (health != null) line.Append(" hp ").Append(health.CurrentHealth);
-                line.Append('\n');
-            }
+            run.AppendBodies(line);
             trace.Add(line.ToString());
         }
         return trace;
     }
-
-    private static string Bits(Vector2 v) =>
-        $"{BitConverter.SingleToInt32Bits(v.X):X8}:{BitConverter.SingleToInt32Bits(v.Y):X8}";
 }
