@@ -102,51 +102,26 @@ internal sealed class StepList
         walking++;
         try
         {
-            // One loop per kind: the kind is the same for every entry, so it is not asked again for each.
-            switch (kind)
+            for (int i = 0; i < items.Count; i++)
             {
-                case StepRegistry.Fixed: RunFixed(log); break;
-                case StepRegistry.Update: RunUpdate(log); break;
-                default: RunLate(log); break;
+                var b = items[i];
+                if (b == null || !b.Started) continue;
+                try
+                {
+                    switch (kind)
+                    {
+                        case StepRegistry.Fixed: b.OnFixedUpdate(); break;
+                        case StepRegistry.Update: b.OnUpdate(); break;
+                        default: b.OnLateUpdate(); break;
+                    }
+                }
+                catch (Exception e) { log.Failed(b, e); }
             }
         }
         finally
         {
             walking--;
             if (walking == 0) Settle();
-        }
-    }
-
-    private void RunFixed(Logger log)
-    {
-        for (int i = 0; i < items.Count; i++)
-        {
-            var b = items[i];
-            if (b == null || !b.Started) continue;
-            try { b.OnFixedUpdate(); }
-            catch (Exception e) { log.Failed(b, e); }
-        }
-    }
-
-    private void RunUpdate(Logger log)
-    {
-        for (int i = 0; i < items.Count; i++)
-        {
-            var b = items[i];
-            if (b == null || !b.Started) continue;
-            try { b.OnUpdate(); }
-            catch (Exception e) { log.Failed(b, e); }
-        }
-    }
-
-    private void RunLate(Logger log)
-    {
-        for (int i = 0; i < items.Count; i++)
-        {
-            var b = items[i];
-            if (b == null || !b.Started) continue;
-            try { b.OnLateUpdate(); }
-            catch (Exception e) { log.Failed(b, e); }
         }
     }
 
